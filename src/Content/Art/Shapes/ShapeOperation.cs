@@ -1,0 +1,8 @@
+namespace Coachline.Content.Art.Shapes;
+
+public enum ShapeOperation
+{
+    Union,
+    Intersect,
+    Subtract,
+}

@@ -1,0 +1,20 @@
+using Coachline.Engine.Logging;
+using Coachline.Engine.Services;
+using Coachline.Engine.Settings;
+
+namespace Coachline.Engine.Core;
+
+/// <summary>What a world is made with; the defaults make a quiet headless world for tests.</summary>
+public sealed class WorldOptions
+{
+    public ISettingsBackend? SettingsBackend { get; init; }
+
+    public IPlatformServices? Platform { get; init; }
+
+    public IEnumerable<ILogSink> LogSinks { get; init; } = [];
+
+    public ulong Seed { get; init; } = 12345;
+
+    /// <summary>Local time at the start of a simulated world; null reads the system clock.</summary>
+    public DateTime? SimulatedStart { get; init; } = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Coachline.Engine.Input;
+
+/// <summary>
+/// Keys, axes, the pointer and touches for the current frame. The platform (or a test) sets the raw state
+/// between frames; at the start of each frame the world derives pressed and released keys and touch phases.
+/// </summary>
+public sealed class InputState
+{
+    public const int MaxTouches = 10;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] rawKeys = new bool[KeyCount];
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] previous = new bool[KeyCount];
+    private readonly RawTouch[] rawTouches = new RawTouch[MaxTouches];
+    private readonly Touch[] touches = new Touch[MaxTouches];
+    private readonly Vector2[] lastTouchPositions = new Vector2[MaxTouches];
+    private readonly bool[] touchWasDown = new bool[MaxTouches];
+    private int touchCount;
+    private float horizontal;
+    private float vertical;
+
+    /// <summary>How fast the smoothed axes move toward the keys' target, in units a second.</summary>
+    public float AxisSensitivity { get; set; } = 3f;
+
+    /// <summary>How fast the smoothed axes fall back to zero when no key is held.</summary>
+    public float AxisGravity { get; set; } = 3f;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public float ScrollDelta { get; private set; }
+
+    public int TouchCount => touchCount;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool GetKey(Key key) => held[(int)key];
+
+    public bool GetKeyDown(Key key) => held[(int)key] && !previous[(int)key];
+
+    public bool GetKeyUp(Key key) => !held[(int)key] && previous[(int)key];
+
+    /// <summary>The smoothed axis "Horizontal" (A/D, arrows) or "Vertical" (W/S, arrows), in -1..1.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => horizontal,
+        "Vertical" => vertical,
+        _ => 0f,
+    };
+
+    /// <summary>The axis without smoothing: -1, 0 or 1.</summary>
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => RawAxis(Key.A, Key.LeftArrow, Key.D, Key.RightArrow),
+        "Vertical" => RawAxis(Key.S, Key.DownArrow, Key.W, Key.UpArrow),
+        _ => 0f,
+    };
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 1; i < KeyCount; i++)
+            {
+                if (held[i] && !previous[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    // ----- raw state, written by the platform or a test -----
+
+    public void SetKey(Key key, bool down) => rawKeys[(int)key] = down;
+
+    public void ReleaseAllKeys() => Array.Clear(rawKeys);
+
+    public void SetPointer(Vector2 position) => PointerPosition = position;
+
+    public void AddScroll(float delta) => ScrollDelta += delta;
+
+    /// <summary>Puts finger <paramref name="fingerId"/> down (or keeps it down) at a position.</summary>
+    public void SetTouch(int fingerId, Vector2 position)
+    {
+        ref var t = ref rawTouches[fingerId];
+        t.Down = true;
+        t.Position = position;
+    }
+
+    /// <summary>Lifts a finger; its touch reports Ended in the next frame.</summary>
+    public void ReleaseTouch(int fingerId) => rawTouches[fingerId].Down = false;
+
+    /// <summary>The system took a finger away (a call, a gesture); its touch reports Canceled in the next frame.</summary>
+    public void CancelTouch(int fingerId)
+    {
+        ref var t = ref rawTouches[fingerId];
+        if (t.Down)
+        {
+            t.Down = false;
+            t.Cancel = true;
+        }
+    }
+
+    /// <summary>Derives this frame's key edges, axes and touch phases from the raw state.</summary>
+    public void BeginFrame(float realDelta)
+    {
+        Array.Copy(held, previous, KeyCount);
+        Array.Copy(rawKeys, held, KeyCount);
+        horizontal = Smooth(horizontal, GetAxisRaw("Horizontal"), realDelta);
+        vertical = Smooth(vertical, GetAxisRaw("Vertical"), realDelta);
+        BuildTouches();
+    }
+
+    /// <summary>Clears per-frame accumulators after the frame used them.</summary>
+    public void EndFrame() => ScrollDelta = 0f;
+
+    private void BuildTouches()
+    {
+        touchCount = 0;
+        for (var id = 0; id < MaxTouches; id++)
+        {
+            ref var raw = ref rawTouches[id];
+            var wasDown = touchWasDown[id];
+            if (raw.Down)
+            {
+                var delta = wasDown ? raw.Position - lastTouchPositions[id] : Vector2.Zero;
+                var phase = !wasDown ? TouchPhase.Began : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+                touches[touchCount++] = new Touch(id, raw.Position, delta, phase);
+                lastTouchPositions[id] = raw.Position;
+            }
+            else if (wasDown)
+            {
+                var phase = raw.Cancel ? TouchPhase.Canceled : TouchPhase.Ended;
+                touches[touchCount++] = new Touch(id, lastTouchPositions[id], Vector2.Zero, phase);
+            }
+
+            raw.Cancel = false;
+            touchWasDown[id] = raw.Down;
+        }
+    }
+
+    private float RawAxis(Key negA, Key negB, Key posA, Key posB)
+    {
+        var v = 0f;
+        if (held[(int)posA] || held[(int)posB])
+        {
+            v += 1f;
+        }
+
+        if (held[(int)negA] || held[(int)negB])
+        {
+            v -= 1f;
+        }
+
+        return v;
+    }
+
+    private float Smooth(float current, float target, float dt)
+    {
+        if (target == 0f)
+        {
+            return MoveToward(current, 0f, AxisGravity * dt);
+        }
+
+        // Reversing snaps through zero, as players expect from a digital stick.
+        if (MathF.Sign(current) != 0 && MathF.Sign(current) != MathF.Sign(target))
+        {
+            current = 0f;
+        }
+
+        return MoveToward(current, target, AxisSensitivity * dt);
+    }
+
+    private static float MoveToward(float c, float t, float step) =>
+        MathF.Abs(t - c) <= step ? t : c + (MathF.Sign(t - c) * step);
+
+    private struct RawTouch
+    {
+        public bool Down;
+        public bool Cancel;
+        public Vector2 Position;
+    }
+}

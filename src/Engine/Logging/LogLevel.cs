@@ -1,0 +1,8 @@
+namespace Coachline.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Coachline.Engine.Routines;
+
+/// <summary>Yield this from a routine to resume on the first frame the condition no longer holds.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

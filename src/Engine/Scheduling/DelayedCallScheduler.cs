@@ -1,0 +1,105 @@
+using Coachline.Engine.Core;
+
+namespace Coachline.Engine.Scheduling;
+
+/// <summary>
+/// Calls by name after a delay in scaled game time. Due calls run once a frame, after the routines; a call
+/// never runs in the frame it was scheduled, so a zero delay means "next frame". Calls of a destroyed
+/// behaviour are dropped.
+/// </summary>
+public sealed class DelayedCallScheduler
+{
+    private readonly World world;
+    private readonly List<DelayedCall> calls = [];
+
+    internal DelayedCallScheduler(World world) => this.world = world;
+
+    public int Count => calls.Count;
+
+    internal void Schedule(Behaviour owner, string name, Action action, float delay, float repeatRate)
+    {
+        var due = world.Time.Time + Math.Max(0f, delay);
+        calls.Add(new DelayedCall(owner, name, action, due, repeatRate, world.Time.FrameCount));
+    }
+
+    internal void Cancel(Behaviour owner, string name)
+    {
+        foreach (var c in calls)
+        {
+            if (c.Owner == owner && c.Name == name)
+            {
+                c.Cancelled = true;
+            }
+        }
+    }
+
+    internal void CancelAll(Behaviour owner)
+    {
+        foreach (var c in calls)
+        {
+            if (c.Owner == owner)
+            {
+                c.Cancelled = true;
+            }
+        }
+    }
+
+    internal bool IsScheduled(Behaviour owner, string name)
+    {
+        foreach (var c in calls)
+        {
+            if (!c.Cancelled && c.Owner == owner && c.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Tick()
+    {
+        var now = world.Time.Time;
+        var frame = world.Time.FrameCount;
+        var count = calls.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled || c.ScheduledFrame == frame || c.DueAt > now)
+            {
+                continue;
+            }
+
+            if (c.Owner.IsDestroyed)
+            {
+                c.Cancelled = true;
+                continue;
+            }
+
+            if (c.RepeatRate > 0f)
+            {
+                c.DueAt += c.RepeatRate;
+            }
+            else
+            {
+                c.Cancelled = true;
+            }
+
+            Run(c);
+        }
+
+        calls.RemoveAll(static c => c.Cancelled);
+    }
+
+    private void Run(DelayedCall c)
+    {
+        try
+        {
+            c.Action();
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"Delayed call '{c.Name}' of '{c.Owner.Name}' failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Coachline.Engine.Services;
+
+/// <summary>A stand-in operating system for tests and headless runs: it records what was asked of it.</summary>
+public sealed class HeadlessPlatformServices(string localeName = "en-US") : IPlatformServices
+{
+    private readonly List<Uri> opened = [];
+
+    public IReadOnlyList<Uri> OpenedUrls => opened;
+
+    public bool QuitRequested { get; private set; }
+
+    public string LocaleName { get; set; } = localeName;
+
+    public void OpenUrl(Uri address) => opened.Add(address);
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,8 @@
+namespace Coachline.Engine.Settings;
+
+public enum SettingKind
+{
+    Int,
+    Float,
+    String,
+}

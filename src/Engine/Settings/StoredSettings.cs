@@ -1,0 +1,103 @@
+using Coachline.Engine.Logging;
+
+namespace Coachline.Engine.Settings;
+
+/// <summary>
+/// The key-value store the game persists in: int, float and string values by key, written to the backend on
+/// <see cref="Save"/>. Reading a key stored with another type returns the default and logs once per key.
+/// </summary>
+public sealed class StoredSettings
+{
+    private readonly ISettingsBackend backend;
+    private readonly DiagnosticLog log;
+    private readonly Dictionary<string, SettingValue> values;
+    private readonly HashSet<string> typeWarnings = new(StringComparer.Ordinal);
+
+    public StoredSettings(ISettingsBackend backend, DiagnosticLog log)
+    {
+        this.backend = backend;
+        this.log = log;
+        values = backend.Load();
+    }
+
+    public ISettingsBackend Backend => backend;
+
+    public IReadOnlyDictionary<string, SettingValue> Values => values;
+
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, SettingKind.Int, out var v) ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, SettingKind.Float, out var v) ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, SettingKind.String, out var v) ? v.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, SettingValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, SettingValue.Of(value ?? ""));
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Writes every value to the backend; a failure is logged and the values stay in memory for the next save.</summary>
+    public bool Save()
+    {
+        try
+        {
+            backend.Save(values);
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Stored settings could not be saved: {e.Message}");
+            return false;
+        }
+    }
+
+    private void Set(string key, SettingValue v)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = v;
+        typeWarnings.Remove(key);
+        IsDirty = true;
+    }
+
+    private bool TryGet(string key, SettingKind kind, out SettingValue v)
+    {
+        if (!values.TryGetValue(key, out v))
+        {
+            return false;
+        }
+
+        if (v.Kind == kind)
+        {
+            return true;
+        }
+
+        if (typeWarnings.Add(key))
+        {
+            log.Warning($"Stored setting '{key}' is a {v.Kind}, read as {kind}; using the default");
+        }
+
+        return false;
+    }
+}
