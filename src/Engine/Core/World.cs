@@ -87,6 +87,8 @@ public sealed partial class World
 
     public InputState Input { get; }
 
+    public ScreenInfo Screen { get; } = new();
+
     public ResourceRegistry Resources { get; }
 
     public StoredSettings Settings { get; }
