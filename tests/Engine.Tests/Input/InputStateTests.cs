@@ -1,0 +1,62 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Input;
+
+namespace Coachline.Engine.Tests.Input;
+
+public class InputStateTests
+{
+    [Fact]
+    public void Key_edges_last_one_frame_and_held_keys_stay_held()
+    {
+        var world = new World();
+        world.Input.SetKey(Key.R, true);
+        world.Step();
+        Assert.True(world.Input.GetKeyDown(Key.R));
+        Assert.True(world.Input.GetKey(Key.R));
+        world.Step();
+        Assert.False(world.Input.GetKeyDown(Key.R));
+        Assert.True(world.Input.GetKey(Key.R));
+        world.Input.SetKey(Key.R, false);
+        world.Step();
+        Assert.True(world.Input.GetKeyUp(Key.R));
+    }
+
+    [Fact]
+    public void Two_touches_report_their_own_phases()
+    {
+        var world = new World();
+        world.Input.SetTouch(0, new Vector2(10, 10));
+        world.Step();
+        world.Input.SetTouch(1, new Vector2(500, 300));
+        world.Input.SetTouch(0, new Vector2(12, 10));
+        world.Step();
+        Assert.Equal(2, world.Input.TouchCount);
+        Assert.Equal(TouchPhase.Moved, world.Input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(2, 0), world.Input.GetTouch(0).DeltaPosition);
+        Assert.Equal(TouchPhase.Began, world.Input.GetTouch(1).Phase);
+
+        world.Input.ReleaseTouch(0);
+        world.Input.CancelTouch(1);
+        world.Step();
+        Assert.Equal(TouchPhase.Ended, world.Input.GetTouch(0).Phase);
+        Assert.Equal(TouchPhase.Canceled, world.Input.GetTouch(1).Phase);
+        world.Step();
+        Assert.Equal(0, world.Input.TouchCount);
+    }
+
+    [Fact]
+    public void The_horizontal_axis_eases_toward_the_keys_and_back()
+    {
+        var world = new World();
+        world.Input.SetKey(Key.D, true);
+        world.RunFor(0.1f, 0.05f);
+        Assert.InRange(world.Input.GetAxis("Horizontal"), 0.2f, 0.4f);
+        Assert.Equal(1f, world.Input.GetAxisRaw("Horizontal"));
+        world.RunFor(1f, 0.05f);
+        Assert.Equal(1f, world.Input.GetAxis("Horizontal"));
+        world.Input.SetKey(Key.D, false);
+        world.RunFor(1f, 0.05f);
+        Assert.Equal(0f, world.Input.GetAxis("Horizontal"));
+    }
+}
