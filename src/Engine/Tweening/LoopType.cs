@@ -1,0 +1,14 @@
+namespace Coachline.Engine.Tweening;
+
+/// <summary>What a looping tween does at the end of each cycle.</summary>
+public enum LoopType
+{
+    /// <summary>Jumps back to the start value and plays again.</summary>
+    Restart,
+
+    /// <summary>Plays backwards to the start value, then forwards again (back and forth).</summary>
+    Yoyo,
+
+    /// <summary>Each cycle continues from where the last ended, adding the change again.</summary>
+    Incremental,
+}
