@@ -1,3 +1,4 @@
+using System.Numerics;
 using Coachline.Content.Art.Shapes;
 using Coachline.Content.Theme;
 using Coachline.Engine.Media;
@@ -13,10 +14,17 @@ public sealed class IconBrush
     public const float Units = 100f;
     public const float OutlineWidth = 4.5f;
 
+    /// <summary>
+    /// How much of the picture the 100-unit drawing fills: the rest leaves room for the outline and the
+    /// drop shadow, which reach a few units past the drawing (mostly downwards).
+    /// </summary>
+    private const float Fill = 0.88f;
+
     public IconBrush(int size)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
-        Painter = new Painter(size, size, size / Units);
+        var scale = size / Units * Fill;
+        Painter = new Painter(size, size, scale) { Origin = new Vector2(size * 0.06f, size * 0.036f) };
     }
 
     public Painter Painter { get; }

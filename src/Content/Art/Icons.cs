@@ -136,33 +136,33 @@ public static class Icons
     public static Picture Wheel(int size)
     {
         var brush = new IconBrush(size);
-        var rim = Shape.Circle(50, 53, 41);
-        var pointer = Shape.Polygon(V(40, 3), V(60, 3), V(50, 21)).Grow(2f);
+        var rim = Shape.Circle(50, 55, 40);
+        var pointer = Shape.Polygon(V(40, 6), V(60, 6), V(50, 23)).Grow(2f);
         brush.Sticker(rim.Or(pointer), Palette.Outline);
         brush.Body(rim, Palette.Purple, rim: 3f);
         Colour[] slices = [Palette.Accent, Palette.Secondary, Palette.Primary, Palette.Success];
         for (var i = 0; i < 8; i++)
         {
-            var wedge = Shape.Wedge(50, 53, 33, (i * 45f) - 90f, 45f);
-            brush.Painter.Fill(wedge, Paint.Radial(new Vector2(50, 53), 33, Tint.Lighten(slices[i % 4], 0.25f), slices[i % 4]));
+            var wedge = Shape.Wedge(50, 55, 32, (i * 45f) - 90f, 45f);
+            brush.Painter.Fill(wedge, Paint.Radial(new Vector2(50, 55), 32, Tint.Lighten(slices[i % 4], 0.25f), slices[i % 4]));
         }
 
         for (var i = 0; i < 8; i++)
         {
             var a = ((i * 45f) - 90f) * MathF.PI / 180f;
-            brush.Painter.Fill(Shape.Line(50, 53, 50 + (33 * MathF.Cos(a)), 53 + (33 * MathF.Sin(a)), 1.8f), Colour.White, 0.9f);
+            brush.Painter.Fill(Shape.Line(50, 55, 50 + (32 * MathF.Cos(a)), 55 + (32 * MathF.Sin(a)), 1.8f), Colour.White, 0.9f);
         }
 
         for (var i = 0; i < 12; i++)
         {
             var a = ((i * 30f) + 15f) * MathF.PI / 180f;
-            var bulb = Shape.Circle(50 + (37.2f * MathF.Cos(a)), 53 + (37.2f * MathF.Sin(a)), 2.4f);
+            var bulb = Shape.Circle(50 + (36.3f * MathF.Cos(a)), 55 + (36.3f * MathF.Sin(a)), 2.4f);
             brush.Painter.Glow(bulb, Palette.Secondary.WithAlpha(0.6f), 2.5f);
             brush.Painter.Fill(bulb, i % 2 == 0 ? Colour.White : Tint.Lighten(Palette.Secondary, 0.4f));
         }
 
-        brush.Painter.Fill(Shape.Ring(50, 53, 33, 2f), Palette.Outline, 0.6f);
-        var hub = Shape.Circle(50, 53, 8);
+        brush.Painter.Fill(Shape.Ring(50, 55, 32, 2f), Palette.Outline, 0.6f);
+        var hub = Shape.Circle(50, 55, 8);
         brush.Painter.Fill(hub.Grow(2.5f), Palette.Outline);
         brush.Body(hub, Palette.Gold, rim: 2f);
         brush.Body(pointer, Palette.Danger, rim: 2f);
@@ -203,13 +203,13 @@ public static class Icons
 
     /// <summary>Back to the last checkpoint: a clockwise arrow round a marker.</summary>
     public static Picture Respawn(int size, Colour? fill = null) =>
-        Glyph(size, "respawn", TurningArrow(mirrored: false).Or(Shape.Circle(50, 55, 8.5f)), fill);
+        Glyph(size, "respawn", TurningArrow(mirrored: false).Or(Pin(50, 52)), fill);
 
     public static Picture SoundOn(int size, Colour? fill = null) =>
-        Glyph(size, "sound-on", Shape.Union(Speaker(), Shape.Arc(47, 50, 17, 8, -48, 96), Shape.Arc(47, 50, 32, 8, -50, 100)), fill);
+        Glyph(size, "sound-on", Shape.Union(Speaker(), Shape.Arc(43, 50, 21, 7.5f, -46, 92), Shape.Arc(43, 50, 34, 7.5f, -50, 100)), fill);
 
     public static Picture SoundOff(int size, Colour? fill = null) =>
-        Glyph(size, "sound-off", Shape.Union(Speaker(), Shape.Line(63, 37, 87, 63, 9), Shape.Line(87, 37, 63, 63, 9)), fill);
+        Glyph(size, "sound-off", Shape.Union(Speaker(), Shape.Line(61, 37, 86, 63, 9), Shape.Line(86, 37, 61, 63, 9)), fill);
 
     public static Picture Music(int size, Colour? fill = null)
     {
@@ -381,7 +381,11 @@ public static class Icons
     private static IShape ArrowShape(float degrees) =>
         Shape.Polygon(V(15, 40), V(49, 40), V(49, 20), V(86, 50), V(49, 80), V(49, 60), V(15, 60)).Grow(3.5f).Rotate(degrees, 50, 50);
 
-    private static IShape Speaker() => Shape.Polygon(V(13, 38), V(28, 38), V(47, 20), V(47, 80), V(28, 62), V(13, 62)).Grow(3f);
+    /// <summary>A map marker whose point rests at (x, y + 12).</summary>
+    private static IShape Pin(float x, float y) =>
+        Shape.Circle(x, y, 6.5f).Or(Shape.Polygon(V(x - 5.6f, y + 3.2f), V(x + 5.6f, y + 3.2f), V(x, y + 12)).Grow(0.6f)).Minus(Shape.Circle(x, y, 2.4f));
+
+    private static IShape Speaker() => Shape.Polygon(V(12, 38), V(26, 38), V(43, 21), V(43, 79), V(26, 62), V(12, 62)).Grow(3f);
 
     /// <summary>A nearly closed circle with an arrow head at its top, turning clockwise unless mirrored.</summary>
     private static IShape TurningArrow(bool mirrored)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Coachline.Content.Art.Shapes;
 using Coachline.Engine.Media;
 
@@ -29,19 +30,12 @@ public sealed class Painter
     /// <summary>Pixels per design unit.</summary>
     public float Scale { get; set; }
 
+    /// <summary>Where the design origin lands, in pixels.</summary>
+    public Vector2 Origin { get; set; }
+
     /// <summary>Fills a shape with anti-aliased edges.</summary>
-    public void Fill(IShape shape, Paint paint, float opacity = 1f)
-    {
-        var solid = paint as SolidPaint;
-        Visit(shape.Bounds.Grow(1f / Scale), (p, px) =>
-        {
-            var coverage = Math.Clamp(0.5f - (shape.Distance(p) * Scale), 0f, 1f);
-            if (coverage > 0f)
-            {
-                Blend(px, solid?.Colour ?? paint.At(p), coverage * opacity);
-            }
-        });
-    }
+    public void Fill(IShape shape, Paint paint, float opacity = 1f) =>
+        Cover(shape, shape.Bounds.Grow(1f / Scale), 0.5f, paint, opacity, soft: 0f);
 
     /// <summary>Draws a band of the given width (design units) along a shape's edge.</summary>
     public void Stroke(IShape shape, Paint paint, float width, float opacity = 1f) => Fill(shape.Outline(width), paint, opacity);
@@ -53,16 +47,8 @@ public sealed class Painter
     public void Soft(IShape shape, Colour colour, float softness, float offsetX = 0f, float offsetY = 0f)
     {
         var moved = offsetX == 0f && offsetY == 0f ? shape : shape.Move(offsetX, offsetY);
-        var soft = MathF.Max(softness, 1e-3f);
-        Visit(moved.Bounds.Grow(soft + (1f / Scale)), (p, px) =>
-        {
-            var t = Math.Clamp((moved.Distance(p) + soft) / (2f * soft), 0f, 1f);
-            var a = 1f - (t * t * (3f - (2f * t)));
-            if (a > 0f)
-            {
-                Blend(px, colour, a);
-            }
-        });
+        var soft = MathF.Max(softness * Scale, 1e-3f);
+        Cover(moved, moved.Bounds.Grow(softness + (1f / Scale)), soft, colour, 1f, soft);
     }
 
     /// <summary>A drop shadow under a shape, offset down by default.</summary>
@@ -73,7 +59,8 @@ public sealed class Painter
     public void Glow(IShape shape, Colour colour, float radius) => Soft(shape.Grow(radius * 0.5f), colour, radius * 0.5f);
 
     /// <summary>Fills the whole canvas.</summary>
-    public void FillAll(Paint paint) => Fill(Shape.Rect(-1f, -1f, (Width / Scale) + 2f, (Height / Scale) + 2f), paint);
+    public void FillAll(Paint paint) =>
+        Fill(Shape.Rect((-Origin.X / Scale) - 1f, (-Origin.Y / Scale) - 1f, (Width / Scale) + 2f, (Height / Scale) + 2f), paint);
 
     public void Clear(Colour colour)
     {
@@ -115,21 +102,90 @@ public sealed class Painter
         return new Picture(name, Width, Height, bytes);
     }
 
-    private void Visit(Box units, Action<Vector2, int> pixel)
+    /// <summary>
+    /// Visits the box in blocks. Distances change no faster than position, so one look at a block's centre
+    /// tells whether the whole block is outside the shape (skipped), deep inside it (covered without asking
+    /// each pixel) or on the edge (split, and at the smallest size visited pixel by pixel).
+    /// <paramref name="reach"/> is how far (pixels) outside the edge anything is drawn.
+    /// </summary>
+    private void Cover(IShape shape, Box units, float reach, Paint paint, float opacity, float soft)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(units.MinX * Scale));
-        var y0 = Math.Max(0, (int)MathF.Floor(units.MinY * Scale));
-        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(units.MaxX * Scale));
-        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(units.MaxY * Scale));
-        var inverse = 1f / Scale;
-        for (var y = y0; y <= y1; y++)
+        var job = new CoverJob(
+            shape,
+            paint,
+            (paint as SolidPaint)?.Colour,
+            opacity,
+            reach,
+            soft,
+            Math.Max(0, (int)MathF.Floor((units.MinX * Scale) + Origin.X)),
+            Math.Max(0, (int)MathF.Floor((units.MinY * Scale) + Origin.Y)),
+            Math.Min(Width - 1, (int)MathF.Ceiling((units.MaxX * Scale) + Origin.X)),
+            Math.Min(Height - 1, (int)MathF.Ceiling((units.MaxY * Scale) + Origin.Y)));
+        for (var y = job.Y0; y <= job.Y1; y += 32)
         {
-            var py = (y + 0.5f) * inverse;
-            for (var x = x0; x <= x1; x++)
+            for (var x = job.X0; x <= job.X1; x += 32)
             {
-                pixel(new Vector2((x + 0.5f) * inverse, py), ((y * Width) + x) * 4);
+                CoverBlock(in job, x, y, 32);
             }
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CoverBlock(in CoverJob job, int bx, int by, int size)
+    {
+        var xe = Math.Min(bx + size - 1, job.X1);
+        var ye = Math.Min(by + size - 1, job.Y1);
+        if (xe < bx || ye < by)
+        {
+            return;
+        }
+
+        var inverse = 1f / Scale;
+        var centre = (new Vector2((bx + xe + 1) * 0.5f, (by + ye + 1) * 0.5f) - Origin) * inverse;
+        var dc = job.Shape.Distance(centre) * Scale;
+        // Half the block's diagonal, with room to spare for distance estimates that are not exact.
+        var margin = (size * 0.7072f * 1.25f) + job.Reach + 1f;
+        if (dc > margin)
+        {
+            return;
+        }
+
+        var full = dc < -margin;
+        if (!full && size > 4)
+        {
+            var half = size / 2;
+            CoverBlock(in job, bx, by, half);
+            CoverBlock(in job, bx + half, by, half);
+            CoverBlock(in job, bx, by + half, half);
+            CoverBlock(in job, bx + half, by + half, half);
+            return;
+        }
+
+        for (var y = by; y <= ye; y++)
+        {
+            var py = (y + 0.5f - Origin.Y) * inverse;
+            for (var x = bx; x <= xe; x++)
+            {
+                var p = new Vector2((x + 0.5f - Origin.X) * inverse, py);
+                var coverage = full ? 1f : CoverageAt(job.Shape.Distance(p) * Scale, job.Soft);
+                if (coverage > 0f)
+                {
+                    Blend(((y * Width) + x) * 4, job.Solid ?? job.Paint.At(p), coverage * job.Opacity);
+                }
+            }
+        }
+    }
+
+    /// <summary>Pixel coverage from a distance in pixels: a one-pixel ramp, or a smooth fade for soft edges.</summary>
+    private static float CoverageAt(float d, float soft)
+    {
+        if (soft <= 0f)
+        {
+            return Math.Clamp(0.5f - d, 0f, 1f);
+        }
+
+        var t = Math.Clamp((d + soft) / (2f * soft), 0f, 1f);
+        return 1f - (t * t * (3f - (2f * t)));
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

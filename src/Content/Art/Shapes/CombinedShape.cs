@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Coachline.Content.Art.Shapes;
 
@@ -24,6 +25,7 @@ public sealed class CombinedShape : IShape
 
     public Box Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p) => operation switch
     {
         ShapeOperation.Union => MathF.Min(a.Distance(p), b.Distance(p)),

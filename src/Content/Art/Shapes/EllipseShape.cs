@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Coachline.Content.Art.Shapes;
 
@@ -7,6 +8,7 @@ public sealed class EllipseShape(Vector2 centre, Vector2 radii) : IShape
 {
     public Box Bounds { get; } = new(centre.X - radii.X, centre.Y - radii.Y, centre.X + radii.X, centre.Y + radii.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var q = p - centre;

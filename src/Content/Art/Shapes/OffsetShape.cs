@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Coachline.Content.Art.Shapes;
 
@@ -7,5 +8,6 @@ public sealed class OffsetShape(IShape inner, float by) : IShape
 {
     public Box Bounds { get; } = inner.Bounds.Grow(MathF.Max(by, 0f));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p) => inner.Distance(p) - by;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Coachline.Content.Art.Shapes;
 
@@ -7,5 +8,6 @@ public sealed class OutlineShape(IShape inner, float width) : IShape
 {
     public Box Bounds { get; } = inner.Bounds.Grow(width * 0.5f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p) => MathF.Abs(inner.Distance(p)) - (width * 0.5f);
 }

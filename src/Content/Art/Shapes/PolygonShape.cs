@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Coachline.Content.Art.Shapes;
 
@@ -28,6 +29,7 @@ public sealed class PolygonShape : IShape
 
     public IReadOnlyList<Vector2> Points => points;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var best = float.MaxValue;

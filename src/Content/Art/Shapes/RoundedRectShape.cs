@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Coachline.Content.Art.Shapes;
 
@@ -19,6 +20,7 @@ public sealed class RoundedRectShape : IShape
 
     public Box Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);

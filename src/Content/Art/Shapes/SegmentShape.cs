@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Coachline.Content.Art.Shapes;
 
@@ -9,6 +10,7 @@ public sealed class SegmentShape(Vector2 a, Vector2 b, float thickness) : IShape
 
     public Box Bounds { get; } = new Box(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)).Grow(thickness * 0.5f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var pa = p - a;

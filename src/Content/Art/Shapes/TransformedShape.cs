@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Coachline.Content.Art.Shapes;
 
@@ -27,6 +28,7 @@ public sealed class TransformedShape : IShape
 
     public Box Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var q = p - shift - pivot;

@@ -1,0 +1,8 @@
+namespace Coachline.Content.Sound;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

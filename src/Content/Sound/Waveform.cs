@@ -1,0 +1,10 @@
+namespace Coachline.Content.Sound;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+    Noise,
+}
