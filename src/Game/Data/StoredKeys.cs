@@ -1,0 +1,57 @@
+namespace Coachline.Game.Data;
+
+/// <summary>
+/// Every stored-settings key the game uses. Keys with a number take the decimal number appended without a
+/// separator ("DovrelItemSkin" + 3 is "DovrelItemSkin3").
+/// </summary>
+public static class StoredKeys
+{
+    public const string Coins = "TestCoins";
+    public const string Brawns = "TestBrawns";
+    public const string BrawnsTime = "TestBrawnsTime";
+    public const string MusicValue = "GameMusicValue";
+    public const string SoundValue = "GameSoundValue";
+    public const string Levels = "TestLevels";
+    public const string FirstTestValue = "FirstTestValue";
+    public const string KarvaneTestLevels = "KarvaneTestLevels";
+    public const string DovrelCurrentNum = "DovrelCurrentNum";
+    public const string DovrelSelectedCar = "DovrelSelectedCar";
+    public const string CurrentOsmerSkinNum = "CurrentOsmerSkinNum";
+    public const string CurrentTillowSkinNum = "CurrentTillowSkinNum";
+    public const string CurrentWearNum = "CurrentWearNum";
+    public const string QuillonLotteryDrawCount = "QuillonLotteryDrawCount";
+    public const string QuillonPackGetState = "QuillonPackGetState";
+    public const string CheckDayCount = "checkDayCount";
+    public const string CheckDay = "checkDay";
+    public const string ItemTrailer3 = "ItemTrailer3";
+    public const string ItemTruck3 = "ItemTruck3";
+    public const string ItemTrailer4 = "ItemTrailer4";
+    public const string ItemTrailer5 = "ItemTrailer5";
+    public const string LevelsCompleted = "LevelsCompleted";
+    public const string AvailableCash = "AvailableCash";
+    public const string EngineSound = "EngineSound";
+    public const string OtherSounds = "OtherSounds";
+    public const string BGSounds = "BGSounds";
+    public const string PrivacyPolicy = "Agree to the privacy policy";
+
+    /// <summary>The value of <see cref="PrivacyPolicy"/> once the player has accepted.</summary>
+    public const string PrivacyAgreed = "Agreed";
+
+    public static string DovrelItemSkin(int n) => "DovrelItemSkin" + Decimal(n);
+
+    public static string OsmerItemSkin(int n) => "OsmerItemSkin" + Decimal(n);
+
+    public static string TillowItemSkin(int n) => "TillowItemSkin" + Decimal(n);
+
+    public static string Brakkis(int n) => "Brakkis" + Decimal(n);
+
+    public static string GirdBox(int n) => "GirdBox" + Decimal(n);
+
+    public static string CheckInRecord(int day) => "CheckInRecord" + Decimal(day);
+
+    public static string LevelStars(int level) => "Level_" + Decimal(level) + "_Stars";
+
+    public static string Car(int n) => "Car" + Decimal(n);
+
+    private static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
