@@ -20,6 +20,8 @@ public sealed class InputState
     private readonly Vector2[] lastTouchPositions = new Vector2[MaxTouches];
     private readonly bool[] touchWasDown = new bool[MaxTouches];
     private int touchCount;
+    private readonly System.Text.StringBuilder typed = new();
+    private string typedThisFrame = "";
     private float horizontal;
     private float vertical;
 
@@ -32,6 +34,9 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
 
     public float ScrollDelta { get; private set; }
+
+    /// <summary>Characters typed since the last frame, for text fields (the developer console).</summary>
+    public string TypedText => typedThisFrame;
 
     public int TouchCount => touchCount;
 
@@ -85,6 +90,8 @@ public sealed class InputState
 
     public void AddScroll(float delta) => ScrollDelta += delta;
 
+    public void AddTypedChar(char c) => typed.Append(c);
+
     /// <summary>Puts finger <paramref name="fingerId"/> down (or keeps it down) at a position.</summary>
     public void SetTouch(int fingerId, Vector2 position)
     {
@@ -115,6 +122,8 @@ public sealed class InputState
         horizontal = Smooth(horizontal, GetAxisRaw("Horizontal"), realDelta);
         vertical = Smooth(vertical, GetAxisRaw("Vertical"), realDelta);
         BuildTouches();
+        typedThisFrame = typed.Length == 0 ? "" : typed.ToString();
+        typed.Clear();
     }
 
     /// <summary>Clears per-frame accumulators after the frame used them.</summary>
