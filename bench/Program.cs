@@ -7,7 +7,10 @@ switch (suite)
     case "engine":
         EngineBench.Run();
         return 0;
+    case "physics": PhysicsBench.Run(); return 0;
+    case "render":
+        return RenderBench.Run(multisample: !args.Contains("--no-msaa"));
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|render|physics (render needs a display: xvfb-run -a)");
         return 2;
 }

@@ -1,1 +1,4 @@
-System.Console.WriteLine("hi");
+using Coachline.Desktop.CommandLine;
+using Coachline.Desktop.Platform;
+
+return ProgramCommandLine.Invoke(args, DesktopProgram.Run);

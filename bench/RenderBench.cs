@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Coachline.Content.Scenes;
+using Coachline.Desktop.Platform;
+using Coachline.Engine.Core;
+using Coachline.Engine.Logging;
+using Coachline.Engine.Media;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Rendering.Meshes;
+using Coachline.Engine.Scenes;
+
+namespace Coachline.Bench;
+
+/// <summary>
+/// Milliseconds per frame (frame loop, 3D pass and present) at 1280×720 without vsync, for the showcase and
+/// for a field of 500 lit meshes, with 4× multisampling as the game runs ("render --no-msaa" without). Needs a display: run under xvfb-run.
+/// </summary>
+public static class RenderBench
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int WarmupFrames = 60;
+    private const int MeasuredFrames = 300;
+
+    /// <param name="multisample">4x multisampling as the game runs; off for comparison (one window per process).</param>
+    public static int Run(bool multisample)
+    {
+        var log = new DiagnosticLog(() => 0);
+        log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        using var window = DesktopWindow.Open(Width, Height, fullscreen: false, vsync: false, log, multisample);
+        if (window == null)
+        {
+            return 1;
+        }
+
+        using var drawer = new FrameDrawer(log);
+        var msaa = multisample ? 4 : 0;
+        Measure("showcase", msaa, ShowcaseScene.Register, ShowcaseScene.Name, window, drawer);
+        Measure("meshes500", msaa, scenes => scenes.Register("meshes500", -1, BuildMeshField), "meshes500", window, drawer);
+        return 0;
+    }
+
+    private static void Measure(string label, int msaa, Action<SceneManager> register, string scene, DesktopWindow window, FrameDrawer drawer)
+    {
+        var world = new World();
+        register(world.Scenes);
+        window.BeginFrame(world.Screen);
+        world.Scenes.LoadNow(scene);
+        var times = new double[MeasuredFrames];
+        var clock = new Stopwatch();
+        for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
+        {
+            clock.Restart();
+            window.BeginFrame(world.Screen);
+            world.Frame(1f / 60f);
+            drawer.Draw(world, window.Width, window.Height);
+            if (i >= WarmupFrames)
+            {
+                times[i - WarmupFrames] = clock.Elapsed.TotalMilliseconds;
+            }
+        }
+
+        Array.Sort(times);
+        var median = times[MeasuredFrames / 2];
+        var p95 = times[(int)(MeasuredFrames * 0.95)];
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
+    }
+
+    /// <summary>500 lit meshes (boxes, cylinders, spheres, cones, wedges) in a 25 × 20 field under a sky with fog.</summary>
+    private static void BuildMeshField(SceneBuilder scene)
+    {
+        var env = RenderEnvironment.Of(scene.World);
+        env.Sky = new SkyMaterial("bench", new Colour(0.23f, 0.55f, 1f), new Colour(0.74f, 0.9f, 1f), new Colour(0.95f, 0.98f, 1f));
+        env.Fog = true;
+        env.FogColour = env.Sky.Horizon;
+        env.FogStartDistance = 30f;
+        env.FogEndDistance = 160f;
+
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Add(new Camera { FieldOfView = 55f, FarClipPlane = 300f });
+        cam.Transform.LocalPosition = new Vector3(0, 14f, -20f);
+        cam.Transform.LookAt(new Vector3(0, 0, 30f));
+        scene.Add(cam);
+
+        var sun = new SceneObject("Sun");
+        sun.Add(new Light { Intensity = 0.9f });
+        sun.Transform.LocalEulerAngles = new Vector3(45f, 30f, 0f);
+        scene.Add(sun);
+
+        var ground = new SceneObject("Ground");
+        ground.Add(new MeshRenderer(Primitives.Plane(300, 300, 6, 6), new Material("ground", new Colour(0.42f, 0.84f, 0.35f))));
+        scene.Add(ground);
+
+        Mesh[] meshes =
+        [
+            Primitives.Box(new Vector3(1.6f, 1.2f, 1.6f)),
+            Primitives.Cylinder(0.7f, 1.6f, 12),
+            Primitives.Sphere(0.8f, 6, 10),
+            Primitives.Cone(0.8f, 1.8f, 10),
+            Primitives.Wedge(new Vector3(1.6f, 1f, 2f)),
+        ];
+        var palette = new[] { new Colour(1f, 0.76f, 0.12f), new Colour(0.18f, 0.65f, 1f), new Colour(1f, 0.44f, 0.38f), new Colour(0.6f, 0.42f, 1f), new Colour(0.3f, 0.83f, 0.37f) };
+        var materials = palette.Select((c, i) => new Material($"m{i}", c)).ToArray();
+        for (var i = 0; i < 500; i++)
+        {
+            var o = new SceneObject($"Mesh{i}");
+            o.Add(new MeshRenderer(meshes[i % meshes.Length], materials[(i / 5) % materials.Length]));
+            o.Transform.LocalPosition = new Vector3(((i % 25) - 12) * 3f, 0.8f, (i / 25) * 3.5f);
+            o.Transform.LocalEulerAngles = new Vector3(0, i * 37 % 360, 0);
+            scene.Add(o);
+        }
+    }
+}

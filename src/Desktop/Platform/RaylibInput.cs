@@ -1,0 +1,63 @@
+using Coachline.Engine.Input;
+using Raylib_cs;
+
+namespace Coachline.Desktop.Platform;
+
+/// <summary>
+/// Copies the window's keyboard, mouse and touch state into the engine's input before each frame. The mouse
+/// is finger 0 (down while the left button is held) and the pointer; further raylib touch points are fingers 1 and up.
+/// </summary>
+public sealed class RaylibInput
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private readonly bool[] fingerDown = new bool[InputState.MaxTouches];
+
+    public void Poll(InputState input)
+    {
+        foreach (var key in Keys)
+        {
+            if (key != Key.None)
+            {
+                input.SetKey(key, Raylib.IsKeyDown(KeyMap.ToRaylib(key)));
+            }
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointer(mouse);
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            input.SetTouch(0, mouse);
+        }
+        else
+        {
+            input.ReleaseTouch(0);
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.AddScroll(wheel);
+        }
+
+        PollTouches(input);
+    }
+
+    private void PollTouches(InputState input)
+    {
+        // Raylib reports the mouse as touch point 0 on the desktop; only further points are real extra fingers.
+        var count = Math.Min(Raylib.GetTouchPointCount(), InputState.MaxTouches);
+        for (var finger = 1; finger < InputState.MaxTouches; finger++)
+        {
+            if (finger < count)
+            {
+                input.SetTouch(finger, Raylib.GetTouchPosition(finger));
+                fingerDown[finger] = true;
+            }
+            else if (fingerDown[finger])
+            {
+                input.ReleaseTouch(finger);
+                fingerDown[finger] = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Coachline.Desktop.Rendering;
+
+/// <summary>
+/// The scene shader: one directional light plus ambient, worked out per vertex (meshes carry one normal per
+/// face, so this gives the flat low-poly look cheaply), vertex colour × material colour × texture, emissive,
+/// and fog by each pixel's distance from the camera.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexTemplate = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        MODEL_INPUTS
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec4 tint;
+        uniform vec3 emissive;
+        uniform vec4 tiling;
+        uniform float surface;
+        out vec2 fragTexCoord;
+        out vec4 fragColour;
+        out vec3 fragWorld;
+        void main()
+        {
+            MODEL_TRANSFORM
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColour + sunColour * diffuse, surface);
+            fragColour = vec4(vertexColor.rgb * tint.rgb * light + emissive, vertexColor.a * tint.a);
+            fragTexCoord = vec2(vertexTexCoord.x * tiling.x + tiling.z, 1.0 - (vertexTexCoord.y * tiling.y + tiling.w));
+            fragWorld = world.xyz;
+            gl_Position = CLIP_POSITION;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColour;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
+        uniform vec3 fogColour;
+        uniform vec3 cameraPosition;
+        uniform vec4 fogParams;
+        uniform float fogged;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColour;
+            // Fog per pixel: large faces (ground, road) would show their triangles if it were per vertex.
+            float d = distance(fragWorld, cameraPosition);
+            float f = 0.0;
+            if (fogParams.w > 2.5) { float e = fogParams.z * d; f = 1.0 - exp(-e * e); }
+            else if (fogParams.w > 1.5) { f = 1.0 - exp(-fogParams.z * d); }
+            else if (fogParams.w > 0.5) { f = (d - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001); }
+            finalColor = vec4(mix(c.rgb, fogColour, clamp(f, 0.0, 1.0) * fogged), c.a);
+        }
+        """;
+
+    private readonly int sunDirection;
+    private readonly int sunColour;
+    private readonly int ambientColour;
+    private readonly int cameraPosition;
+    private readonly int fogParams;
+    private readonly int fogColour;
+    private readonly int tint;
+    private readonly int emissive;
+    private readonly int tiling;
+    private readonly int surface;
+    private readonly int fogged;
+
+    /// <param name="instanced">Takes each instance's model matrix from the "instanceTransform" attribute (raylib's instanced drawing).</param>
+    public LitShader(bool instanced)
+    {
+        Instanced = instanced;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced), FragmentSource);
+        IsValid = Raylib.IsShaderValid(Shader);
+        sunDirection = Location("sunDirection");
+        sunColour = Location("sunColour");
+        ambientColour = Location("ambientColour");
+        cameraPosition = Location("cameraPosition");
+        fogParams = Location("fogParams");
+        fogColour = Location("fogColour");
+        tint = Location("tint");
+        emissive = Location("emissive");
+        tiling = Location("tiling");
+        surface = Location("surface");
+        fogged = Location("fogged");
+        unsafe
+        {
+            // Raylib looks these up by name too; set them explicitly so the model and normal matrices always arrive.
+            // Raylib's instanced drawing feeds the per-instance matrices to the attribute in the model-matrix slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+                ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+                : Location("matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Location("matNormal");
+        }
+    }
+
+    public bool Instanced { get; }
+
+    public Shader Shader { get; }
+
+    public bool IsValid { get; }
+
+    /// <summary>Per camera pass: the sun (direction the light travels), ambient light, fog and the eye.</summary>
+    public void SetScene(Vector3 sunDir, Vector3 sunLight, Vector3 ambient, Vector3 eye, Vector4 fog, Vector3 fogTint)
+    {
+        Set(sunDirection, sunDir);
+        Set(sunColour, sunLight);
+        Set(ambientColour, ambient);
+        Set(cameraPosition, eye);
+        Raylib.SetShaderValue(Shader, fogParams, fog, ShaderUniformDataType.Vec4);
+        Set(fogColour, fogTint);
+    }
+
+    /// <summary>Per draw: material colour, glow, texture tiling (scale, offset) and lit / fogged switches.</summary>
+    public void SetSurface(Vector4 colour, Vector3 glow, Vector4 tile, Vector2 litAndFog)
+    {
+        Raylib.SetShaderValue(Shader, tint, colour, ShaderUniformDataType.Vec4);
+        Set(emissive, glow);
+        Raylib.SetShaderValue(Shader, tiling, tile, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, surface, litAndFog.X, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, fogged, litAndFog.Y, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);
+
+    private static string VertexSource(bool instanced) => instanced
+        ? VertexTemplate
+            .Replace("MODEL_INPUTS", "in mat4 instanceTransform;")
+            .Replace("MODEL_TRANSFORM", "vec4 world = instanceTransform * vec4(vertexPosition, 1.0);\n    vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);")
+            .Replace("CLIP_POSITION", "mvp * world")
+        : VertexTemplate
+            .Replace("MODEL_INPUTS", "uniform mat4 matModel;\nuniform mat4 matNormal;")
+            .Replace("MODEL_TRANSFORM", "vec4 world = matModel * vec4(vertexPosition, 1.0);\n    vec3 n = normalize(mat3(matNormal) * vertexNormal);")
+            .Replace("CLIP_POSITION", "mvp * vec4(vertexPosition, 1.0)");
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+}

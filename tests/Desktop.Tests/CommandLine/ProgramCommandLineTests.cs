@@ -1,0 +1,75 @@
+using Coachline.Desktop.CommandLine;
+using Coachline.Engine.Services;
+
+namespace Coachline.Desktop.Tests.CommandLine;
+
+/// <summary>The program's options, parsed the way a player types them.</summary>
+public class ProgramCommandLineTests
+{
+    [Fact]
+    public void Every_option_reaches_the_program()
+    {
+        var options = Parse("--lang", "zh", "--data-dir", "/tmp/x", "--window", "1024x600", "--fullscreen", "--frames", "5", "--screenshot", "/tmp/s.png", "--seed", "42", "--scene", "garage");
+        Assert.NotNull(options);
+        Assert.Equal(SystemLanguage.ChineseSimplified, options.Language);
+        Assert.Equal("/tmp/x", options.DataDirectory);
+        Assert.Equal((1024, 600), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Fullscreen);
+        Assert.Equal(5, options.Frames);
+        Assert.Equal("/tmp/s.png", options.Screenshot);
+        Assert.Equal(42UL, options.Seed);
+        Assert.Equal("garage", options.Scene);
+    }
+
+    [Fact]
+    public void Without_options_the_showcase_opens_in_a_1280_by_720_window_in_the_system_language()
+    {
+        var options = Parse();
+        Assert.NotNull(options);
+        Assert.Null(options.Language);
+        Assert.Equal((1280, 720), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal("showcase", options.Scene);
+        Assert.Null(options.Frames);
+        Assert.Equal(SystemLanguage.English, Parse("--lang", "en")!.Language);
+    }
+
+    [Theory]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "axb")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seed", "-3")]
+    [InlineData("--no-such-option")]
+    public void Bad_options_are_refused_without_starting(params string[] args)
+    {
+        var ran = false;
+        var error = new StringWriter();
+        var code = ProgramCommandLine.Invoke(args, _ => { ran = true; return 0; }, new StringWriter(), error);
+        Assert.False(ran);
+        Assert.NotEqual(0, code);
+        Assert.NotEmpty(error.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_the_options_without_starting()
+    {
+        var ran = false;
+        var output = new StringWriter();
+        var code = ProgramCommandLine.Invoke(["--help"], _ => { ran = true; return 0; }, output, new StringWriter());
+        Assert.Equal(0, code);
+        Assert.False(ran);
+        foreach (var name in new[] { "--lang", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--seed", "--scene" })
+        {
+            Assert.Contains(name, output.ToString());
+        }
+    }
+
+    private static ProgramOptions? Parse(params string[] args)
+    {
+        ProgramOptions? seen = null;
+        var code = ProgramCommandLine.Invoke(args, o => { seen = o; return 0; }, new StringWriter(), new StringWriter());
+        Assert.Equal(0, code);
+        return seen;
+    }
+}
