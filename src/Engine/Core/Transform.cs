@@ -195,7 +195,8 @@ public class Transform : Component
         }
 
         MarkDirty();
-        SceneObject.World?.OnParentChanged(SceneObject, wasActive);
+        // An unborn object put under a live parent is born into the parent's world.
+        (SceneObject.World ?? parent?.SceneObject.World)?.OnParentChanged(SceneObject, wasActive);
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;

@@ -100,4 +100,16 @@ public class SceneObjectTests
         Assert.Null(world.Resources.LoadClip("Sounds/Nothing"));
         Assert.Equal(3, log.Entries.Count(e => e.Level == Coachline.Engine.Logging.LogLevel.Error));
     }
+
+    [Fact]
+    public void A_new_object_put_under_a_live_parent_joins_its_world()
+    {
+        var world = new World();
+        var parent = world.Spawn(new SceneObject("parent"));
+        var child = new SceneObject("child");
+        child.Add(new Marker());
+        child.Transform.SetParent(parent.Transform);
+        Assert.True(child.IsBorn);
+        Assert.NotNull(world.FindObjectOfType<Marker>());
+    }
 }

@@ -1,0 +1,100 @@
+using System.Runtime.InteropServices;
+using StbTrueTypeSharp;
+
+namespace Coachline.Desktop.Ui;
+
+/// <summary>One font from a .ttf, .otf or .ttc file, read with the TrueType rasteriser; metrics are per em (font size 1).</summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    private readonly StbTrueType.stbtt_fontinfo info;
+    private byte* data;
+
+    private FontFace(string path, byte* data, StbTrueType.stbtt_fontinfo info)
+    {
+        Path = path;
+        this.data = data;
+        this.info = info;
+        EmScale = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1f);
+        int ascent, descent, lineGap;
+        StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
+        Ascent = ascent * EmScale;
+        Descent = -descent * EmScale;
+        LineGap = lineGap * EmScale;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Font units to pixels at a 1-pixel em.</summary>
+    public float EmScale { get; }
+
+    public float Ascent { get; }
+
+    public float Descent { get; }
+
+    public float LineGap { get; }
+
+    /// <summary>Reads font <paramref name="index"/> of a file; null when the file is missing or not a font.</summary>
+    public static FontFace? Load(string path, int index)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        // The rasteriser keeps a pointer to the font data for as long as the face lives.
+        var copy = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.AsSpan().CopyTo(new Span<byte>(copy, bytes.Length));
+        var offset = StbTrueType.stbtt_GetFontOffsetForIndex(copy, index);
+        var info = new StbTrueType.stbtt_fontinfo();
+        if (offset < 0 || StbTrueType.stbtt_InitFont(info, copy, offset) == 0)
+        {
+            NativeMemory.Free(copy);
+            return null;
+        }
+
+        return new FontFace(path, copy, info);
+    }
+
+    public int GlyphIndex(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
+
+    /// <summary>The advance of a glyph at a 1-pixel em.</summary>
+    public float Advance(int glyph)
+    {
+        int advance, bearing;
+        StbTrueType.stbtt_GetGlyphHMetrics(info, glyph, &advance, &bearing);
+        return advance * EmScale;
+    }
+
+    /// <summary>The glyph's bitmap box at a pixel em size: offset from the pen on the baseline (y down) and size.</summary>
+    public (int X, int Y, int Width, int Height) Box(int glyph, float pixelSize)
+    {
+        int x0, y0, x1, y1;
+        var scale = EmScale * pixelSize;
+        StbTrueType.stbtt_GetGlyphBitmapBox(info, glyph, scale, scale, &x0, &y0, &x1, &y1);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Draws the glyph's coverage into <paramref name="target"/> (one byte a pixel, rows of <paramref name="stride"/>).</summary>
+    public void Rasterise(int glyph, float pixelSize, Span<byte> target, int width, int height, int stride)
+    {
+        var scale = EmScale * pixelSize;
+        fixed (byte* p = target)
+        {
+            StbTrueType.stbtt_MakeGlyphBitmap(info, p, width, height, stride, scale, scale, glyph);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (data != null)
+        {
+            NativeMemory.Free(data);
+            data = null;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+
+namespace Coachline.Desktop.Ui;
+
+/// <summary>Finds the system's fonts: through fontconfig when it is there, else at the usual Debian paths.</summary>
+internal static class FontLocator
+{
+    private static readonly (string Path, int Index)[] LatinRegularPaths =
+    [
+        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 0),
+        ("/usr/share/fonts/TTF/DejaVuSans.ttf", 0),
+        ("/usr/share/fonts/dejavu/DejaVuSans.ttf", 0),
+    ];
+
+    private static readonly (string Path, int Index)[] LatinBoldPaths =
+    [
+        ("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", 0),
+        ("/usr/share/fonts/TTF/DejaVuSans-Bold.ttf", 0),
+        ("/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf", 0),
+    ];
+
+    private static readonly (string Path, int Index)[] ChineseRegularPaths =
+    [
+        ("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", 2),
+        ("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", 0),
+        ("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", 0),
+    ];
+
+    private static readonly (string Path, int Index)[] ChineseBoldPaths =
+    [
+        ("/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc", 2),
+    ];
+
+    public static FontFace? LatinRegular() => Find("DejaVu Sans", 'A', LatinRegularPaths);
+
+    public static FontFace? LatinBold() => Find("DejaVu Sans:weight=bold", 'A', LatinBoldPaths);
+
+    public static FontFace? ChineseRegular() => Find("sans:lang=zh-cn", '中', ChineseRegularPaths);
+
+    public static FontFace? ChineseBold() => Find("sans:lang=zh-cn:weight=bold", '中', ChineseBoldPaths);
+
+    /// <summary>The first font that has <paramref name="probe"/>: fontconfig's match, then the known paths.</summary>
+    private static FontFace? Find(string pattern, int probe, (string Path, int Index)[] known)
+    {
+        if (Match(pattern) is { } matched && Open(matched.Path, matched.Index, probe) is { } face)
+        {
+            return face;
+        }
+
+        foreach (var (path, index) in known)
+        {
+            if (File.Exists(path) && Open(path, index, probe) is { } f)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    private static FontFace? Open(string path, int index, int probe)
+    {
+        var face = FontFace.Load(path, index);
+        if (face != null && face.GlyphIndex(probe) == 0)
+        {
+            face.Dispose();
+            return null;
+        }
+
+        return face;
+    }
+
+    private static (string Path, int Index)? Match(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}|%{index}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process == null)
+            {
+                return null;
+            }
+
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(3000) || process.ExitCode != 0)
+            {
+                return null;
+            }
+
+            var parts = output.Trim().Split('|');
+            return parts.Length == 2 && File.Exists(parts[0]) && int.TryParse(parts[1], out var index) ? (parts[0], index) : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}
