@@ -4,9 +4,9 @@ using Coachline.Engine.Logging;
 using Coachline.Engine.Media;
 using Coachline.Engine.Rendering;
 using Raylib_cs;
-using Meshes = Coachline.Engine.Rendering.Meshes;
 using EngineCamera = Coachline.Engine.Rendering.Camera;
 using EngineMaterial = Coachline.Engine.Rendering.Material;
+using Meshes = Coachline.Engine.Rendering.Meshes;
 
 namespace Coachline.Desktop.Rendering;
 
