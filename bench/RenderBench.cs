@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Coachline.Content.Art;
 using Coachline.Content.Scenes;
 using Coachline.Desktop.Platform;
 using Coachline.Engine.Core;
@@ -9,6 +10,7 @@ using Coachline.Engine.Media;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Rendering.Meshes;
 using Coachline.Engine.Scenes;
+using Coachline.Engine.UI;
 
 namespace Coachline.Bench;
 
@@ -70,7 +72,7 @@ public static class RenderBench
             $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
     }
 
-    /// <summary>500 lit meshes (boxes, cylinders, spheres, cones, wedges) in a 25 × 20 field under a sky with fog.</summary>
+    /// <summary>500 lit meshes (boxes, cylinders, spheres, cones, wedges) in a 25 × 20 field under a sky with fog, and two canvases of 100 elements each.</summary>
     private static void BuildMeshField(SceneBuilder scene)
     {
         var env = RenderEnvironment.Of(scene.World);
@@ -113,5 +115,28 @@ public static class RenderBench
             o.Transform.LocalEulerAngles = new Vector3(0, i * 37 % 360, 0);
             scene.Add(o);
         }
+
+        scene.Add(BuildCanvas("Hud", 0, new Vector2(40, -40)));
+        scene.Add(BuildCanvas("Overlay", 1, new Vector2(980, -40)));
+    }
+
+    /// <summary>A canvas of 100 elements: 50 rounded cards with a label each, in a grid.</summary>
+    private static SceneObject BuildCanvas(string name, int sortOrder, Vector2 origin)
+    {
+        var root = UiObject.Create(name);
+        root.Add(new Canvas { SortOrder = sortOrder });
+        root.Add(new CanvasScaler());
+        var card = UiPictures.Card(96, 64);
+        for (var i = 0; i < 50; i++)
+        {
+            var cell = UiObject.Create($"Card{i}", root);
+            cell.Rect().Place(new Vector2(0, 1), new Vector2(0, 1), origin + new Vector2((i % 5) * 180f, -(i / 5) * 100f), new Vector2(170, 90));
+            cell.Add(new Image { Picture = card, Type = ImageType.Sliced, Colour = new Colour(1f, 1f, 1f, 0.9f) });
+            var text = UiObject.Create("Label", cell);
+            text.Rect().Stretch();
+            text.Add(new Label { Text = $"金币 {i * 125}", FontSize = 28, Colour = new Colour(0.1f, 0.15f, 0.3f), Alignment = TextAnchor.MiddleCenter });
+        }
+
+        return root;
     }
 }
