@@ -48,9 +48,7 @@ public abstract class BasePanel : Behaviour
     /// <summary>Pop-in: both groups from 0 to 1 while the form bounces to scale 1, in real time.</summary>
     public virtual void ShowPanel()
     {
-        // Showing again during a fade-out keeps this instance: the fade and the destroy it would end in stop.
-        hideFade.Kill();
-        hideCellBack = null;
+        CancelHide();
         SceneObject.SetActive(true);
         SetAlpha(canvasGroup, 0f);
         SetAlpha(panelCanvasGroup, 0f);
@@ -94,6 +92,16 @@ public abstract class BasePanel : Behaviour
         var content = canvasGroup != null ? canvasGroup.TweenAlpha(0f, 0.5f) : runner.Delay(0.5f);
         var whole = (panelCanvasGroup != null ? panelCanvasGroup.TweenAlpha(0f, 0.5f) : runner.Delay(0.5f)).OnComplete(FinishHide);
         hideFade = runner.Sequence().Append(content).Join(whole).SetTarget(this);
+    }
+
+    /// <summary>
+    /// Stops a fade-out in progress together with the destroy it would end in, so a panel shown again while
+    /// fading keeps living. Panels that override <see cref="ShowPanel"/> without calling it call this.
+    /// </summary>
+    protected void CancelHide()
+    {
+        hideFade.Kill();
+        hideCellBack = null;
     }
 
     protected override void Awake()

@@ -1,0 +1,472 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Coachline.Engine.Audio;
+using Coachline.Engine.Core;
+using Coachline.Engine.Events;
+using Coachline.Engine.Input;
+using Coachline.Engine.Logging;
+using Coachline.Engine.Resources;
+using Coachline.Engine.Routines;
+using Coachline.Engine.Tweening;
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
+using Coachline.Game.Scenes;
+
+namespace Coachline.Game.Garage;
+
+/// <summary>
+/// The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
+/// displays, purchases in the garage's own cash, a level list with stars, three sound switches, an exit
+/// confirmation, a coin reward sequence and links to web pages. Its selection values are shared with the
+/// level panel and the race, and live in the world, so every world (and every test) starts from its own.
+/// </summary>
+public class MainMenuController : Behaviour
+{
+    /// <summary>The object name the car shop looks the controller up by (spelled so).</summary>
+    public const string ObjectName = "MaineMenuController";
+
+    /// <summary>Where a newly shown bus appears before it drops onto the turntable.</summary>
+    public static readonly Vector3 DropStart = new(0f, 0.1f, -4.03f);
+
+    public const float DropSeconds = 0.4f;
+
+    /// <summary>Cash the coin reward sequence adds, in steps.</summary>
+    public const int RewardStep = 100;
+    public const int RewardSteps = 5;
+    public const float RewardStepSeconds = 0.2f;
+
+    public SceneObject[] Cars = [];
+    public SceneObject[] TopSpeed = [];
+    public SceneObject[] Handling = [];
+    public SceneObject[] Acceleration = [];
+
+    /// <summary>Parent of the level buttons; child k is the button of level k + 1.</summary>
+    public SceneObject? LevelsParent;
+
+    /// <summary>Number of unlocked levels, read at start.</summary>
+    public int LevelsCompleted;
+
+    /// <summary>The exit confirmation.</summary>
+    public SceneObject? closePanel;
+
+    public Label? AvailableCashtxtMainMenu;
+    public Label? AvailableCashtxt;
+    public Label? AvailableCashtxtLevelSelection;
+    public Label? CarPricetxt;
+
+    /// <summary>Shown instead of the purchase button when the displayed bus is owned.</summary>
+    public SceneObject? FreeCash;
+    public SceneObject? CarPurchaseButton;
+    public SceneObject? NotEnoughCash;
+    public SceneObject? NotEnoughCash1;
+
+    public int Cash;
+
+    /// <summary>Price per bus number.</summary>
+    public int[] CarPrice = [];
+
+    public ObjectTemplate? CoinsAnimation;
+    public Transform? CoinsAnimationParent;
+    public ObjectTemplate? CoinsAnimationMainMenu;
+    public Transform? CoinsAnimationParentMainMenu;
+
+    public SceneObject? CarEngineTick;
+    public SceneObject? OtherSoundsTick;
+    public SceneObject? BGSoundTick;
+
+    public AudioSource? UnlockCarSound;
+    public AudioSource[] CarSounds = [];
+    public AudioSource[] OtherSounds = [];
+    public AudioSource[] BGSounds = [];
+
+    /// <summary>Invoked every frame while the back key is held.</summary>
+    public CustomEvents AndroidBackButtonEvents = new();
+
+    /// <summary>Carousel indices of <see cref="Cars"/>, <see cref="TopSpeed"/>, <see cref="Handling"/>, <see cref="Acceleration"/>.</summary>
+    public int i;
+    public int j;
+    public int k;
+    public int l;
+
+    /// <summary>Index (from 0) of the level chosen in a menu.</summary>
+    public static int CurrentLevel
+    {
+        get => Selection.CurrentLevel;
+        set => Selection.CurrentLevel = value;
+    }
+
+    /// <summary>The vehicle shown in the garage carousel.</summary>
+    public static int CurrentCar
+    {
+        get => Selection.CurrentCar;
+        set => Selection.CurrentCar = value;
+    }
+
+    /// <summary>The owned vehicle last shown or bought in the garage.</summary>
+    public static int CurrentSelectedCar
+    {
+        get => Selection.CurrentSelectedCar;
+        set => Selection.CurrentSelectedCar = value;
+    }
+
+    private static MenuSelection Selection => World.Current.State<MenuSelection>();
+
+    private Engine.Settings.StoredSettings Settings => World!.Settings;
+
+    // ----- carousel -----
+
+    public void NextCar() => Turn(forward: true);
+
+    public void PreviousCar() => Turn(forward: false);
+
+    // ----- purchase -----
+
+    public void OnClickPurchaeCar()
+    {
+        var car = CurrentCar;
+        var price = car >= 0 && car < CarPrice.Length ? CarPrice[car] : 0;
+        if (Cash < price)
+        {
+            NotEnoughCash?.SetActive(true);
+            Log.Info("Not Enough Cash");
+            return;
+        }
+
+        Log.Info("Car Bought");
+        Cash -= price;
+        StoreCash();
+        Settings.SetInt(StoredKeys.Car(car), 1);
+        Settings.Save();
+        CarPurchaseButton?.SetActive(false);
+        CurrentSelectedCar = car;
+        UnlockCarSound?.Play();
+    }
+
+    public void MainMenuFreeCash() => NotEnoughCash1?.SetActive(true);
+
+    // ----- levels -----
+
+    /// <summary>
+    /// A level button of the garage's list: the race plays the level chosen here (the loading scene and the race
+    /// read the shell's level number), without spending stamina.
+    /// </summary>
+    public void LoadLevel(int index)
+    {
+        CurrentLevel = index;
+        BrawnManager.Instance.tempLevelId = index + 1;
+        World!.Scenes.Load(SceneNames.LoadScene);
+    }
+
+    public void LoadSceneLevel() => World!.Scenes.Load(SceneNames.RaceLevels);
+
+    /// <summary>Marks the current level done with three stars (a tester's shortcut) and rebuilds the list.</summary>
+    public void currentlevell()
+    {
+        var c = CurrentLevel;
+        if (Settings.GetInt(StoredKeys.LevelsCompleted) < c + 2)
+        {
+            Settings.SetInt(StoredKeys.LevelsCompleted, c + 1);
+        }
+
+        Settings.SetInt(StoredKeys.LevelStars(c + 1), 3);
+        Settings.Save();
+        Log.Info("curr :" + c);
+        CurrentLevel = Settings.GetInt(StoredKeys.LevelsCompleted);
+        LevelsCompleted++;
+        Log.Info("currnt : " + CurrentLevel);
+        ShowLevels();
+    }
+
+    // ----- sound switches -----
+
+    public void OnClickEngineSound() => Toggle(StoredKeys.EngineSound);
+
+    public void OnClickOtherSounds() => Toggle(StoredKeys.OtherSounds);
+
+    public void OnClickBGSounds() => Toggle(StoredKeys.BGSounds);
+
+    // ----- exit -----
+
+    public void Exit_Btn() => closePanel?.SetActive(true);
+
+    public void Exit_Yes()
+    {
+        World!.Time.TimeScale = 1f;
+        World.Application.Quit();
+    }
+
+    public void Exit_No() => World!.Time.TimeScale = 1f;
+
+    // ----- coin reward -----
+
+    public void RewardVideoComplete() => RewardSequence(CoinsAnimation, CoinsAnimationParent);
+
+    public void RewardVideoCompleteMainMenu() => RewardSequence(CoinsAnimationMainMenu, CoinsAnimationParentMainMenu);
+
+    // ----- links -----
+
+    public void OnClickLikePrivacyPolicy() => World!.Application.OpenUrl(MenuLinks.Current.PrivacyPolicyUrl);
+
+    public void OnClickLikeRateUs() => World!.Application.OpenUrl(MenuLinks.Current.StorePageUrl);
+
+    public void OnClickLikeMoreGames() => World!.Application.OpenUrl(MenuLinks.Current.DeveloperPageUrl);
+
+    public void OnClickWatchRewardVideo()
+    {
+    }
+
+    public void OnClickWatchRewardVideoMainMenu()
+    {
+    }
+
+    public void UnlockLevelRewardedVideo()
+    {
+    }
+
+    public void OnClickLikeUsOnFB()
+    {
+    }
+
+    // ----- life cycle -----
+
+    protected override void Start()
+    {
+        World!.Time.TimeScale = 1f;
+        LevelsCompleted = Settings.GetInt(StoredKeys.LevelsCompleted, 1);
+        Cash = Settings.GetInt(StoredKeys.AvailableCash);
+        ShowCash();
+        ApplySoundSettings();
+        // The scene opens on bus 0, so the selection starts there too: a number left from an earlier visit
+        // would make the purchase button buy a bus that is not on show.
+        i = j = k = l = 0;
+        CurrentCar = 0;
+        ShowPurchase(0);
+        ShowLevels();
+    }
+
+    protected override void Update()
+    {
+        if (World!.Input.GetKey(Key.Escape))
+        {
+            AndroidBackButtonEvents.Invoke();
+            World.Time.TimeScale = 0f;
+        }
+    }
+
+    private void Turn(bool forward)
+    {
+        if (Cars.Length == 0)
+        {
+            return;
+        }
+
+        var prefix = forward ? "next cars : " : "prev cars : ";
+        var next = NewIndex(Cars, forward, prefix);
+        i = Show(Cars, next);
+        CurrentCar = i;
+        ShowPurchase(i);
+        j = Show(TopSpeed, i);
+        k = Show(Handling, i);
+        l = Show(Acceleration, i);
+    }
+
+    /// <summary>The index after (or before) the active entry, wrapping; hides the active one.</summary>
+    private static int NewIndex(SceneObject[] list, bool forward, string prefix)
+    {
+        var active = -1;
+        for (var n = 0; n < list.Length; n++)
+        {
+            Log.Info(prefix + n);
+            if (list[n].ActiveSelf)
+            {
+                active = n;
+                break;
+            }
+        }
+
+        if (active < 0)
+        {
+            return forward ? 0 : Math.Max(0, list.Length - 2);
+        }
+
+        return forward ? (active + 1) % list.Length : (active == 0 ? list.Length - 1 : active - 1);
+    }
+
+    /// <summary>Hides the active entry, shows entry <paramref name="index"/> and drops it into place.</summary>
+    private static int Show(SceneObject[] list, int index)
+    {
+        if (list.Length == 0)
+        {
+            return index;
+        }
+
+        foreach (var entry in list)
+        {
+            if (entry.ActiveSelf)
+            {
+                entry.SetActive(false);
+                break;
+            }
+        }
+
+        var shown = Math.Clamp(index, 0, list.Length - 1);
+        var o = list[shown];
+        o.SetActive(true);
+        o.Transform.LocalPosition = DropStart;
+        o.Transform.TweenLocalPositionY(0f, DropSeconds);
+        return shown;
+    }
+
+    private void ShowPurchase(int car)
+    {
+        if (car >= 1)
+        {
+            switch (Settings.GetInt(StoredKeys.Car(car)))
+            {
+                case 0:
+                    CarPurchaseButton?.SetActive(true);
+                    FreeCash?.SetActive(false);
+                    if (CarPricetxt != null)
+                    {
+                        CarPricetxt.Text = "$" + Price(car).ToString(CultureInfo.InvariantCulture);
+                    }
+
+                    return;
+                case 1:
+                    break;
+                default:
+                    return;
+            }
+        }
+
+        CarPurchaseButton?.SetActive(false);
+        FreeCash?.SetActive(true);
+        CurrentSelectedCar = car;
+    }
+
+    private int Price(int car) => car >= 0 && car < CarPrice.Length ? CarPrice[car] : 0;
+
+    private void ShowLevels()
+    {
+        if (LevelsParent == null)
+        {
+            return;
+        }
+
+        var children = LevelsParent.Transform.Children;
+        for (var n = 0; n < children.Count; n++)
+        {
+            if (children[n].SceneObject.GetComponent<ButtonRef>() is not { } button)
+            {
+                continue;
+            }
+
+            if (n < LevelsCompleted)
+            {
+                button.setText((n + 1).ToString(CultureInfo.InvariantCulture));
+                switch (Settings.GetInt(StoredKeys.LevelStars(n + 1)))
+                {
+                    case 0 or 1: button.Set1Star(); break;
+                    case 2: button.Set2Star(); break;
+                    case 3: button.Set3Star(); break;
+                }
+            }
+            else
+            {
+                button.LockLevel();
+            }
+        }
+    }
+
+    private void Toggle(string key)
+    {
+        var value = Settings.GetInt(key, 1);
+        if (value is 0 or 1)
+        {
+            Settings.SetInt(key, value == 1 ? 0 : 1);
+            Settings.Save();
+        }
+
+        ApplySoundSettings();
+    }
+
+    private void ApplySoundSettings()
+    {
+        ApplySound(StoredKeys.EngineSound, CarEngineTick, CarSounds);
+        ApplySound(StoredKeys.OtherSounds, OtherSoundsTick, OtherSounds);
+        ApplySound(StoredKeys.BGSounds, BGSoundTick, BGSounds);
+    }
+
+    private void ApplySound(string key, SceneObject? tick, AudioSource[] sources)
+    {
+        var value = Settings.GetInt(key, 1);
+        if (value is not (0 or 1))
+        {
+            return;
+        }
+
+        tick?.SetActive(value == 1);
+        foreach (var source in sources)
+        {
+            source.Enabled = value == 1;
+        }
+    }
+
+    private void RewardSequence(ObjectTemplate? animation, Transform? parent)
+    {
+        if (animation != null && parent != null)
+        {
+            World!.Instantiate(animation, parent).SetActive(true);
+        }
+
+        StartRoutine(IncreaseCoins());
+    }
+
+    /// <summary>Five steps of 100, 0.2 s apart; the balance is stored only at the end, so leaving early stores nothing.</summary>
+    private IEnumerator IncreaseCoins()
+    {
+        for (var step = 0; step < RewardSteps; step++)
+        {
+            yield return new WaitForSeconds(RewardStepSeconds);
+            Cash += RewardStep;
+            ShowCash();
+        }
+
+        Settings.SetInt(StoredKeys.AvailableCash, Cash);
+        Settings.Save();
+        ShowCash();
+    }
+
+    private void StoreCash()
+    {
+        Settings.SetInt(StoredKeys.AvailableCash, Cash);
+        Settings.Save();
+        ShowCash();
+    }
+
+    private void ShowCash()
+    {
+        var text = "$" + Cash.ToString(CultureInfo.InvariantCulture);
+        SetText(AvailableCashtxtMainMenu, text);
+        SetText(AvailableCashtxt, text);
+        SetText(AvailableCashtxtLevelSelection, text);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private sealed class MenuSelection
+    {
+        public int CurrentLevel { get; set; }
+
+        public int CurrentCar { get; set; }
+
+        public int CurrentSelectedCar { get; set; }
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using Coachline.Engine.Audio;
+using Coachline.Engine.Core;
+using Coachline.Engine.Physics;
+
+namespace Coachline.Game.Race;
+
+/// <summary>
+/// Drives a bus: turns the control state the buttons set (throttle, reverse, left, right, hand brake) into
+/// motor torque, brake torque and steering on the wheel colliders, keeps the visible wheels on their
+/// colliders, measures and limits the speed, and sets the engine sound's pitch from the speed.
+/// </summary>
+public class CarControlCS : Behaviour
+{
+    /// <summary>Metres per second to miles per hour.</summary>
+    public const float MphPerMetrePerSecond = 2.2369363f;
+
+    /// <summary>Pitch added per engine-sound gear.</summary>
+    public const float PitchPerGear = 0.2f;
+
+    public WC wheels = new();
+
+    public WT tires = new();
+
+    /// <summary>Further wheel colliders; they get no torque, brake or steering, only their visible wheel follows them.</summary>
+    public WheelCollider[] extraWheels = [];
+
+    public SceneObject[] extraWheelObjects = [];
+
+    public DriveType DriveTrain;
+
+    /// <summary>Centre of mass in the vehicle's local frame.</summary>
+    public Vector3 centerOfGravity;
+
+    public float maxTorque = 1000f;
+
+    public float maxReverseSpeed = 50f;
+
+    public float handBrakeTorque = 500f;
+
+    public float maxSteer = 25f;
+
+    /// <summary>Ascending speed thresholds (mph) of the engine-sound gears.</summary>
+    public float[] GearRatio = [];
+
+    /// <summary>-1 reverse, 0 none, +1 forward.</summary>
+    public int throttleInput;
+
+    /// <summary>-1 left, 0 straight, +1 right.</summary>
+    public int steerInput;
+
+    public bool reversing;
+
+    /// <summary>Speed in miles per hour.</summary>
+    public float currentSpeed;
+
+    public float maxSpeed = 150f;
+
+    public int gear;
+
+    /// <summary>Velocity in the vehicle's own frame, metres per second (z forwards).</summary>
+    public Vector3 localCurrentSpeed;
+
+    public GameController? GC;
+
+    public float SmoothNess = 3f;
+
+    public float steerval;
+
+    public float DriveButtonTo;
+
+    private RigidBody? body;
+    private AudioSource? engineSound;
+
+    // ----- control handlers -----
+
+    public void RaceBtnPressDown() => throttleInput = 1;
+
+    public void RaceBtnPressUp() => throttleInput = 0;
+
+    public void RevBtnPressDown() => throttleInput = -1;
+
+    public void RevBtnPressUp() => throttleInput = 0;
+
+    public void LeftBtnPressDown() => SetSteer(-1);
+
+    public void RightBtnPressDown() => SetSteer(1);
+
+    /// <summary>Either release centres the steering, even while the other button is still held.</summary>
+    public void LeftBtnPressUp() => SetSteer(0);
+
+    public void RightBtnPressUp() => SetSteer(0);
+
+    public void HandBrakeBtnPressDown() => SetBrake(handBrakeTorque);
+
+    public void HandBrakeBtnPressUp() => SetBrake(0f);
+
+    // ----- life cycle -----
+
+    protected override void Start()
+    {
+        GC = GameController.FindInScene();
+        body = GetComponent<RigidBody>();
+        engineSound = GetComponent<AudioSource>();
+        if (body != null)
+        {
+            body.CenterOfMass = centerOfGravity;
+        }
+    }
+
+    protected override void Update()
+    {
+        var limit = reversing ? maxReverseSpeed : maxSpeed;
+        var f = currentSpeed < limit ? 1f : 0f;
+        var buttons = IsAlive(GC) && GC!.steer == Steering.Buttons;
+        if (buttons)
+        {
+            steerval = steerInput;
+        }
+
+        SteerFront();
+        var reference = ApplyTorque(maxTorque * throttleInput * f);
+        reversing = localCurrentSpeed.Z < -0.1f && (reference?.Rpm ?? 0f) < 10f;
+        if (buttons)
+        {
+            steerval = MathUtil.Lerp(steerval, DriveButtonTo, MathUtil.Clamp01(World!.Time.DeltaTime * SmoothNess));
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (body != null && body.CenterOfMass != centerOfGravity)
+        {
+            body.CenterOfMass = centerOfGravity;
+        }
+
+        AlignWheels();
+        UpdateEngineSound();
+        var velocity = body?.Velocity ?? Vector3.Zero;
+        currentSpeed = velocity.Length() * MphPerMetrePerSecond;
+        localCurrentSpeed = Transform.InverseTransformDirection(velocity);
+        SteerFront();
+    }
+
+    /// <summary>
+    /// The engine-sound pitch for a speed: each gear band sweeps one unit of pitch from its lower threshold to
+    /// the next, on top of <see cref="PitchPerGear"/> per gear, so the pitch dips at each gear change. The top
+    /// band sweeps up to <paramref name="speedLimit"/>. Null while the speed is below the first threshold.
+    /// </summary>
+    public static float? EnginePitch(IReadOnlyList<float> gearRatio, float speed, float speedLimit, out int band)
+    {
+        band = -1;
+        for (var i = 0; i < gearRatio.Count && gearRatio[i] <= speed; i++)
+        {
+            band = i;
+        }
+
+        if (band < 0)
+        {
+            return null;
+        }
+
+        var low = band == 0 ? 0f : gearRatio[band];
+        var high = band + 1 < gearRatio.Count ? gearRatio[band + 1] : speedLimit;
+        if (high <= low)
+        {
+            // A top threshold at or above the speed limit (or thresholds out of order): sweep over the width
+            // of the band below, so the pitch still rises with the speed instead of turning negative.
+            var below = band > 0 ? gearRatio[band] - (band > 1 ? gearRatio[band - 1] : 0f) : 0f;
+            high = low + (below > 0f ? below : Math.Max(low, 1f));
+        }
+
+        // Band 0 and band 1 share the first gear's offset, as the shifts have always sounded.
+        return ((speed - low) / (high - low)) + (Math.Max(band, 1) * PitchPerGear);
+    }
+
+    private void UpdateEngineSound()
+    {
+        var pitch = EnginePitch(GearRatio, currentSpeed, maxSpeed, out var band);
+        if (pitch is not { } p)
+        {
+            return;
+        }
+
+        if (engineSound != null)
+        {
+            engineSound.Pitch = p;
+        }
+
+        gear = band;
+    }
+
+    private void SetSteer(int direction)
+    {
+        steerInput = direction;
+        DriveButtonTo = direction;
+    }
+
+    private void SetBrake(float torque)
+    {
+        SetBrake(wheels.wheelFL, torque);
+        SetBrake(wheels.wheelFR, torque);
+        SetBrake(wheels.wheelRL, torque);
+        SetBrake(wheels.wheelRR, torque);
+    }
+
+    private static void SetBrake(WheelCollider? w, float torque)
+    {
+        if (w != null)
+        {
+            w.BrakeTorque = torque;
+        }
+    }
+
+    private void SteerFront()
+    {
+        var angle = steerval * maxSteer;
+        if (wheels.wheelFL != null)
+        {
+            wheels.wheelFL.SteerAngle = angle;
+        }
+
+        if (wheels.wheelFR != null)
+        {
+            wheels.wheelFR.SteerAngle = angle;
+        }
+    }
+
+    /// <summary>Puts the torque on the driven wheels and returns the wheel the reversing test reads.</summary>
+    private WheelCollider? ApplyTorque(float torque)
+    {
+        switch (DriveTrain)
+        {
+            case DriveType.FWD:
+                SetMotor(wheels.wheelFL, torque);
+                SetMotor(wheels.wheelFR, torque);
+                return wheels.wheelFL;
+            case DriveType.AWD:
+                SetMotor(wheels.wheelFL, torque);
+                SetMotor(wheels.wheelFR, torque);
+                SetMotor(wheels.wheelRL, torque);
+                SetMotor(wheels.wheelRR, torque);
+                return wheels.wheelRL;
+            default:
+                SetMotor(wheels.wheelRL, torque);
+                SetMotor(wheels.wheelRR, torque);
+                return wheels.wheelRL;
+        }
+    }
+
+    private static void SetMotor(WheelCollider? w, float torque)
+    {
+        if (w != null)
+        {
+            w.MotorTorque = torque;
+        }
+    }
+
+    private void AlignWheels()
+    {
+        Align(wheels.wheelFL, tires.wheelFL);
+        Align(wheels.wheelFR, tires.wheelFR);
+        Align(wheels.wheelRL, tires.wheelRL);
+        Align(wheels.wheelRR, tires.wheelRR);
+        var n = Math.Min(extraWheels.Length, extraWheelObjects.Length);
+        for (var i = 0; i < n; i++)
+        {
+            Align(extraWheels[i], extraWheelObjects[i]);
+        }
+    }
+
+    private static void Align(WheelCollider? collider, SceneObject? tire)
+    {
+        if (collider == null || tire == null || !collider.IsAttached)
+        {
+            return;
+        }
+
+        collider.GetWorldPose(out var position, out var rotation);
+        tire.Transform.SetPositionAndRotation(position, rotation);
+    }
+}

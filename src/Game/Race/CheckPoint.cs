@@ -1,0 +1,45 @@
+using Coachline.Engine.Core;
+
+namespace Coachline.Game.Race;
+
+/// <summary>A trigger volume the bus clears by driving through it; its own pose is the respawn pose.</summary>
+public class CheckPoint : Behaviour
+{
+    public const string CarTag = "Car";
+
+    /// <summary>The bus has passed this checkpoint; never reset during a race.</summary>
+    public bool Cleared;
+
+    /// <summary>Not used: the checkpoint's own position and rotation are the respawn pose.</summary>
+    public SceneObject? SpawnLocation;
+
+    public SoundManager? SM;
+
+    /// <summary>The checkpoint sound has not been played yet.</summary>
+    public bool PlaySound = true;
+
+    protected override void Start()
+    {
+        var o = World!.Find(SoundManager.ObjectName);
+        if (o?.GetComponent<SoundManager>() is { } sm)
+        {
+            SM = sm;
+        }
+    }
+
+    protected override void OnTriggerEnter(Component other)
+    {
+        if (!other.CompareTag(CarTag))
+        {
+            return;
+        }
+
+        if (IsAlive(SM) && PlaySound)
+        {
+            SM!.PlayCheckPointSound();
+            PlaySound = false;
+        }
+
+        Cleared = true;
+    }
+}

@@ -1,0 +1,701 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Coachline.Engine.Audio;
+using Coachline.Engine.Core;
+using Coachline.Engine.Events;
+using Coachline.Engine.Input;
+using Coachline.Engine.Logging;
+using Coachline.Engine.Media;
+using Coachline.Engine.Physics;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Routines;
+using Coachline.Engine.Tweening;
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
+using Coachline.Game.Garage;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Game.Race;
+
+/// <summary>
+/// Runs one race of the race scene: picks the level and the bus, the sky, the cameras and the time limit,
+/// lets the fly-over play, counts the start lights down and hands the race to the in-race panel. During the
+/// race it forwards the control buttons to the bus, respawns it at the last checkpoint and switches cameras;
+/// at the finish it stores stars and progress, pays the coins and opens the win panel. Lives on the scene
+/// object named "GameController".
+/// </summary>
+public class GameController : Behaviour
+{
+    public const string ObjectName = "GameController";
+    public const string RaceScene = "RaceLevels";
+    public const string MenuScene = "MainMenu";
+    public const float DefaultFinishTime = 200f;
+
+    /// <summary>Name of this controller's countdown routine.</summary>
+    public const string TimerRoutine = "Timer";
+
+    /// <summary>Seconds after the start at which the fly-over ends by itself.</summary>
+    public const float CamShowLength = 16f;
+
+    /// <summary>Seconds a respawn locks the next one out.</summary>
+    public const float RespawnLock = 0.5f;
+
+    /// <summary>Time limits in seconds by level index; indices past the table keep the time they have.</summary>
+    public static readonly IReadOnlyList<float> TimeTable =
+        [70, 90, 110, 115, 130, 150, 150, 160, 170, 150, 180, 170, 200, 195, 190, 250, 250, 270, 300, 220, 250];
+
+    /// <summary>Where the finish camera sits on the object it attaches to.</summary>
+    public static readonly Vector3 FinishCameraOffset = new(-0.453f, 1.36f, 0f);
+
+    public SoundManager? SM;
+
+    /// <summary>The fly-over skip button; hidden when the fly-over ends.</summary>
+    public SceneObject? skipHide;
+
+    /// <summary>Test switch: activate the level after the vehicle instead of before.</summary>
+    public bool Test;
+
+    /// <summary>Test switch: also set the level index directly from the chosen level.</summary>
+    public bool TestLevel;
+
+    /// <summary>Remaining race time in seconds.</summary>
+    public float GameFinishTime = DefaultFinishTime;
+
+    public Label? Timetxt;
+
+    public Label? CashEarned;
+
+    /// <summary>The start lights; its first child's first child carries the label and its outline.</summary>
+    public SceneObject? RaceStartLights;
+
+    public SceneObject[] Stars = [];
+
+    /// <summary>Index (from 0) of the active level.</summary>
+    public int CurrentLevel;
+
+    /// <summary>Start decoration; hidden from level index 9 on.</summary>
+    public SceneObject? StartingPoint;
+
+    public Steering steer = Steering.Buttons;
+
+    public SceneObject? LevelFinishCamera;
+
+    public VehicleCameraControl? VCC;
+
+    /// <summary>Every drivable vehicle, by vehicle number.</summary>
+    public SceneObject[] Cars = [];
+
+    /// <summary>The spawned vehicle.</summary>
+    public SceneObject? CurrentCar;
+
+    /// <summary>The fly-over rig, registered by the fly-over itself.</summary>
+    public SceneObject? CurrentCamShow;
+
+    /// <summary>The switchable race cameras: follow, front and side, filled at start.</summary>
+    public SceneObject?[] Cameras = new SceneObject?[3];
+
+    public SceneObject? WatchVideoPanel;
+
+    public SkyMaterial[] skybox = [];
+
+    public CustomEvents OnStartCamShowEndEvents = new();
+
+    public CustomEvents OnOneTwoThreeGoEvents = new();
+
+    public CustomEvents OnLevelCompleteEvents = new();
+
+    public CustomEvents OnLevelCompleteEvents1 = new();
+
+    public CustomEvents OnAndroidBackBtnEvents = new();
+
+    /// <summary>The fly-over has ended.</summary>
+    public bool skip;
+
+    public bool CanRespawn = true;
+
+    /// <summary>The finish rewards have not been given yet.</summary>
+    public bool DoFinishin = true;
+
+    /// <summary>Respawns in this race.</summary>
+    public float NumberOfRefreshedForCar;
+
+    /// <summary>One root per level, by level number - 1, each with a <see cref="LevelSelectorScript"/>.</summary>
+    public SceneObject[] Levels = [];
+
+    public int currCam;
+
+    private readonly WaitForSeconds oneSecond = new(1f);
+    private readonly KeyPair gasKeys = new(Key.W, Key.UpArrow);
+    private readonly KeyPair reverseKeys = new(Key.S, Key.DownArrow);
+    private readonly KeyPair leftKeys = new(Key.A, Key.LeftArrow);
+    private readonly KeyPair rightKeys = new(Key.D, Key.RightArrow);
+    private readonly KeyPair brakeKeys = new(Key.Space, Key.Space);
+
+    /// <summary>The live race controller of this world.</summary>
+    public static GameController? GC
+    {
+        get => World.Current.State<Live>().Controller;
+        set => World.Current.State<Live>().Controller = value;
+    }
+
+    private float TimeScale
+    {
+        set => World!.Time.TimeScale = value;
+    }
+
+    /// <summary>The race controller on the scene object named "GameController".</summary>
+    public static GameController? FindInScene() =>
+        World.Current.Find(ObjectName)?.GetComponent<GameController>() ?? World.Current.FindObjectOfType<GameController>();
+
+    // ----- vehicle handlers -----
+
+    public void Car_Gas_Down() => Car()?.RaceBtnPressDown();
+
+    public void Car_Gas_Up() => Car()?.RaceBtnPressUp();
+
+    public void Car_Reverse_Down() => Car()?.RevBtnPressDown();
+
+    public void Car_Reverse_Up() => Car()?.RevBtnPressUp();
+
+    public void Car_Left_Down() => Car()?.LeftBtnPressDown();
+
+    public void Car_Left_Up() => Car()?.LeftBtnPressUp();
+
+    public void Car_Right_Down() => Car()?.RightBtnPressDown();
+
+    public void Car_Right_Up() => Car()?.RightBtnPressUp();
+
+    public void Car_Brake_Down() => Car()?.HandBrakeBtnPressDown();
+
+    public void Car_Brake_Up() => Car()?.HandBrakeBtnPressUp();
+
+    // ----- start -----
+
+    protected override void Start()
+    {
+        GC = this;
+        skip = false;
+        World!.Time.TargetFrameRate = 60;
+        if (MainMenuController.CurrentLevel >= 20)
+        {
+            World.Scenes.Load(MenuScene);
+        }
+
+        Invoke(nameof(OnClickSkipCamShow), OnClickSkipCamShow, CamShowLength);
+        var level = ValidLevel(BrawnManager.Instance.tempLevelId - 1);
+        if (TestLevel)
+        {
+            CurrentLevel = level;
+        }
+
+        if (Test)
+        {
+            SetCarController();
+            SetCurrentLevel(level);
+            if (VCC != null)
+            {
+                VCC.playerCar = CurrentCar;
+            }
+        }
+        else
+        {
+            SetCurrentLevel(level);
+            SetCarController();
+        }
+
+        if (CurrentLevel >= 9)
+        {
+            StartingPoint?.SetActive(false);
+        }
+
+        PickSky();
+        FillCameras();
+        TimerTimeSet();
+    }
+
+    /// <summary>Activates level root <paramref name="i"/> only; a number outside the scene's levels plays the first.</summary>
+    public void SetCurrentLevel(int i)
+    {
+        i = ValidLevel(i);
+        foreach (var l in Levels)
+        {
+            l?.SetActive(false);
+        }
+
+        if (i < Levels.Length)
+        {
+            Levels[i]?.SetActive(true);
+        }
+
+        CurrentLevel = i;
+        TimeScale = 1f;
+    }
+
+    /// <summary>Spawns the vehicle stored as the selected one; a number outside the scene's vehicles spawns the first.</summary>
+    public void SetCarController()
+    {
+        foreach (var c in Cars)
+        {
+            c?.SetActive(false);
+        }
+
+        var n = World!.Settings.GetInt(StoredKeys.DovrelSelectedCar);
+        if (Cars.Length == 0)
+        {
+            Log.Error("The race scene has no vehicles to spawn");
+            return;
+        }
+
+        if (n < 0 || n >= Cars.Length || Cars[n] == null)
+        {
+            Log.Warning($"Vehicle {n} is not in the race scene; the first vehicle is spawned");
+            n = 0;
+        }
+
+        CurrentCar = Cars[n];
+        CurrentCar?.SetActive(true);
+        if (VCC != null)
+        {
+            VCC.playerCar = CurrentCar;
+        }
+
+        Log.Info($"Selected car: menu {MainMenuController.CurrentSelectedCar}, stored {n}");
+    }
+
+    /// <summary>Sets the remaining time to the level's limit; indices outside the table keep the time they have.</summary>
+    public void TimerTimeSet()
+    {
+        if (CurrentLevel >= 0 && CurrentLevel < TimeTable.Count)
+        {
+            GameFinishTime = TimeTable[CurrentLevel];
+        }
+    }
+
+    // ----- fly-over and start lights -----
+
+    /// <summary>Ends the fly-over (skip button or the call at 16 s, whichever comes first) and starts the lights.</summary>
+    public void OnClickSkipCamShow()
+    {
+        if (skip)
+        {
+            return;
+        }
+
+        skip = true;
+        skipHide?.SetActive(false);
+        CurrentCamShow?.SetActive(false);
+        OnStartCamShowEndEvents.Invoke();
+        CameraAt(currCam)?.SetActive(true);
+        SM?.PlayLevelStartSound();
+        StartRoutine(nameof(RaceStartLightsShow), RaceStartLightsShow());
+    }
+
+    public IEnumerator RaceStartLightsShow()
+    {
+        var lamp = RaceStartLights is { } lights && lights.Transform.ChildCount > 0 && lights.Transform.GetChild(0).ChildCount > 0
+            ? lights.Transform.GetChild(0).GetChild(0).SceneObject
+            : null;
+        var label = lamp?.GetComponent<Label>();
+        var outline = lamp?.GetComponent<Outline>();
+        ShowLight(label, outline, "3", Colour.Red);
+        yield return oneSecond;
+        ShowLight(label, outline, "2", Colour.Yellow);
+        yield return oneSecond;
+        ShowLight(label, outline, "1", Colour.Green);
+        yield return oneSecond;
+        OnOneTwoThreeGoEvents.Invoke();
+        RaceStartLights?.SetActive(false);
+        UIManager.Instance.ShowPanel<GamePanel>();
+    }
+
+    // ----- countdown, pause -----
+
+    public void StartTimer()
+    {
+        // One countdown of this controller at a time: a second copy would count twice as fast.
+        StopRoutine(TimerRoutine);
+        StartRoutine(TimerRoutine, RaceCountdown.Run(this, ShowTime));
+    }
+
+    public void StopTimer() => StopRoutine(TimerRoutine);
+
+    public void PauseGame()
+    {
+        StopTimer();
+        TimeScale = 0f;
+    }
+
+    public void ResumeGame()
+    {
+        TimeScale = 1f;
+        StartTimer();
+    }
+
+    // ----- respawn -----
+
+    public void RespawnBtnClick()
+    {
+        if (WatchVideoPanel != null && WatchVideoPanel.ActiveInHierarchy)
+        {
+            TimerTimeSet();
+        }
+
+        TimeScale = 1f;
+        WatchVideoPanel?.SetActive(false);
+        if (!CanRespawn)
+        {
+            return;
+        }
+
+        CanRespawn = false;
+        Invoke(nameof(setCanRespawnTrue), setCanRespawnTrue, RespawnLock);
+        SM?.PlayRespawn();
+        NumberOfRefreshedForCar += 1f;
+        StopVehicle();
+        var level = CurrentLevel >= 0 && CurrentLevel < Levels.Length ? Levels[CurrentLevel] : null;
+        var checkpoints = level?.GetComponent<LevelSelectorScript>()?.CPC;
+        if (checkpoints == null)
+        {
+            Log.Warning($"Level {CurrentLevel + 1} has no checkpoint controller; the vehicle stays where it is");
+            return;
+        }
+
+        checkpoints.RespawnToLastCP();
+    }
+
+    public void setCanRespawnTrue() => CanRespawn = true;
+
+    // ----- finish -----
+
+    /// <summary>The finish line: rewards once, then the finish camera on <paramref name="x"/>, slow motion and the win panel.</summary>
+    public void OnFinishLine(SceneObject? x)
+    {
+        SM?.PlayLevelCompleteSound();
+        if (DoFinishin)
+        {
+            DoFinishin = false;
+            GiveFinishRewards();
+        }
+
+        Log.Info("complete hogya");
+        foreach (var c in Cameras)
+        {
+            c?.SetActive(false);
+        }
+
+        LevelFinishCamera?.SetActive(true);
+        OnLevelCompleteEvents1.Invoke();
+        Log.Info("level complete finish camera call");
+        if (LevelFinishCamera != null && x != null)
+        {
+            LevelFinishCamera.Transform.SetParent(x.Transform, keepWorldPose: true);
+            LevelFinishCamera.Transform.LocalPosition = FinishCameraOffset;
+        }
+
+        Log.Info("OnFinishLine");
+        CurrentCar?.GetComponent<AudioSource>()?.TweenVolume(0f, 2f);
+        TimeScale = 0.3f;
+        UIManager.Instance.ShowPanel<WinPanel>();
+    }
+
+    /// <summary>Stops the spawned vehicle where it is; <paramref name="x"/> is not used.</summary>
+    public void OnGameComplete(SceneObject? x)
+    {
+        var body = CurrentCar?.GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.IsKinematic = true;
+        }
+
+        Log.Info("kinemitic true");
+    }
+
+    public void completeAdsBreak() => Invoke(nameof(complete), complete, 1f);
+
+    public void complete() => OnLevelCompleteEvents.Invoke();
+
+    // ----- failure -----
+
+    public void RespawnCar()
+    {
+        TimeScale = 0.3f;
+        Invoke(nameof(levelfailed), levelfailed, 0.6f);
+    }
+
+    public void OnGameFailed(SceneObject? x)
+    {
+        Log.Info("game failed ads break true--");
+        TurnMusicDown();
+        Invoke(nameof(levelfailed), levelfailed, 1f);
+    }
+
+    public void levelfailed()
+    {
+        Log.Info("game failed ads break false--");
+        TurnMusicDown();
+        TimeScale = 0.1f;
+        UIManager.Instance.ShowPanel<LostPanel>();
+        StopTimer();
+    }
+
+    // ----- cameras -----
+
+    /// <summary>Next camera of the cycle follow, front, side; entries the scene left empty are passed over.</summary>
+    public void ChangeCamera()
+    {
+        if (Cameras.Length == 0)
+        {
+            return;
+        }
+
+        CameraAt(currCam)?.SetActive(false);
+        for (var tries = 0; tries < Cameras.Length; tries++)
+        {
+            currCam = (currCam + 1) % Cameras.Length;
+            if (Cameras[currCam] != null)
+            {
+                break;
+            }
+        }
+
+        CameraAt(currCam)?.SetActive(true);
+    }
+
+    // ----- scenes and exit -----
+
+    public void RestartScene() => World!.Scenes.Load(RaceScene);
+
+    public void RestartLevel() => World!.Scenes.Load(RaceScene);
+
+    public void GotoMainMenu() => World!.Scenes.Load(MenuScene);
+
+    public void OnClickMainMenu() => World!.Scenes.Load(MenuScene);
+
+    /// <summary>Menu level index + 1 and a reload; the level played after it is still the one the data store names.</summary>
+    public void OnClickNextLevel()
+    {
+        MainMenuController.CurrentLevel += 1;
+        World!.Scenes.Load(RaceScene);
+    }
+
+    public void Exit_Yes()
+    {
+        TimeScale = 1f;
+        World!.Application.Quit();
+    }
+
+    public void Exit_No() => TimeScale = 1f;
+
+    // ----- per frame -----
+
+    protected override void Update()
+    {
+        var input = World!.Input;
+        if (input.GetKey(Key.Escape))
+        {
+            TimeScale = 0f;
+            OnAndroidBackBtnEvents.Invoke();
+        }
+
+        if (World.Application.IsDesktop)
+        {
+            ReadKeyboard(input);
+        }
+    }
+
+    private void ReadKeyboard(InputState input)
+    {
+        switch (gasKeys.Edge(input))
+        {
+            case > 0: Car_Gas_Down(); break;
+            case < 0: Car_Gas_Up(); break;
+        }
+
+        switch (reverseKeys.Edge(input))
+        {
+            case > 0: Car_Reverse_Down(); break;
+            case < 0: Car_Reverse_Up(); break;
+        }
+
+        switch (leftKeys.Edge(input))
+        {
+            case > 0: Car_Left_Down(); break;
+            case < 0: Car_Left_Up(); break;
+        }
+
+        switch (rightKeys.Edge(input))
+        {
+            case > 0: Car_Right_Down(); break;
+            case < 0: Car_Right_Up(); break;
+        }
+
+        switch (brakeKeys.Edge(input))
+        {
+            case > 0: Car_Brake_Down(); break;
+            case < 0: Car_Brake_Up(); break;
+        }
+
+        if (input.GetKeyDown(Key.C))
+        {
+            ChangeCamera();
+        }
+
+        if (input.GetKeyDown(Key.Backspace))
+        {
+            RespawnBtnClick();
+        }
+    }
+
+    // ----- helpers -----
+
+    private CarControlCS? Car() => CurrentCar?.GetComponent<CarControlCS>();
+
+    private SceneObject? CameraAt(int i) => i >= 0 && i < Cameras.Length ? Cameras[i] : null;
+
+    private int ValidLevel(int i)
+    {
+        if (Levels.Length == 0)
+        {
+            return Math.Max(i, 0);
+        }
+
+        if (i >= 0 && i < Levels.Length && Levels[i] != null)
+        {
+            return i;
+        }
+
+        Log.Warning($"Level {i + 1} is not in the race scene; the first level is played");
+        return 0;
+    }
+
+    private void PickSky()
+    {
+        if (skybox.Length == 0)
+        {
+            return;
+        }
+
+        // The last material of the list is never picked.
+        var i = World!.Random.IntInclusive(0, Math.Max(0, skybox.Length - 2));
+        RenderSettings.Sky = skybox[i];
+    }
+
+    private void FillCameras()
+    {
+        if (Cameras.Length < 3)
+        {
+            var grown = new SceneObject?[3];
+            Array.Copy(Cameras, grown, Cameras.Length);
+            Cameras = grown;
+        }
+
+        Cameras[0] = VCC?.SceneObject;
+        var attached = CurrentCar?.GetComponent<AttachedCameras>() ?? CurrentCar?.GetComponentInChildren<AttachedCameras>(includeInactive: true);
+        if (attached == null && CurrentCar != null)
+        {
+            Log.Warning($"Vehicle '{CurrentCar.Name}' has no attached cameras");
+        }
+
+        Cameras[1] = attached?.FrontCamera;
+        Cameras[2] = attached?.SideCamera;
+    }
+
+    private void GiveFinishRewards()
+    {
+        var settings = World!.Settings;
+        var m = MainMenuController.CurrentLevel;
+        if (settings.GetInt(StoredKeys.LevelsCompleted) < m + 2)
+        {
+            settings.SetInt(StoredKeys.LevelsCompleted, m + 2);
+            settings.Save();
+        }
+
+        var key = StoredKeys.LevelStars(m + 1);
+        var stored = settings.GetInt(key);
+        var r = NumberOfRefreshedForCar;
+        var stars = r < 3 ? 3 : r < 6 ? (stored <= 1 ? 2 : 0) : (stored <= 0 ? 1 : 0);
+        if (stars > 0)
+        {
+            // A better earlier result is never lowered; the icons appear only when this result is stored.
+            settings.SetInt(key, stars);
+            settings.Save();
+            for (var i = 0; i < stars && i < Stars.Length; i++)
+            {
+                Stars[i]?.SetActive(true);
+            }
+        }
+
+        var coins = (m * 50) + 500;
+        BrawnManager.Instance.AddCoins(coins);
+        if (CashEarned != null)
+        {
+            CashEarned.Text = coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void StopVehicle()
+    {
+        var body = CurrentCar?.GetComponent<RigidBody>();
+        if (body == null)
+        {
+            Log.Warning($"Vehicle '{CurrentCar?.Name}' has no rigid body; it is moved without stopping it");
+            return;
+        }
+
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.Sleep();
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    private void TurnMusicDown()
+    {
+        if (SM != null && SM.BGMusic.Length > 0 && SM.BGMusic[0] != null)
+        {
+            SM.BGMusic[0].Volume = 0.2f;
+        }
+    }
+
+    private void ShowTime(string text)
+    {
+        if (Timetxt != null)
+        {
+            Timetxt.Text = text;
+        }
+    }
+
+    private static void ShowLight(Label? label, Outline? outline, string text, Colour colour)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+
+        if (outline != null)
+        {
+            outline.EffectColour = colour;
+        }
+    }
+
+    /// <summary>Two keys that act as one control; reports the press (+1) and release (-1) of the pair.</summary>
+    private sealed class KeyPair(Key first, Key second)
+    {
+        private bool held;
+
+        public int Edge(InputState input)
+        {
+            var now = input.GetKey(first) || input.GetKey(second);
+            var edge = now == held ? 0 : now ? 1 : -1;
+            held = now;
+            return edge;
+        }
+    }
+
+    private sealed class Live
+    {
+        public GameController? Controller { get; set; }
+    }
+}

@@ -1,0 +1,9 @@
+using Coachline.Engine.Core;
+
+namespace Coachline.Game.Race;
+
+/// <summary>Marks a level root and names its checkpoint controller.</summary>
+public class LevelSelectorScript : Behaviour
+{
+    public CheckPointController? CPC;
+}

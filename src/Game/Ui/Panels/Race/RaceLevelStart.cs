@@ -1,0 +1,53 @@
+using Coachline.Engine.Core;
+using Coachline.Game.Data;
+using Coachline.Game.Garage;
+using Coachline.Game.Host;
+using Coachline.Game.Scenes;
+
+namespace Coachline.Game.Ui.Panels;
+
+/// <summary>What the pause, win and lose panels do to start a level again or to leave the race.</summary>
+public static class RaceLevelStart
+{
+    /// <summary>
+    /// A new start for one stamina point (the stamina offer instead when there is none): the same level, or
+    /// with <paramref name="next"/> the following one, back to level 1 after the last. Returns whether the
+    /// loading scene was asked for.
+    /// </summary>
+    public static bool Begin(bool next)
+    {
+        var world = World.Current;
+        world.Time.TimeScale = 1f;
+        var data = BrawnManager.Instance;
+        if (data.Brawns <= 0)
+        {
+            UIManager.Instance.ShowPanel<BrawnPanel>();
+            return false;
+        }
+
+        data.Brawns -= 1;
+        if (next)
+        {
+            data.tempLevelId += 1;
+            if (data.tempLevelId > BrawnManager.LevelCount || data.tempLevelId < 1)
+            {
+                data.tempLevelId = 1;
+            }
+
+            MainMenuController.CurrentLevel = data.tempLevelId - 1;
+        }
+
+        world.Scenes.Load(SceneNames.LoadScene);
+        AdShow.AdInGame();
+        return true;
+    }
+
+    /// <summary>Back to the menu through the home loading scene; costs no stamina.</summary>
+    public static void GoHome()
+    {
+        var world = World.Current;
+        world.Time.TimeScale = 1f;
+        world.Scenes.Load(SceneNames.LoadHomeScene);
+        AdShow.AdHome();
+    }
+}
