@@ -1,0 +1,60 @@
+using System.Numerics;
+using Coachline.Content.Theme;
+using Coachline.Engine.Core;
+using Coachline.Engine.UI;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Content.Ui.Panels;
+
+/// <summary>
+/// The settings card: a music row and a sound row, each with its on/off switch (two buttons in one place, the
+/// panel shows one), quit and logout below, and the support mail at the foot.
+/// </summary>
+public static class SettingPanelTemplate
+{
+    private const float RowWidth = 860;
+    private const float RowHeight = 132;
+    private static readonly Vector2 SwitchSize = new(250, 104);
+    private static readonly Vector2 ActionSize = new(400, 124);
+
+    public static SceneObject Build()
+    {
+        var panel = new SettingPanel();
+        var frame = FrameKit.Popup(panel);
+        var card = frame.Form.Card(new Vector2(1000, 760), ("设置", "Settings"), Tone.Primary);
+        panel.closeBtn = card.CloseButton();
+
+        var music = SwitchRow(card, "MusicRow", new Vector2(0, 165), "music", ("音乐", "Music"));
+        (panel.musicOpenBtn, panel.musicCloseBtn) = Switch(music, "Music");
+        var sound = SwitchRow(card, "SoundRow", new Vector2(0, 15), "sound-on", ("音效", "Sound"));
+        (panel.soundOpenBtn, panel.soundCloseBtn) = Switch(sound, "Sound");
+
+        var actions = card.Group("Actions", new Vector2(0, -140), new Vector2(RowWidth, ButtonSizes.Height));
+        actions.Add(new Row { Gap = 60 });
+        panel.exitBtn = actions.Button("ExitBtn", Tone.Danger, ("退出游戏", "Quit Game"), "close", size: ActionSize);
+        panel.logoutBtn = actions.Button("LogoutBtn", Tone.Primary, ("退出登录", "Log Out"), "lock", size: ActionSize);
+        // Shown only when the channel offers it.
+        panel.logoutBtn.SceneObject.SetActive(false);
+
+        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -285), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
+        panel.email.SceneObject.SetActive(false);
+        return frame.Root;
+    }
+
+    private static SceneObject SwitchRow(SceneObject card, string name, Vector2 at, string icon, Words title)
+    {
+        var row = card.Inset(at, new Vector2(RowWidth, RowHeight), name);
+        row.Icon(icon, 88, new Vector2(36, 0), Pin.Left);
+        row.CardLabel(title, FontSizes.Heading, new Vector2(-100, 0), new Vector2(360, RowHeight), TextAnchor.MiddleLeft, name: "Title");
+        return row;
+    }
+
+    /// <summary>The open button (offered while off, reads "off") and the close button (offered while on, reads "on").</summary>
+    private static (Button Open, Button Close) Switch(SceneObject row, string what)
+    {
+        var at = new Vector2(24, 0);
+        var open = row.Button(what + "OpenBtn", Tone.Quiet, ("关", "OFF"), "sound-off", at, SwitchSize, Pin.Right);
+        var close = row.Button(what + "CloseBtn", Tone.Go, ("开", "ON"), "sound-on", at, SwitchSize, Pin.Right);
+        return (open, close);
+    }
+}

@@ -1,0 +1,55 @@
+using Coachline.Content.Sound;
+using Coachline.Content.Ui.Panels;
+using Coachline.Engine.Core;
+using Coachline.Engine.Media;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Content.Ui;
+
+/// <summary>Registers the canvas root, every panel template ("UI/" + panel class name) and the sounds panels play.</summary>
+public static class UiContent
+{
+    public const string PanelFolder = "UI/";
+
+    /// <summary>Panel templates by the panel class they carry.</summary>
+    public static readonly IReadOnlyList<(Type Panel, Func<SceneObject> Build)> Panels =
+    [
+        (typeof(GetCoinsPanel), GetCoinsPanelTemplate.Build),
+        (typeof(BrawnPanel), BrawnPanelTemplate.Build),
+        (typeof(TipsPanel), TipsPanelTemplate.Build),
+        (typeof(MsgPanel), MsgPanelTemplate.Build),
+        (typeof(ExitPanel), ExitPanelTemplate.Build),
+        (typeof(LogoutPanel), LogoutPanelTemplate.Build),
+        (typeof(SidebarPanel), SidebarPanelTemplate.Build),
+        (typeof(SettingPanel), SettingPanelTemplate.Build),
+        (typeof(GamePanel), GamePanelTemplate.Build),
+        (typeof(PausePanel), PausePanelTemplate.Build),
+        (typeof(WinPanel), WinPanelTemplate.Build),
+        (typeof(LostPanel), LostPanelTemplate.Build),
+    ];
+
+    /// <summary>The shell sounds by resource path.</summary>
+    public static readonly IReadOnlyList<(string Path, Func<AudioClip> Make)> Clips =
+    [
+        ("Sounds/Button", () => Sounds.Click()),
+        ("Sounds/Win", () => Sounds.Fanfare()),
+        ("Sounds/Lost", () => Sounds.Fail()),
+        ("Sounds/bgsoundM", () => Sounds.MusicLoop()),
+        ("Sounds/FDBtn", () => Sounds.Coin()),
+    ];
+
+    public static void Register(World world)
+    {
+        var resources = world.Resources;
+        resources.RegisterTemplate(CanvasTemplate.Path, CanvasTemplate.Build);
+        foreach (var (panel, build) in Panels)
+        {
+            resources.RegisterTemplate(PanelFolder + panel.Name, build);
+        }
+
+        foreach (var (path, make) in Clips)
+        {
+            resources.RegisterClip(path, make);
+        }
+    }
+}

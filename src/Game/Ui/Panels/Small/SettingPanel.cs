@@ -1,0 +1,108 @@
+using Coachline.Engine.Core;
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
+using Coachline.Game.Host;
+
+namespace Coachline.Game.Ui.Panels;
+
+/// <summary>
+/// The settings screen: the sound switch, exit and logout, and the support mail. The channel decides which
+/// entries it offers. The music pair switches all audio; the sound pair only mirrors the stored volume.
+/// </summary>
+public sealed class SettingPanel : BasePanel
+{
+    public Button? closeBtn;
+
+    /// <summary>Offered while audio is off.</summary>
+    public Button? musicOpenBtn;
+
+    /// <summary>Offered while audio is on.</summary>
+    public Button? musicCloseBtn;
+
+    public Button? soundOpenBtn;
+
+    public Button? soundCloseBtn;
+
+    public Button? exitBtn;
+
+    public Button? logoutBtn;
+
+    public Label? email;
+
+    // Once the channel has taken the audio switches away, a later pop-in must not bring them back.
+    private bool audioSwitchesHidden;
+
+    public override void Init()
+    {
+        ClientIdeSystem.Control(ClientIde.ChannelInfo, ClientIdeSystem.WhileAlive<ChannelObj>(this, ApplyChannel));
+        PanelAudio.OnClick(closeBtn, () => UIManager.Instance.HidePanel<SettingPanel>());
+        PanelAudio.OnClick(exitBtn, () => UIManager.Instance.GetPanel<ExitPanel>()?.ShowPanel());
+        PanelAudio.OnClick(logoutBtn, () => UIManager.Instance.ShowPanel<LogoutPanel>());
+        PanelAudio.OnClick(musicOpenBtn, () =>
+        {
+            SetShown(musicCloseBtn, true);
+            SetShown(musicOpenBtn, false);
+            PanelAudio.Player?.OpenSounds();
+        });
+        // The click comes after the switch-off, so it is silent.
+        PanelAudio.OnClick(musicCloseBtn, () =>
+        {
+            SetShown(musicCloseBtn, false);
+            SetShown(musicOpenBtn, true);
+            PanelAudio.Player?.StopSounds();
+        });
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        ShowSwitches();
+        ClientIdeSystem.Control(ClientIde.Native, "101", true);
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        AdShow.AdHome();
+    }
+
+    /// <summary>Whether the channel is one of the oppo stores, which keep audio settings to themselves.</summary>
+    public static bool IsOppo(Channel channel) => channel is Channel.oppo or Channel.oppo_rpk or Channel.oppo_o_rpk;
+
+    private void ShowSwitches()
+    {
+        if (audioSwitchesHidden)
+        {
+            return;
+        }
+
+        var data = BrawnManager.Instance;
+        var musicOff = data.MusicValue == 0f;
+        SetShown(musicOpenBtn, musicOff);
+        SetShown(musicCloseBtn, !musicOff);
+        var soundOff = data.SoundValue == 0f;
+        SetShown(soundOpenBtn, soundOff);
+        SetShown(soundCloseBtn, !soundOff);
+    }
+
+    private void ApplyChannel(ChannelObj channel)
+    {
+        SetShown(logoutBtn, channel.showLogout);
+        if (email != null)
+        {
+            email.SceneObject.SetActive(channel.showMail);
+            email.Text = AdShow.AdFanYi("客服邮箱:", "Email:") + channel.mail;
+        }
+
+        if (IsOppo(channel.initChannel))
+        {
+            audioSwitchesHidden = true;
+            SetShown(musicOpenBtn, false);
+            SetShown(musicCloseBtn, false);
+            SetShown(soundOpenBtn, false);
+            SetShown(soundCloseBtn, false);
+        }
+    }
+
+    private static void SetShown(Component? c, bool shown) => c?.SceneObject.SetActive(shown);
+}

@@ -1,0 +1,115 @@
+using Coachline.Engine.Audio;
+using Coachline.Game.Data;
+using Coachline.Game.Tests.Support;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Game.Tests.Ui;
+
+public class SettingPanelTests
+{
+    private static bool Shown(Engine.Core.Component? c) => c!.SceneObject.ActiveSelf;
+
+    [Theory]
+    [InlineData("oppo", false)]
+    [InlineData("oppo_rpk", false)]
+    [InlineData("oppo_o_rpk", false)]
+    [InlineData("vivo", true)]
+    public void Oppo_stores_get_no_audio_switches_even_after_a_second_pop_in(string channel, bool switches)
+    {
+        using var w = new SmallPanelWorld { ChannelJson = $$"""{"channelName":"{{channel}}"}""" };
+        var panel = w.Show<SettingPanel>();
+        w.World.Step();
+
+        Assert.Equal(switches, Shown(panel.musicCloseBtn));
+        Assert.Equal(switches, Shown(panel.soundCloseBtn));
+        Assert.False(Shown(panel.musicOpenBtn));
+        Assert.False(Shown(panel.soundOpenBtn));
+        SmallPanelWorld.Panels.ShowPanel<SettingPanel>();
+        Assert.Equal(switches, Shown(panel.musicCloseBtn));
+        Assert.Equal(switches, Shown(panel.soundCloseBtn));
+    }
+
+    [Theory]
+    [InlineData(Language.Chinese, "客服邮箱:help@coachline.test")]
+    [InlineData(Language.English, "Email:help@coachline.test")]
+    public void The_channel_decides_logout_and_mail_and_the_mail_has_a_prefix_in_the_language(Language language, string text)
+    {
+        using var w = new SmallPanelWorld { ChannelJson = """{"channelName":"vivo","mail":"help@coachline.test","showMail":true}""" };
+        LanguageManager.mLanguage = language;
+        var panel = w.Show<SettingPanel>();
+        w.World.Step();
+
+        Assert.False(Shown(panel.logoutBtn));
+        Assert.True(Shown(panel.email));
+        Assert.Equal(text, panel.email!.Text);
+        Assert.Contains(new HostCall("TestADShowNative", "101"), w.Host.Calls);
+    }
+
+    [Fact]
+    public void The_music_switch_turns_all_audio_off_and_the_next_opening_offers_to_turn_it_on()
+    {
+        using var w = new SmallPanelWorld();
+        var panel = w.Show<SettingPanel>();
+        panel.musicCloseBtn!.Press();
+
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, w.World.Settings.GetFloat(BrawnManager.MusicValueKey));
+        Assert.Equal(0f, w.World.Settings.GetFloat(BrawnManager.SoundValueKey));
+        Assert.True(Shown(panel.musicOpenBtn));
+        Assert.False(Shown(panel.musicCloseBtn));
+
+        panel.closeBtn!.Press();
+        w.World.RunFor(1f);
+        var again = w.Show<SettingPanel>();
+        Assert.NotSame(panel, again);
+        Assert.True(Shown(again.musicOpenBtn));
+        Assert.True(Shown(again.soundOpenBtn));
+
+        again.musicOpenBtn!.Press();
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, BrawnManager.Instance.MusicValue);
+        Assert.True(Shown(again.musicCloseBtn));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_exit_button_shows_the_confirmation_only_where_the_channel_has_its_own_exit(bool showExit)
+    {
+        using var w = new SmallPanelWorld { ChannelJson = $$"""{"showExit":{{(showExit ? "true" : "false")}}}""" };
+        var settings = w.Show<SettingPanel>();
+        w.World.Step();
+        w.Host.Clear();
+
+        settings.exitBtn!.Press();
+        w.World.Step();
+
+        var exit = SmallPanelWorld.Panels.GetPanel<ExitPanel>();
+        if (showExit)
+        {
+            Assert.True(exit!.SceneObject.ActiveSelf);
+            Assert.Contains(new HostCall("ADShowNative", "101"), w.Host.Calls);
+            Assert.Empty(w.Host.CallsOf("ADShowQuit"));
+            w.World.Step();
+            exit.yesBtn!.Press();
+        }
+
+        Assert.Single(w.Host.CallsOf("ADShowQuit"));
+        w.World.RunFor(1f);
+        Assert.False(SmallPanelWorld.Panels.panelDic.ContainsKey(nameof(ExitPanel)));
+    }
+
+    [Fact]
+    public void Without_a_channel_answer_the_exit_flow_neither_shows_nor_quits()
+    {
+        using var w = new SmallPanelWorld();
+        w.Host.OnCall = null;
+        var exit = SmallPanelWorld.Panels.GetPanel<ExitPanel>()!;
+        exit.ShowPanel();
+        w.World.RunFor(1f);
+
+        Assert.False(exit.SceneObject.ActiveSelf);
+        Assert.Empty(w.Host.CallsOf("ADShowQuit"));
+    }
+}
