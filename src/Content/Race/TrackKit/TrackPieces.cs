@@ -1,0 +1,197 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Media;
+using Coachline.Engine.Paths;
+using Coachline.Engine.Physics;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Rendering.Meshes;
+
+namespace Coachline.Content.Race;
+
+/// <summary>
+/// Road pieces swept along a Bezier path: a deck with its surface (a mesh collider the wheels roll on),
+/// edge lines, kerbs, sides, optional rails (box colliders) and support pillars down to the sea.
+/// </summary>
+public static class TrackPieces
+{
+    /// <summary>Height of the sea below the track's zero level.</summary>
+    public const float SeaLevel = -16f;
+
+    private const float Step = 2f;
+    private const float RailHeight = 0.95f;
+
+    public static SceneObject Deck(TrackKit kit, string name, BezierPath path, float width, DeckStyle style)
+    {
+        var frames = Frames(path);
+        var half = width * 0.5f;
+        var look = new MeshBuilder();
+        look.Paint(style.Top).Extrude([new Vector2(-half, 0f), new Vector2(half, 0f)], frames);
+        look.Paint(TrackColours.Deck).Extrude(
+            [new Vector2(half, 0f), new Vector2(half, -style.Thickness), new Vector2(-half, -style.Thickness), new Vector2(-half, 0f)],
+            frames);
+        Dress(look, path, width, style);
+
+        var o = new SceneObject(name);
+        if (style.RailLeft || style.RailRight)
+        {
+            AddRails(o, look, path, half, style);
+        }
+
+        if (style.Supports)
+        {
+            AddSupports(look, path, width, style.Thickness);
+        }
+
+        o.Add(new MeshRenderer(look.Build(name), kit.Surface));
+        var surface = new MeshBuilder().Extrude([new Vector2(-half, 0f), new Vector2(half, 0f)], frames).Build(name + "Surface");
+        var collider = o.Add(new MeshCollider { Friction = 0.9f });
+        collider.SetMesh(surface.Positions, surface.Indices);
+        return o;
+    }
+
+    public static PathFrame[] Frames(BezierPath path)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(path.Length / Step));
+        var frames = new PathFrame[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var d = MathF.Min(path.Length * i / steps, path.Length);
+            frames[i] = new PathFrame(path.PointAt(d), path.RotationAt(d));
+        }
+
+        return frames;
+    }
+
+    /// <summary>Frames of a stretch of <paramref name="path"/> lifted by <paramref name="lift"/>.</summary>
+    private static PathFrame[] Stretch(BezierPath path, float from, float to, float lift)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling((to - from) / Step));
+        var frames = new PathFrame[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var d = MathF.Min(from + ((to - from) * i / steps), path.Length);
+            frames[i] = new PathFrame(path.PointAt(d) + new Vector3(0, lift, 0), path.RotationAt(d));
+        }
+
+        return frames;
+    }
+
+    private static void Dress(MeshBuilder b, BezierPath path, float width, DeckStyle style)
+    {
+        var half = width * 0.5f;
+        var all = Stretch(path, 0f, path.Length, 0.015f);
+        if (style.Lines)
+        {
+            foreach (var x in new[] { -half + 0.45f, half - 0.45f })
+            {
+                b.Paint(TrackColours.Line).Extrude([new Vector2(x - 0.1f, 0f), new Vector2(x + 0.1f, 0f)], all);
+            }
+
+            for (var d = 1f; d + 2f < path.Length; d += 5f)
+            {
+                b.Paint(TrackColours.Line).Extrude([new Vector2(-0.12f, 0f), new Vector2(0.12f, 0f)], Stretch(path, d, d + 2.2f, 0.015f));
+            }
+        }
+
+        if (style.Kerbs)
+        {
+            var i = 0;
+            for (var d = 0f; d < path.Length - 0.1f; d += 2f, i++)
+            {
+                var stretch = Stretch(path, d, MathF.Min(d + 2f, path.Length), 0f);
+                b.Paint(i % 2 == 0 ? TrackColours.KerbRed : TrackColours.KerbWhite);
+                b.Extrude([new Vector2(-half, 0f), new Vector2(-half, 0.1f), new Vector2(-half + 0.5f, 0.02f)], stretch);
+                b.Extrude([new Vector2(half - 0.5f, 0.02f), new Vector2(half, 0.1f), new Vector2(half, 0f)], stretch);
+            }
+        }
+
+        if (style.Planks)
+        {
+            for (var d = 0.5f; d < path.Length - 0.3f; d += 1.4f)
+            {
+                b.Paint(TrackColours.DeckShade).Extrude([new Vector2(-half, 0f), new Vector2(half, 0f)], Stretch(path, d, d + 0.25f, 0.012f));
+            }
+
+            foreach (var x in new[] { -half, half })
+            {
+                b.Paint(TrackColours.Hazard).Extrude([new Vector2(x - 0.12f, 0f), new Vector2(x - 0.12f, 0.14f), new Vector2(x + 0.12f, 0.14f), new Vector2(x + 0.12f, 0f)], all, closedProfile: false);
+            }
+        }
+
+        if (style.Chevrons)
+        {
+            var i = 0;
+            for (var d = 0f; d < path.Length - 0.1f; d += 1.5f, i++)
+            {
+                b.Paint(i % 2 == 0 ? TrackColours.Hazard : TrackColours.HazardDark)
+                    .Extrude([new Vector2(-half, 0f), new Vector2(-half + 0.6f, 0f)], Stretch(path, d, MathF.Min(d + 1.5f, path.Length), 0.015f));
+                b.Extrude([new Vector2(half - 0.6f, 0f), new Vector2(half, 0f)], Stretch(path, d, MathF.Min(d + 1.5f, path.Length), 0.015f));
+            }
+        }
+    }
+
+    private static void AddRails(SceneObject o, MeshBuilder look, BezierPath path, float half, DeckStyle style)
+    {
+        var sides = new List<float>();
+        if (style.RailLeft)
+        {
+            sides.Add(-half - 0.15f);
+        }
+
+        if (style.RailRight)
+        {
+            sides.Add(half + 0.15f);
+        }
+
+        var lift = Stretch(path, 0f, path.Length, 0f);
+        foreach (var x in sides)
+        {
+            look.Paint(TrackColours.Rail).Extrude(
+                [new Vector2(x - 0.15f, RailHeight - 0.3f), new Vector2(x - 0.15f, RailHeight), new Vector2(x + 0.15f, RailHeight), new Vector2(x + 0.15f, RailHeight - 0.3f)],
+                lift, closedProfile: true);
+            for (var d = 0f; d <= path.Length; d += 3f)
+            {
+                var p = path.PointAt(d);
+                var r = path.RotationAt(d);
+                look.Place(p + Vector3.Transform(new Vector3(x, RailHeight * 0.5f, 0), r), r, Vector3.One)
+                    .Paint(TrackColours.RailPost).AddBox(Vector3.Zero, new Vector3(0.18f, RailHeight, 0.18f));
+                look.ResetPlacement();
+            }
+
+            // Box colliders in short pieces so the rail follows the curve.
+            const float piece = 4f;
+            for (var d = 0f; d < path.Length - 0.01f; d += piece)
+            {
+                var end = MathF.Min(d + piece, path.Length);
+                var a = path.PointAt(d) + Vector3.Transform(new Vector3(x, 0, 0), path.RotationAt(d));
+                var c = path.PointAt(end) + Vector3.Transform(new Vector3(x, 0, 0), path.RotationAt(end));
+                var rail = new SceneObject("Rail");
+                rail.Transform.SetParent(o.Transform, keepWorldPose: false);
+                rail.Transform.Position = ((a + c) * 0.5f) + new Vector3(0, RailHeight * 0.5f, 0);
+                rail.Transform.Rotation = MathUtil.LookRotation(c - a, Vector3.UnitY);
+                rail.Add(new BoxCollider { Size = new Vector3(0.35f, RailHeight + 0.4f, Vector3.Distance(a, c) + 0.3f), Friction = 0.2f });
+            }
+        }
+    }
+
+    private static void AddSupports(MeshBuilder b, BezierPath path, float width, float thickness)
+    {
+        for (var d = MathF.Min(6f, path.Length * 0.5f); d < path.Length; d += 18f)
+        {
+            var p = path.PointAt(d);
+            var bottom = p.Y - thickness;
+            var height = bottom - SeaLevel;
+            if (height < 1f)
+            {
+                continue;
+            }
+
+            var r = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(path.TangentAt(d).X, path.TangentAt(d).Z), 0, 0);
+            b.Place(new Vector3(p.X, SeaLevel + (height * 0.5f), p.Z), r, Vector3.One)
+                .Paint(TrackColours.Pillar).AddBox(Vector3.Zero, new Vector3(MathF.Min(width * 0.35f, 2.2f), height, 1.4f));
+            b.Place(new Vector3(p.X, bottom - 0.3f, p.Z), r, Vector3.One)
+                .Paint(TrackColours.DeckShade).AddBox(Vector3.Zero, new Vector3(width * 0.8f, 0.6f, 1.8f));
+            b.ResetPlacement();
+        }
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Logging;
+using Coachline.Engine.Physics;
+
+namespace Coachline.Game.Race.Autopilot;
+
+/// <summary>
+/// Drives the race like a player with the on-screen buttons: skips the fly-over, then presses gas, brake
+/// (reverse), left, right and the hand brake through the race controller's handlers to follow the level's
+/// <see cref="RaceRoute"/>: pure pursuit for the steering, the route's speeds and its curvature for the pace,
+/// holding at barriers and lifts until they let it through, and the respawn button when it is stuck or has
+/// fallen. It never moves the bus itself.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    private readonly ButtonState gas = new();
+    private readonly ButtonState reverse = new();
+    private readonly ButtonState left = new();
+    private readonly ButtonState right = new();
+    private readonly ButtonState handBrake = new();
+    private readonly PursuitSteering steering = new();
+    private readonly RoutePace pace = new();
+    private GameController? gc;
+    private RaceRoute? route;
+    private float progress;
+    private float stuckFor;
+    private float upsideDownFor;
+    private float lastRespawnAt = -100f;
+    private Vector3 lastPosition;
+    private bool racing;
+
+    /// <summary>Seconds of game time the autopilot waits before pressing skip on the fly-over, as a player would.</summary>
+    public float SkipAfter { get; set; } = 1f;
+
+    /// <summary>Game time at which the start lights ended; NaN before.</summary>
+    public float RaceStartedAt { get; private set; } = float.NaN;
+
+    /// <summary>Race time from the end of the start lights to the finish line; NaN until finished.</summary>
+    public float RaceTime { get; private set; } = float.NaN;
+
+    public bool Finished => !float.IsNaN(RaceTime);
+
+    public int RespawnPresses { get; private set; }
+
+    /// <summary>Distance along the route reached so far.</summary>
+    public float Progress => progress;
+
+    protected override void Start()
+    {
+        gc = GameController.GC ?? GameController.FindInScene();
+        if (gc != null)
+        {
+            gc.OnOneTwoThreeGoEvents.Add(OnGo);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!IsAlive(gc))
+        {
+            return;
+        }
+
+        var now = (float)World!.Time.Time;
+        if (!gc!.skip)
+        {
+            if (now >= SkipAfter)
+            {
+                gc.OnClickSkipCamShow();
+            }
+
+            return;
+        }
+
+        if (Finished || !racing)
+        {
+            return;
+        }
+
+        if (!gc.DoFinishin)
+        {
+            RaceTime = now - RaceStartedAt;
+            ReleaseAll();
+            return;
+        }
+
+        Drive(now, World.Time.DeltaTime);
+    }
+
+    private void OnGo()
+    {
+        racing = true;
+        RaceStartedAt = (float)World!.Time.Time;
+        route = gc!.CurrentLevel >= 0 && gc.CurrentLevel < gc.Levels.Length ? gc.Levels[gc.CurrentLevel]?.GetComponent<RaceRoute>() : null;
+        if (route == null)
+        {
+            Log.Warning("The autopilot found no route on the active level");
+        }
+        else
+        {
+            pace.Prepare(route);
+        }
+    }
+
+    private void Drive(float now, float dt)
+    {
+        var car = gc!.CurrentCar;
+        var body = car?.GetComponent<RigidBody>();
+        var control = car?.GetComponent<CarControlCS>();
+        if (route == null || car == null || body == null || control == null)
+        {
+            return;
+        }
+
+        var t = car.Transform;
+        var position = t.Position;
+        var speed = Vector3.Dot(body.Velocity, t.Forward);
+        var teleported = Vector3.DistanceSquared(position, lastPosition) > 100f;
+        lastPosition = position;
+        var relocate = teleported || now - lastRespawnAt < 0.6f;
+        progress = RouteTracking.Locate(route.Path, position, progress, relocate);
+        if (relocate)
+        {
+            pace.Rearm(progress);
+        }
+
+        pace.Observe(now);
+        var target = pace.TargetSpeed(route, progress, speed, now);
+        if (ShouldRespawn(now, dt, t, speed, target))
+        {
+            Respawn(now);
+            return;
+        }
+
+        Throttle(speed, target);
+        Steer(control, t, speed);
+    }
+
+    private void Throttle(float speed, float target)
+    {
+        var g = gc!;
+        var hold = target <= 0.05f;
+        handBrake.Set(hold && MathF.Abs(speed) < 0.6f, g.Car_Brake_Down, g.Car_Brake_Up);
+        var wantGas = !hold && speed < target - 0.25f;
+        var wantBrake = speed > 0.8f && speed > target + (hold ? 0.2f : 1.2f);
+        if (wantGas)
+        {
+            reverse.Set(false, g.Car_Reverse_Down, g.Car_Reverse_Up);
+            gas.Set(true, g.Car_Gas_Down, g.Car_Gas_Up);
+        }
+        else if (wantBrake)
+        {
+            gas.Set(false, g.Car_Gas_Down, g.Car_Gas_Up);
+            reverse.Set(true, g.Car_Reverse_Down, g.Car_Reverse_Up);
+        }
+        else
+        {
+            gas.Set(false, g.Car_Gas_Down, g.Car_Gas_Up);
+            reverse.Set(false, g.Car_Reverse_Down, g.Car_Reverse_Up);
+        }
+    }
+
+    private void Steer(CarControlCS control, Transform t, float speed)
+    {
+        var g = gc!;
+        var command = steering.Command(route!.Path, progress, control, t, speed);
+        if (command > 0)
+        {
+            left.Set(false, g.Car_Left_Down, g.Car_Left_Up);
+            right.Set(true, g.Car_Right_Down, g.Car_Right_Up);
+        }
+        else if (command < 0)
+        {
+            right.Set(false, g.Car_Right_Down, g.Car_Right_Up);
+            left.Set(true, g.Car_Left_Down, g.Car_Left_Up);
+        }
+        else
+        {
+            // One release centres the wheel; release both so neither stays held.
+            left.Set(false, g.Car_Left_Down, g.Car_Left_Up);
+            right.Set(false, g.Car_Right_Down, g.Car_Right_Up);
+        }
+    }
+
+    private bool ShouldRespawn(float now, float dt, Transform t, float speed, float target)
+    {
+        if (now - lastRespawnAt < 2.5f)
+        {
+            stuckFor = 0f;
+            upsideDownFor = 0f;
+            return false;
+        }
+
+        stuckFor = MathF.Abs(speed) < 0.4f && target > 2f ? stuckFor + dt : 0f;
+        upsideDownFor = t.Up.Y < 0.35f ? upsideDownFor + dt : 0f;
+        var fallen = t.Position.Y < route!.Path.PointAt(progress).Y - 5f;
+        return stuckFor > 4f || upsideDownFor > 1.5f || fallen;
+    }
+
+    private void Respawn(float now)
+    {
+        ReleaseAll();
+        lastRespawnAt = now;
+        RespawnPresses++;
+        steering.Reset();
+        gc!.RespawnBtnClick();
+    }
+
+    private void ReleaseAll()
+    {
+        if (gc is not { } g)
+        {
+            return;
+        }
+
+        gas.Set(false, g.Car_Gas_Down, g.Car_Gas_Up);
+        reverse.Set(false, g.Car_Reverse_Down, g.Car_Reverse_Up);
+        left.Set(false, g.Car_Left_Down, g.Car_Left_Up);
+        right.Set(false, g.Car_Right_Down, g.Car_Right_Up);
+        handBrake.Set(false, g.Car_Brake_Down, g.Car_Brake_Up);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace Coachline.Game.Race.Autopilot;
+
+/// <summary>
+/// The speed to drive at: the route's own speeds, capped in bends by the grip a tall bus has sideways,
+/// and lowered early enough to brake for what comes; zero at a hold until it opens.
+/// </summary>
+internal sealed class RoutePace
+{
+    /// <summary>Sideways acceleration a bus takes through a bend without leaning too far, m/s².</summary>
+    private const float SideGrip = 3.2f;
+
+    /// <summary>Deceleration planned for when slowing down, m/s² (the reverse torque brakes a little harder).</summary>
+    private const float Braking = 1.8f;
+
+    /// <summary>Gentler deceleration for stopping at a hold line.</summary>
+    private const float Stopping = 1.2f;
+
+    private const float Resolution = 1f;
+    private const float Horizon = 70f;
+
+    private float[] limit = [];
+    private float[] holdAt = [];
+    private RouteHold[] holds = [];
+    private float[] clearSince = [];
+    private bool[] released = [];
+
+    public void Prepare(RaceRoute route)
+    {
+        var path = route.Path;
+        var n = (int)(path.Length / Resolution) + 1;
+        limit = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var d = i * Resolution;
+            limit[i] = MathF.Min(route.SpeedAt(d), BendLimit(path, d));
+        }
+
+        var found = new List<(float, RouteHold)>();
+        for (var i = 0; i < route.Points.Count; i++)
+        {
+            if (route.Points[i].Hold is { } hold)
+            {
+                found.Add((route.Distances[i], hold));
+            }
+        }
+
+        holdAt = [.. found.ConvertAll(h => h.Item1)];
+        holds = [.. found.ConvertAll(h => h.Item2)];
+        clearSince = new float[holds.Length];
+        Array.Fill(clearSince, float.NaN);
+        released = new bool[holds.Length];
+    }
+
+    /// <summary>Notes when each hold last opened.</summary>
+    public void Observe(float now)
+    {
+        for (var j = 0; j < holds.Length; j++)
+        {
+            var clear = holds[j].IsClear();
+            if (!clear)
+            {
+                clearSince[j] = float.NaN;
+            }
+            else if (float.IsNaN(clearSince[j]))
+            {
+                clearSince[j] = now;
+            }
+        }
+    }
+
+    public float TargetSpeed(RaceRoute route, float progress, float speed, float now)
+    {
+        var target = float.MaxValue;
+        var start = (int)(progress / Resolution);
+        var end = Math.Min(limit.Length - 1, (int)((progress + Horizon) / Resolution));
+        for (var i = Math.Max(0, start); i <= end; i++)
+        {
+            var ahead = MathF.Max(0f, (i * Resolution) - progress);
+            target = MathF.Min(target, MathF.Sqrt((limit[i] * limit[i]) + (2f * Braking * ahead)));
+        }
+
+        if (target == float.MaxValue)
+        {
+            target = route.Points[^1].Speed;
+        }
+
+        return MathF.Min(target, HoldLimit(progress, speed, now));
+    }
+
+    private float HoldLimit(float progress, float speed, float now)
+    {
+        for (var j = 0; j < holds.Length; j++)
+        {
+            var toLine = holdAt[j] - progress;
+            if (toLine < -1.5f)
+            {
+                continue;
+            }
+
+            if (toLine > Horizon)
+            {
+                break;
+            }
+
+            if (!released[j] && toLine < 30f && !float.IsNaN(clearSince[j]) && now - clearSince[j] <= holds[j].Freshness)
+            {
+                released[j] = true;
+            }
+
+            if (released[j])
+            {
+                continue;
+            }
+
+            _ = speed;
+            return toLine < 0.4f ? 0f : MathF.Sqrt(2f * Stopping * (toLine - 0.4f));
+        }
+
+        return float.MaxValue;
+    }
+
+    /// <summary>After a respawn the holds ahead of the bus must be waited for again.</summary>
+    public void Rearm(float progress)
+    {
+        for (var j = 0; j < holds.Length; j++)
+        {
+            if (holdAt[j] > progress)
+            {
+                released[j] = false;
+            }
+        }
+    }
+
+    private static float BendLimit(Engine.Paths.BezierPath path, float d)
+    {
+        const float half = 3f;
+        var a = path.TangentAt(MathF.Max(0f, d - half));
+        var b = path.TangentAt(MathF.Min(path.Length, d + half));
+        var ha = Vector2.Normalize(new Vector2(a.X, a.Z) + new Vector2(1e-6f, 0));
+        var hb = Vector2.Normalize(new Vector2(b.X, b.Z) + new Vector2(1e-6f, 0));
+        var turn = MathF.Acos(Math.Clamp(Vector2.Dot(ha, hb), -1f, 1f));
+        var curvature = turn / (2f * half);
+        return curvature < 1e-4f ? float.MaxValue : MathF.Sqrt(SideGrip / curvature);
+    }
+}

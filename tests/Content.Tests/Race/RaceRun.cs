@@ -1,0 +1,51 @@
+using Coachline.Content.Race;
+using Coachline.Engine.Core;
+using Coachline.Game.Data;
+using Coachline.Game.Race;
+using Coachline.Game.Race.Autopilot;
+
+namespace Coachline.Content.Tests.Race;
+
+/// <summary>A headless race: the race scene for one level and one bus, with the autopilot at the wheel.</summary>
+internal sealed class RaceRun
+{
+    /// <summary>Frames of 0.02 s: one fixed step each, which is what a fast headless run needs.</summary>
+    public const float FrameTime = 0.02f;
+
+    private RaceRun(World world, Autopilot pilot)
+    {
+        World = world;
+        Pilot = pilot;
+    }
+
+    public World World { get; }
+
+    public Autopilot Pilot { get; }
+
+    public GameController Controller => GameController.GC!;
+
+    public static RaceRun Start(int level, int bus)
+    {
+        var world = new World();
+        using (world.Enter())
+        {
+            RaceContent.Register(world);
+            BrawnManager.Instance.tempLevelId = level + 1;
+            world.Settings.SetInt(StoredKeys.DovrelSelectedCar, bus);
+            world.Scenes.LoadNow(RaceLevelsScene.Name);
+            var driver = new SceneObject("Autopilot");
+            var pilot = driver.Add(new Autopilot());
+            world.Spawn(driver);
+            return new RaceRun(world, pilot);
+        }
+    }
+
+    /// <summary>Runs until the bus has crossed the finish or <paramref name="limit"/> seconds of race time have passed.</summary>
+    public bool RaceUntilFinished(float limit)
+    {
+        return World.RunUntil(
+            () => Pilot.Finished || (!float.IsNaN(Pilot.RaceStartedAt) && World.Time.Time - Pilot.RaceStartedAt > limit),
+            limit + 30f,
+            FrameTime) && Pilot.Finished;
+    }
+}
