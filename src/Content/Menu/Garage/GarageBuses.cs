@@ -1,0 +1,60 @@
+using System.Numerics;
+using Coachline.Content.Race;
+using Coachline.Engine.Audio;
+using Coachline.Engine.Core;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.Rendering.Meshes;
+
+namespace Coachline.Content.Menu.Garage;
+
+/// <summary>The garage's buses: the race's buses as they look, without their physics, one per carousel slot.</summary>
+public static class GarageBuses
+{
+    /// <summary>Price of each bus in the garage's cash, by bus number (bus 0 is always owned).</summary>
+    public static readonly int[] Prices = [0, 3000, 5000, 8000, 12000];
+
+    /// <summary>A carousel entry: a slot whose bus shows at the turntable's centre once it has dropped into place.</summary>
+    public static (SceneObject Slot, AudioSource Engine) Slot(BusSpec spec, int index)
+    {
+        var slot = new SceneObject("Car" + index);
+        var bus = Look(spec);
+        bus.Transform.SetParent(slot.Transform, keepWorldPose: false);
+        // The carousel drops the slot from (0, 0.1, -4.03) to height 0; the bus sits 4.03 ahead so it lands centred.
+        bus.Transform.LocalPosition = new Vector3(0, 0, 4.03f);
+        var engine = bus.Add(new AudioSource { Clip = RaceSounds.EngineLoop, Loop = true, Volume = 0.18f, Pitch = 0.8f, SpatialBlend = 0.4f, MinDistance = 10f });
+        slot.Transform.LocalPosition = MainMenuDrop;
+        slot.SetActive(index == 0);
+        return (slot, engine);
+    }
+
+    private static readonly Vector3 MainMenuDrop = new(0f, 0f, -4.03f);
+
+    private static SceneObject Look(BusSpec spec)
+    {
+        var bus = new SceneObject(spec.Name);
+        Child(bus, "Body", new MeshRenderer(BusModel.Body(spec), new Material(spec.Name + "Paint")));
+        Child(bus, "Glass", new MeshRenderer(BusModel.Glass(spec), new Material(spec.Name + "Glass", Theme.Palette.Glass.WithAlpha(0.75f)) { Transparent = true }));
+        Child(bus, "Lights", new MeshRenderer(BusModel.Lights(spec), new Material(spec.Name + "Lights") { Lit = false }));
+        var wheel = Primitives.Wheel(spec.WheelRadius, 0.4f, 16);
+        var rubber = new Material("GarageWheel");
+        var axles = spec.TagAxle ? new[] { spec.FrontAxleZ, spec.RearAxleZ, spec.TagAxleZ } : new[] { spec.FrontAxleZ, spec.RearAxleZ };
+        foreach (var z in axles)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var w = Child(bus, "Wheel", new MeshRenderer(wheel, rubber));
+                w.Transform.LocalPosition = new Vector3(side * ((spec.Width * 0.5f) - 0.15f), spec.WheelRadius, z);
+            }
+        }
+
+        return bus;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Component component)
+    {
+        var o = new SceneObject(name);
+        o.Add(component);
+        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        return o;
+    }
+}

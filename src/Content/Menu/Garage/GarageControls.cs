@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Numerics;
+using Coachline.Content.Race;
+using Coachline.Content.Theme;
+using Coachline.Content.Ui;
+using Coachline.Engine.Core;
+using Coachline.Engine.UI;
+using Coachline.Game.Garage;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Content.Menu.Garage;
+
+/// <summary>
+/// The garage's own controls, on the menu scene's canvas: back to the home screen, the cash, the sound
+/// switches and the exit; the stats of the bus on show; the carousel arrows with the price or the free cash;
+/// the garage's level list; the web links; and the notices.
+/// </summary>
+public static class GarageControls
+{
+    private const int Levels = 10;
+
+    public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusSpec> buses)
+    {
+        var root = UiObject.Create("GarageControls").Fill();
+        TopBar(root, g, mode);
+        Stats(root, g, buses);
+        Carousel(root, g);
+        LevelList(root, g);
+        Links(root, g);
+        g.NotEnoughCash = Notice(root, "NotEnoughCash", ("现金不足", "Not Enough Cash"), Tone.Danger, "coin",
+            ("这辆车还买不起。赢得比赛或领取免费现金吧!", "You can't afford this bus yet. Win races or grab some free cash!"), ("知道了", "OK"), null);
+        g.NotEnoughCash1 = Notice(root, "NotEnoughCash1", ("免费现金", "Free Cash"), Tone.Warm, "video",
+            ("领取 $500 现金, 用来购买新的巴士!", "Claim $500 of cash to spend on a new bus!"), ("领取", "Claim"), g.RewardVideoComplete);
+        g.closePanel = ExitConfirm(root, g);
+        return root;
+    }
+
+    private static void Tap(Action action)
+    {
+        action();
+        PanelAudio.Click();
+    }
+
+    private static void TopBar(SceneObject root, MainMenuController g, GarageMode mode)
+    {
+        var back = root.Button("BackBtn", Tone.Primary, ("返回", "Back"), "home", new Vector2(50, 40), new Vector2(300, 110), Pin.TopLeft);
+        back.OnClick.AddListener(() => Tap(mode.Close));
+        root.Label(("车库", "GARAGE"), FontSizes.Title, new Vector2(380, 40), new Vector2(520, 130), Palette.Secondary, align: TextAnchor.MiddleLeft, pin: Pin.TopLeft, name: "Title");
+        g.AvailableCashtxtMainMenu = root.Counter("coin", "$0", new Vector2(560, 50), 330, Pin.TopRight, "CashTop");
+        var more = root.RoundButton("FreeCashTopBtn", Tone.Go, "arrow-up", new Vector2(490, 56), 76, Pin.TopRight);
+        more.OnClick.AddListener(() => Tap(g.RewardVideoCompleteMainMenu));
+        g.CoinsAnimationParentMainMenu = root.Group("CoinsFromTop", new Vector2(700, 90), new Vector2(10, 10), Pin.TopRight).Transform;
+        g.CarEngineTick = Switch(root, "EngineSoundBtn", "bus", new Vector2(370, 40), g.OnClickEngineSound);
+        g.OtherSoundsTick = Switch(root, "OtherSoundsBtn", "sound-on", new Vector2(260, 40), g.OnClickOtherSounds);
+        g.BGSoundTick = Switch(root, "BGSoundsBtn", "music", new Vector2(150, 40), g.OnClickBGSounds);
+        var exit = root.RoundButton("ExitBtn", Tone.Danger, "close", new Vector2(40, 40), 96, Pin.TopRight);
+        exit.OnClick.AddListener(() => Tap(g.Exit_Btn));
+    }
+
+    /// <summary>A sound switch; returns its check mark.</summary>
+    private static SceneObject Switch(SceneObject root, string name, string icon, Vector2 at, Action toggle)
+    {
+        var button = root.RoundButton(name, Tone.Quiet, icon, at, 96, Pin.TopRight);
+        button.OnClick.AddListener(() => Tap(toggle));
+        var tick = button.SceneObject.Group("Tick", new Vector2(-10, -10), new Vector2(46, 46), Pin.BottomRight);
+        tick.Add(new Image { Picture = UiArt.Badge(Tone.Go, 46), RaycastTarget = false });
+        tick.Icon("check", 34);
+        return tick;
+    }
+
+    private static void Stats(SceneObject root, MainMenuController g, IReadOnlyList<BusSpec> buses)
+    {
+        var card = root.Card(new Vector2(520, 560), ("性能", "Stats"), Tone.Primary, new Vector2(-640, 60));
+        var rows = new (Words Name, string Icon, Func<BusSpec, float> Share)[]
+        {
+            (("最高速度", "Top Speed"), "next", b => b.MaxSpeedMph / 55f),
+            (("操控", "Handling"), "wheel", b => Math.Clamp(1.45f - (b.Length / 14f), 0.15f, 1f)),
+            (("加速", "Acceleration"), "bolt", b => Math.Clamp(b.MaxTorque / b.Mass * 1.1f, 0.15f, 1f)),
+        };
+        var lists = new SceneObject[3][];
+        for (var r = 0; r < rows.Length; r++)
+        {
+            var y = 150 - (r * 115);
+            card.CardLabel(rows[r].Name, FontSizes.Caption, new Vector2(40, y + 2), new Vector2(360, 40), TextAnchor.MiddleLeft);
+            card.Icon(rows[r].Icon, 64, new Vector2(-200, y - 22));
+            var holder = card.Group("Row" + r, new Vector2(40, y - 44), new Vector2(360, 40));
+            lists[r] = new SceneObject[buses.Count];
+            for (var b = 0; b < buses.Count; b++)
+            {
+                var entry = holder.Group(buses[b].Name, Vector2.Zero, new Vector2(360, 40));
+                entry.ProgressBar(Vector2.Zero, new Vector2(360, 36), r == 0 ? Tone.Danger : r == 1 ? Tone.Primary : Tone.Go, Math.Clamp(rows[r].Share(buses[b]), 0f, 1f));
+                entry.SetActive(b == 0);
+                lists[r][b] = entry;
+            }
+        }
+
+        g.TopSpeed = lists[0];
+        g.Handling = lists[1];
+        g.Acceleration = lists[2];
+        g.AvailableCashtxt = card.Counter("coin", "$0", new Vector2(0, 36), 300, Pin.Bottom, "Cash");
+        g.CoinsAnimationParent = card.Group("CoinsFromStats", new Vector2(0, 80), new Vector2(10, 10), Pin.Bottom).Transform;
+    }
+
+    private static void Carousel(SceneObject root, MainMenuController g)
+    {
+        var bar = root.Group("Carousel", new Vector2(-120, 60), new Vector2(900, 150), Pin.Bottom);
+        var prev = bar.RoundButton("PrevCarBtn", Tone.Warm, "arrow-left", Vector2.Zero, 132, Pin.Left);
+        prev.OnClick.AddListener(() => Tap(g.PreviousCar));
+        var next = bar.RoundButton("NextCarBtn", Tone.Warm, "arrow-right", Vector2.Zero, 132, Pin.Right);
+        next.OnClick.AddListener(() => Tap(g.NextCar));
+        var buy = bar.Button("CarPurchaseButton", Tone.Go, ("购买", "Buy"), "cart", Vector2.Zero, new Vector2(460, 140));
+        buy.OnClick.AddListener(() => Tap(g.OnClickPurchaeCar));
+        g.CarPurchaseButton = buy.SceneObject;
+        g.CarPricetxt = buy.SceneObject.Text("$0", FontSizes.Caption, new Vector2(0, -54), new Vector2(300, 40), Palette.Secondary, name: "Price");
+        var free = bar.Button("FreeCash", Tone.Warm, ("免费现金", "Free Cash"), "video", Vector2.Zero, new Vector2(460, 140));
+        free.OnClick.AddListener(() => Tap(g.MainMenuFreeCash));
+        g.FreeCash = free.SceneObject;
+        buy.SceneObject.SetActive(false);
+    }
+
+    private static void LevelList(SceneObject root, MainMenuController g)
+    {
+        var card = root.Card(new Vector2(520, 700), ("关卡", "Levels"), Tone.Warm, new Vector2(620, 0));
+        g.AvailableCashtxtLevelSelection = card.Counter("coin", "$0", new Vector2(0, 80), 260, Pin.Top, "LevelCash");
+        var grid = card.Group("Levels", new Vector2(0, 20), new Vector2(440, 420));
+        g.LevelsParent = grid;
+        for (var n = 0; n < Levels; n++)
+        {
+            var index = n;
+            var at = new Vector2(((n % 5) - 2) * 88, n < 5 ? 105 : -105);
+            var tile = grid.Group("Level" + (n + 1).ToString(CultureInfo.InvariantCulture), at, new Vector2(80, 170));
+            tile.Add(new Image { Picture = UiArt.Button(Tone.Primary), Type = ImageType.Sliced });
+            var button = tile.Add(new Button());
+            button.OnClick.AddListener(() => Tap(() => g.LoadLevel(index)));
+            var text = tile.Text((n + 1).ToString(CultureInfo.InvariantCulture), FontSizes.Body, new Vector2(0, 36), new Vector2(80, 60), name: "Number");
+            var starsOn = new SceneObject[3];
+            var starsOff = new SceneObject[3];
+            for (var s = 0; s < 3; s++)
+            {
+                var at2 = new Vector2((s - 1) * 25, -32);
+                starsOff[s] = tile.Icon("star-empty", 30, at2, name: "StarOff" + s).SceneObject;
+                starsOn[s] = tile.Icon("star", 30, at2, name: "StarOn" + s).SceneObject;
+                starsOn[s].SetActive(false);
+            }
+
+            var lockIcon = tile.Icon("lock", 60, new Vector2(0, -10), name: "Lock").SceneObject;
+            lockIcon.SetActive(false);
+            tile.Add(new ButtonRef { LevelLock = lockIcon, StarsOn = starsOn, StarsOff = starsOff, Leveltxt = text });
+        }
+
+        var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(-110, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);
+        race.OnClick.AddListener(() => Tap(g.LoadSceneLevel));
+        var skip = card.Button("CurrentLevelBtn", Tone.Quiet, ("跳关", "Skip"), "check", new Vector2(110, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);
+        skip.OnClick.AddListener(() => Tap(g.currentlevell));
+    }
+
+    private static void Links(SceneObject root, MainMenuController g)
+    {
+        var rate = root.RoundButton("RateUsBtn", Tone.Warm, "star", new Vector2(40, 40), 100, Pin.BottomLeft);
+        rate.OnClick.AddListener(() => Tap(g.OnClickLikeRateUs));
+        var more = root.RoundButton("MoreGamesBtn", Tone.Purple, "play", new Vector2(160, 40), 100, Pin.BottomLeft);
+        more.OnClick.AddListener(() => Tap(g.OnClickLikeMoreGames));
+        var privacy = root.RoundButton("PrivacyPolicyBtn", Tone.Quiet, "check", new Vector2(280, 40), 100, Pin.BottomLeft);
+        privacy.OnClick.AddListener(() => Tap(g.OnClickLikePrivacyPolicy));
+    }
+
+    private static SceneObject Notice(SceneObject root, string name, Words title, Tone tone, string icon, Words text, Words ok, Action? onOk)
+    {
+        var view = root.Layer(name);
+        view.Dim();
+        var card = view.Card(new Vector2(820, 560), title, tone);
+        card.Icon(icon, 150, new Vector2(0, 90));
+        card.CardLabel(text, FontSizes.Body, new Vector2(0, -40), new Vector2(700, 110));
+        var button = card.Button(name + "Ok", Tone.Go, ok, null, new Vector2(0, 50), new Vector2(340, 124), Pin.Bottom);
+        button.OnClick.AddListener(() => Tap(() =>
+        {
+            view.SetActive(false);
+            onOk?.Invoke();
+        }));
+        var close = card.CloseButton();
+        close.OnClick.AddListener(() => Tap(() => view.SetActive(false)));
+        view.SetActive(false);
+        return view;
+    }
+
+    private static SceneObject ExitConfirm(SceneObject root, MainMenuController g)
+    {
+        var view = root.Layer("ClosePanel");
+        view.Dim();
+        var card = view.Card(new Vector2(820, 520), ("退出游戏", "Quit Game"), Tone.Danger);
+        card.CardLabel(("确定要离开车库, 退出游戏吗?", "Leave the garage and quit the game?"), FontSizes.Body, new Vector2(0, 40), new Vector2(700, 140));
+        var no = card.Button("ExitNo", Tone.Quiet, ("取消", "Cancel"), null, new Vector2(-190, 50), new Vector2(320, 124), Pin.Bottom);
+        no.OnClick.AddListener(() => Tap(() =>
+        {
+            g.Exit_No();
+            view.SetActive(false);
+        }));
+        var yes = card.Button("ExitYes", Tone.Danger, ("退出", "Quit"), null, new Vector2(190, 50), new Vector2(320, 124), Pin.Bottom);
+        yes.OnClick.AddListener(() => Tap(g.Exit_Yes));
+        view.SetActive(false);
+        return view;
+    }
+}

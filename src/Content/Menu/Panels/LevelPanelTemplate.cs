@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using Coachline.Content.Theme;
+using Coachline.Content.Ui;
+using Coachline.Engine.Core;
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
+using Coachline.Game.Host;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Content.Menu.Panels;
+
+/// <summary>
+/// The level list: two pages of five level tiles, page arrows, and an unlock-all button. A locked tile's marker
+/// covers it and catches the tap, so a locked level cannot be started from here.
+/// </summary>
+public static class LevelPanelTemplate
+{
+    public const int PerPage = 5;
+
+    private static readonly Vector2 TileSize = new(230, 250);
+
+    public static SceneObject Build()
+    {
+        var panel = new LevelPanel();
+        var frame = FrameKit.Popup(panel);
+        var card = frame.Form.Card(new Vector2(1560, 720), ("选择关卡", "Choose a Level"), Tone.Primary);
+        var pageCount = (BrawnManager.LevelCount + PerPage - 1) / PerPage;
+        var pages = new SceneObject[pageCount];
+        var tiles = new SceneObject[BrawnManager.LevelCount];
+        for (var p = 0; p < pageCount; p++)
+        {
+            pages[p] = card.Group("Page" + (p + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, 60), new Vector2(1300, 300));
+            pages[p].SetActive(p == 0);
+            for (var n = 0; n < PerPage && (p * PerPage) + n < tiles.Length; n++)
+            {
+                var level = (p * PerPage) + n + 1;
+                tiles[level - 1] = Tile(pages[p], panel, level, new Vector2((n - 2) * 260, 0));
+            }
+        }
+
+        panel.pages = pages;
+        panel.levelButtons = tiles;
+        var prev = card.RoundButton("PrevBtn", Tone.Warm, "arrow-left", new Vector2(50, 60), 120, Pin.Left);
+        var next = card.RoundButton("NextBtn", Tone.Warm, "arrow-right", new Vector2(50, 60), 120, Pin.Right);
+        prev.OnClick.AddListener(() => Tap(panel.PagePrev));
+        next.OnClick.AddListener(() => Tap(panel.PageNext));
+        var unlock = card.Button("UnlockAllBtn", Tone.Purple, ("全部解锁", "Unlock All"), "video", new Vector2(0, 50), new Vector2(470, 124), Pin.Bottom);
+        unlock.OnClick.AddListener(() => Tap(panel.UnLocked));
+        card.CardLabel(("观看视频即可解锁全部关卡", "Watch a video to open every level"), FontSizes.Caption, new Vector2(0, -140), new Vector2(900, 50));
+        panel.CloseBtn = card.CloseButton();
+        panel.Entrance(prev, next, unlock);
+        return frame.Root;
+    }
+
+    private static SceneObject Tile(SceneObject page, LevelPanel panel, int level, Vector2 at)
+    {
+        var tile = page.Group("Level" + level.ToString(CultureInfo.InvariantCulture), at, TileSize);
+        tile.Add(new Image { Picture = UiArt.Button(Tone.Primary), Type = ImageType.Sliced });
+        var button = tile.Add(new Button());
+        button.OnClick.AddListener(() => panel.GetClickLevelID(level));
+        tile.Text(level.ToString(CultureInfo.InvariantCulture), FontSizes.Title, new Vector2(0, 16), new Vector2(200, 130), outline: Colours.Edge(Tone.Primary), name: "Number");
+        var marker = tile.Layer("Lock");
+        marker.Rect().Stretch(0, ButtonSizes.Lip, 0, 0);
+        marker.Add(new Image { Picture = UiArt.Cached("menu/lock-cover", () => Art.UiPictures.Card(120, 120, Corners.Button, Palette.Slate.WithAlpha(0.82f), Palette.Outline.WithAlpha(0.9f))), Type = ImageType.Sliced });
+        var blocked = marker.Add(new Button { Transition = Transition.None });
+        blocked.OnClick.AddListener(() => AdShow.AdAlert("请先通过前面的关卡!", "Finish the earlier levels first!"));
+        marker.Icon("lock", 120, new Vector2(0, 10));
+        return tile;
+    }
+
+    private static void Tap(Action action)
+    {
+        action();
+        PanelAudio.Click();
+    }
+}

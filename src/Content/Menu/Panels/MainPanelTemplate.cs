@@ -1,0 +1,67 @@
+using System.Numerics;
+using Coachline.Content.Theme;
+using Coachline.Content.Ui;
+using Coachline.Engine.Core;
+using Coachline.Engine.Media;
+using Coachline.Engine.UI;
+using Coachline.Game.Garage;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Content.Menu.Panels;
+
+/// <summary>
+/// The home screen over the garage: coins and stamina at the top left, settings and the host's buttons at the
+/// top right, the reward games down the left (the channel's entrances, in its order), the shop and the garage
+/// on the right, and the two play buttons at the bottom. The background is a vignette that frames the 3D
+/// garage until the host sends a picture of its own.
+/// </summary>
+public static class MainPanelTemplate
+{
+    public static SceneObject Build()
+    {
+        var panel = new MainPanel();
+        var frame = FrameKit.Hud(panel);
+        var form = frame.Form;
+        panel.bgImg = form.Backdrop(MenuArt.Vignette(), Colour.Black.WithAlpha(0f));
+        panel.bgImg.RaycastTarget = false;
+
+        panel.coins = form.Counter("coin", "0", new Vector2(60, 60), 320, Pin.TopLeft, "Coins");
+        panel.coinsBtn = form.RoundButton("CoinsBtn", Tone.Go, "arrow-up", new Vector2(350, 66), 76, Pin.TopLeft);
+        panel.brawns = form.Counter("bolt", "10/10", new Vector2(470, 60), 320, Pin.TopLeft, "Brawns");
+        panel.brawnBtn = form.RoundButton("BrawnBtn", Tone.Go, "arrow-up", new Vector2(760, 66), 76, Pin.TopLeft);
+        panel.brawnsTime = form.Text("0:0", FontSizes.Caption, new Vector2(560, 140), new Vector2(200, 40), Palette.TextLight, pin: Pin.TopLeft, name: "BrawnsTime");
+
+        panel.settingBtn = Entrance(form, "SettingBtn", Tone.Primary, "gear", ("设置", "Settings"), new Vector2(60, 50), Pin.TopRight);
+        panel.moveBtn = Entrance(form, "MoreBtn", Tone.Purple, "play", ("更多游戏", "More Games"), new Vector2(250, 50), Pin.TopRight);
+        panel.privacyBtn = Entrance(form, "PrivacyBtn", Tone.Quiet, "check", ("隐私政策", "Privacy"), new Vector2(440, 50), Pin.TopRight);
+
+        panel.signBtn = Entrance(form, "SignBtn", Tone.Warm, "calendar", ("签到", "Sign In"), new Vector2(70, 250), Pin.TopLeft);
+        panel.turnBtn = Entrance(form, "TurnBtn", Tone.Warm, "wheel", ("幸运转盘", "Prize Wheel"), new Vector2(70, 445), Pin.TopLeft);
+        panel.packBtn = Entrance(form, "PackBtn", Tone.Warm, "gift", ("礼包", "Gift Pack"), new Vector2(70, 640), Pin.TopLeft);
+        panel.girdBtn = Entrance(form, "GirdBtn", Tone.Warm, "star", ("九宫格", "Lucky Grid"), new Vector2(250, 250), Pin.TopLeft);
+        panel.sceneEntrance = [panel.signBtn.SceneObject.Transform.Parent!.SceneObject, panel.turnBtn.SceneObject.Transform.Parent!.SceneObject,
+            panel.packBtn.SceneObject.Transform.Parent!.SceneObject, panel.girdBtn.SceneObject.Transform.Parent!.SceneObject];
+
+        panel.shopBtn = Entrance(form, "ShopBtn", Tone.Go, "cart", ("车辆商店", "Bus Shop"), new Vector2(70, 250), Pin.TopRight);
+        var garage = Entrance(form, "GarageBtn", Tone.Primary, "bus", ("车库", "Garage"), new Vector2(70, 445), Pin.TopRight);
+        garage.OnClick.AddListener(() =>
+        {
+            GarageMode.OpenFromHome();
+            PanelAudio.Click();
+        });
+
+        panel.playOneBtn = form.Button("PlayOneBtn", Tone.Go, ("开始游戏", "PLAY"), "play", new Vector2(0, 70), new Vector2(560, 160), Pin.Bottom, FontSizes.Heading);
+        panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(520, 88), new Vector2(380, 124), Pin.Bottom);
+        panel.Entrance(panel.playOneBtn, panel.playTwoBtn);
+        return frame.Root;
+    }
+
+    /// <summary>A round entrance with its caption under it, grouped so the channel can switch both together.</summary>
+    private static Button Entrance(SceneObject form, string name, Tone tone, string icon, Words caption, Vector2 at, Pin pin)
+    {
+        var group = form.Group(name + "Entrance", at, new Vector2(150, 180), pin);
+        var button = group.RoundButton(name, tone, icon, new Vector2(0, 0), 128, Pin.Top);
+        group.Label(caption, FontSizes.Caption, new Vector2(0, 0), new Vector2(220, 44), pin: Pin.Bottom, name: "Caption");
+        return button;
+    }
+}

@@ -1,0 +1,245 @@
+using System.Collections;
+using Coachline.Engine.Core;
+using Coachline.Engine.Logging;
+using Coachline.Engine.Routines;
+using Coachline.Engine.Scenes;
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
+using Coachline.Game.Host.Privacy;
+using Coachline.Game.Scenes;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+using RaceAutopilot = Coachline.Game.Race.Autopilot.Autopilot;
+
+namespace Coachline.Game.Autopilot;
+
+/// <summary>
+/// Plays the whole road as a player would, from whatever the stored data holds: accepts the consent when
+/// asked, waits for the start bar, opens the level list, starts the first unlocked level not yet won, lets the
+/// race autopilot drive, presses next on the win panel (restart on the lose panel), and after the given
+/// number of races goes home and waits for the home screen. Every press is a touch on the button's place on
+/// the screen, through the event system.
+/// </summary>
+public sealed class RoadAutopilot : Behaviour
+{
+    /// <summary>The consent screen's accept button, as the first scene names it.</summary>
+    public const string AcceptButtonName = "EnterBtn";
+
+    /// <summary>The finger the autopilot taps with (finger 0 is the desktop's mouse).</summary>
+    public const int Finger = 7;
+
+    /// <summary>Real seconds a screen is given to settle (pop-ins, button entrances) before a tap.</summary>
+    public const float Settle = 1.2f;
+
+    private int racesDone;
+
+    public int Races { get; set; } = 1;
+
+    /// <summary>Game seconds after which the run gives up.</summary>
+    public float MaxSeconds { get; set; } = 1800f;
+
+    public bool Done { get; private set; }
+
+    /// <summary>The report line once done.</summary>
+    public string? Result { get; private set; }
+
+    /// <summary>
+    /// Runs the road headless from the first scene: spawns the autopilot, steps the world
+    /// until it is done, and returns the report line. Frames of 0.02 s take one fixed step each, the fastest
+    /// faithful pace for a headless run.
+    /// </summary>
+    public static string RunHeadless(World world, int races, float maxSeconds = 1800f, float frameTime = 0.02f)
+    {
+        using var scope = world.Enter();
+        var o = new SceneObject("RoadAutopilot");
+        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = maxSeconds });
+        world.Spawn(o);
+        world.KeepAlive(o);
+        world.Scenes.Load(SceneNames.FirstSceneIndex);
+        world.RunUntil(() => pilot.Done, maxSeconds + 60f, frameTime);
+        return pilot.Result ?? RoadReport.Line(world, "timeout");
+    }
+
+    protected override void Start()
+    {
+        World!.KeepAlive(SceneObject);
+        World.Scenes.SceneLoaded += OnSceneLoaded;
+        StartRoutine(Road());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (World != null)
+        {
+            World.Scenes.SceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!Done && World!.Time.Time > MaxSeconds)
+        {
+            Finish("timeout");
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == SceneNames.RaceLevels)
+        {
+            var driver = new SceneObject("RaceAutopilot");
+            driver.Add(new RaceAutopilot());
+            World!.Spawn(driver);
+        }
+    }
+
+    private IEnumerator Road()
+    {
+        var ui = UIManager.Instance;
+        // The consent screen, when consent is still to be given.
+        yield return new WaitUntil(() => World!.FindObjectOfType<JPP>() != null || ui.IsShown<StartPanel>() || ui.IsShown<MainPanel>());
+        if (World!.FindObjectOfType<JPP>() is { } consent && consent.ppView is { ActiveSelf: true } view)
+        {
+            yield return new WaitForRealSeconds(Settle);
+            yield return Tap(FindButton(view, AcceptButtonName));
+        }
+
+        yield return HomeScreen();
+        // Next and restart on the race's end panels lead straight into the following race.
+        yield return StartLevel();
+        while (racesDone < Races)
+        {
+            yield return Race();
+        }
+
+        yield return HomeScreen();
+        Finish("ok");
+    }
+
+    private IEnumerator HomeScreen()
+    {
+        yield return new WaitUntil(() => World!.Scenes.Active.Name == SceneNames.MainMenu && UIManager.Instance.IsShown<MainPanel>());
+        yield return new WaitForRealSeconds(Settle);
+    }
+
+    private IEnumerator StartLevel()
+    {
+        var ui = UIManager.Instance;
+        var home = ui.GetPanel<MainPanel>()!;
+        yield return Tap(home.playOneBtn);
+        yield return new WaitUntil(() => ui.IsShown<LevelPanel>());
+        yield return new WaitForRealSeconds(Settle);
+        var list = ui.GetPanel<LevelPanel>()!;
+        var level = LevelToPlay();
+        Log.Info($"Road autopilot: level {level}");
+        var button = list.levelButtons[level - 1];
+        for (var turns = 0; turns < list.pages.Length && !button.ActiveInHierarchy; turns++)
+        {
+            yield return new WaitForRealSeconds(0.2f);
+            yield return TapNamed(list, "NextBtn");
+        }
+
+        yield return Tap(button.GetComponent<Button>());
+        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu);
+        if (ui.IsShown<BrawnPanel>())
+        {
+            yield return GetStamina();
+        }
+    }
+
+    private IEnumerator Race()
+    {
+        var ui = UIManager.Instance;
+        yield return new WaitUntil(() => World!.Scenes.Active.Name == SceneNames.RaceLevels);
+        yield return new WaitUntil(() => ui.IsShown<WinPanel>() || ui.IsShown<LostPanel>());
+        yield return new WaitForRealSeconds(Settle);
+        racesDone++;
+        var won = ui.IsShown<WinPanel>();
+        Log.Info($"Road autopilot: race {racesDone} of {Races} {(won ? "won" : "lost")}");
+        var last = racesDone >= Races;
+        if (won)
+        {
+            var win = ui.GetPanel<WinPanel>()!;
+            yield return Tap(last ? win.homeBtn : win.nextBtn);
+        }
+        else
+        {
+            var lost = ui.GetPanel<LostPanel>()!;
+            yield return Tap(last ? lost.homeBtn : lost.restartBtn);
+        }
+
+        if (!last)
+        {
+            yield return new WaitForRealSeconds(0.3f);
+            if (ui.IsShown<BrawnPanel>())
+            {
+                yield return GetStamina();
+            }
+        }
+    }
+
+    /// <summary>Out of stamina: watch the stamina video, then try again from the home screen.</summary>
+    private IEnumerator GetStamina()
+    {
+        var ui = UIManager.Instance;
+        yield return new WaitForRealSeconds(Settle);
+        yield return Tap(ui.GetPanel<BrawnPanel>()?.freeBtn);
+        yield return new WaitForRealSeconds(Settle);
+    }
+
+    /// <summary>The first unlocked level without stars; the last unlocked one when every one is won.</summary>
+    private int LevelToPlay()
+    {
+        var unlocked = Math.Clamp(BrawnManager.Instance.Levels, 1, BrawnManager.LevelCount);
+        for (var n = 1; n <= unlocked; n++)
+        {
+            if (World!.Settings.GetInt(StoredKeys.LevelStars(n)) <= 0)
+            {
+                return n;
+            }
+        }
+
+        return unlocked;
+    }
+
+    private IEnumerator TapNamed(Component panel, string name)
+    {
+        var found = TransformExtension.FindChildByRecursive(panel.Transform, name);
+        yield return Tap(found?.SceneObject.GetComponent<Button>());
+    }
+
+    /// <summary>A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.</summary>
+    private IEnumerator Tap(Button? button)
+    {
+        if (button == null || !button.IsActiveAndEnabled)
+        {
+            Log.Warning("Road autopilot: nothing to tap");
+            yield break;
+        }
+
+        var input = World!.Input;
+        var at = button.SceneObject.Rect().ScreenCenter;
+        input.SetTouch(Finger, at);
+        yield return null;
+        yield return null;
+        input.ReleaseTouch(Finger);
+        yield return null;
+        yield return null;
+    }
+
+    private static Button? FindButton(SceneObject under, string name) =>
+        TransformExtension.FindChildByRecursive(under.Transform, name)?.SceneObject.GetComponent<Button>();
+
+    private void Finish(string road)
+    {
+        if (Done)
+        {
+            return;
+        }
+
+        Done = true;
+        StopAllRoutines();
+        Result = RoadReport.Line(World!, road);
+        Log.Info(Result);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Coachline.Engine.Core;
+using Coachline.Engine.Tweening;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Game.Garage;
+
+/// <summary>
+/// Lets the home screen and the garage share the menu scene: the home screen's garage entrance hides the home
+/// screen, brings in the garage's own controls and moves the camera up to the turntable; the garage's back
+/// button does the reverse and shows a fresh home screen.
+/// </summary>
+public sealed class GarageMode : Behaviour
+{
+    public const float CameraSeconds = 0.6f;
+
+    /// <summary>The garage's own controls; hidden while the home screen is up.</summary>
+    public SceneObject? garageControls;
+
+    public Transform? cameraRig;
+    public Transform? homeView;
+    public Transform? garageView;
+
+    public bool IsOpen => garageControls != null && garageControls.ActiveSelf;
+
+    /// <summary>The garage of the loaded menu scene, if there is one.</summary>
+    public static GarageMode? InScene() => World.Current.FindObjectOfType<GarageMode>();
+
+    /// <summary>The home screen's garage entrance.</summary>
+    public static void OpenFromHome() => InScene()?.Open();
+
+    public void Open()
+    {
+        UIManager.Instance.HidePanel<MainPanel>();
+        garageControls?.SetActive(true);
+        MoveCamera(garageView);
+    }
+
+    /// <summary>The garage's back button.</summary>
+    public void Close()
+    {
+        garageControls?.SetActive(false);
+        MoveCamera(homeView);
+        UIManager.Instance.ShowPanel<MainPanel>();
+    }
+
+    protected override void Start()
+    {
+        garageControls?.SetActive(false);
+        if (cameraRig != null && homeView != null)
+        {
+            cameraRig.Position = homeView.Position;
+            cameraRig.Rotation = homeView.Rotation;
+        }
+    }
+
+    private void MoveCamera(Transform? view)
+    {
+        if (cameraRig == null || view == null)
+        {
+            return;
+        }
+
+        cameraRig.TweenPosition(view.Position, CameraSeconds).SetEase(Ease.InOutQuad);
+        cameraRig.TweenRotation(ToEuler(view), CameraSeconds).SetEase(Ease.InOutQuad);
+    }
+
+    private static Vector3 ToEuler(Transform view) => view.EulerAngles;
+}

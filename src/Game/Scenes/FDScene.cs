@@ -1,0 +1,10 @@
+using Coachline.Engine.Core;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Game.Scenes;
+
+/// <summary>Opens the FDPanel when its scene object starts; the panel destroys the object when it hides.</summary>
+public sealed class FDScene : Behaviour
+{
+    protected override void Start() => PanelsByName.Show("FDPanel");
+}

@@ -1,0 +1,10 @@
+using Coachline.Engine.Core;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Game.Scenes;
+
+/// <summary>Opens the FDYPanel when its scene object starts; the panel destroys the object when it hides.</summary>
+public sealed class FDYScene : Behaviour
+{
+    protected override void Start() => PanelsByName.Show("FDYPanel");
+}

@@ -1,0 +1,49 @@
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
+using Coachline.Game.Host;
+
+namespace Coachline.Game.Ui.Panels;
+
+/// <summary>A small confirmation whose button unlocks one more level for a reward video.</summary>
+public sealed class UnlockPanel : BasePanel
+{
+    public Button? unLockBtn;
+    public Button? closeBtn;
+
+    public override void Init()
+    {
+        PanelAudio.OnClick(closeBtn, () => UIManager.Instance.HidePanel<UnlockPanel>());
+        unLockBtn?.OnClick.AddListener(() =>
+        {
+            PanelAudio.Click();
+            UnLockLevel();
+        });
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        AdShow.AdCom();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        AdShow.AdHome();
+    }
+
+    /// <summary>One more level once a reward video was watched to the end.</summary>
+    public void UnLockLevel() => ClientIdeSystem.Control(ClientIde.Video, LevelPanel.UnlockReason, true, (bool watched) =>
+    {
+        if (!watched)
+        {
+            AdShow.AdAlert("解锁关卡失败!", "Unlock level failed!");
+            return;
+        }
+
+        BrawnManager.Instance.NextLevel();
+        UIManager.Instance.GetPanel<LevelPanel>()?.SetUnLockingStatus();
+        UIManager.Instance.HidePanel<UnlockPanel>();
+        AdShow.AdAlert("恭喜成功解锁下一关卡!", "Congratulations on successfully unlocking the next level!");
+    });
+}

@@ -1,0 +1,73 @@
+using Coachline.Content.Menu;
+using Coachline.Content.Ui;
+using Coachline.Engine.Core;
+using Coachline.Game.Garage;
+using Coachline.Game.Host.Privacy;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Content.Tests.Menu;
+
+public class MenuTemplateTests
+{
+    private static World NewWorld()
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        world.Host = new AnsweringHost(world);
+        UiContent.Register(world);
+        Coachline.Content.Race.RaceContent.Register(world);
+        MenuContent.Register(world);
+        return world;
+    }
+
+    [Fact]
+    public void The_menu_panels_are_built_with_every_part_their_panels_use()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+
+        var main = UIManager.Instance.GetPanel<MainPanel>()!;
+        var level = UIManager.Instance.GetPanel<LevelPanel>()!;
+        var start = UIManager.Instance.GetPanel<StartPanel>()!;
+        var load = UIManager.Instance.GetPanel<LoadPanel>()!;
+        var unlock = UIManager.Instance.GetPanel<UnlockPanel>()!;
+
+        Assert.All(new object?[] { main.coins, main.brawns, main.brawnsTime, main.playOneBtn, main.playTwoBtn, main.privacyBtn, main.moveBtn, main.settingBtn, main.coinsBtn, main.brawnBtn, main.signBtn, main.shopBtn, main.turnBtn, main.packBtn, main.girdBtn, main.bgImg }, Assert.NotNull);
+        Assert.Equal(4, main.sceneEntrance.Count);
+        Assert.Equal(10, level.levelButtons.Length);
+        Assert.All(level.levelButtons, b => Assert.Equal("Lock", b.Transform.GetChild(LevelPanel.LockMarkerChild).SceneObject.Name));
+        Assert.True(level.pages.Length >= 2);
+        Assert.All(new object?[] { start.slider, start.bgImg, start.fillImg, start.loadText, load.slider, load.bgImg, load.fillImg, load.loadText, unlock.unLockBtn, unlock.closeBtn, level.CloseBtn }, Assert.NotNull);
+        Assert.NotNull(world.FindObjectOfType<JPPDetails>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_garage_is_wired_to_the_race_buses_and_its_own_controls()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.Step();
+
+        var g = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
+        Assert.Equal(Coachline.Content.Race.BusCatalogue.All.Count, g.Cars.Length);
+        Assert.Equal(g.Cars.Length, g.TopSpeed.Length);
+        Assert.Equal(g.Cars.Length, g.CarPrice.Length);
+        Assert.Equal(10, g.LevelsParent!.Transform.ChildCount);
+        Assert.All(new object?[] { g.closePanel, g.CarPurchaseButton, g.FreeCash, g.NotEnoughCash, g.NotEnoughCash1, g.CarEngineTick, g.OtherSoundsTick, g.BGSoundTick, g.CoinsAnimation, g.CoinsAnimationParent, g.AvailableCashtxt, g.AvailableCashtxtMainMenu, g.AvailableCashtxtLevelSelection }, Assert.NotNull);
+        Assert.True(UIManager.Instance.IsShown<MainPanel>());
+        var mode = GarageMode.InScene()!;
+        Assert.False(mode.IsOpen);
+
+        mode.Open();
+        world.RunFor(1f);
+        Assert.True(mode.IsOpen);
+        Assert.False(UIManager.Instance.IsShown<MainPanel>());
+        mode.Close();
+        world.Step();
+        Assert.True(UIManager.Instance.IsShown<MainPanel>());
+    }
+}

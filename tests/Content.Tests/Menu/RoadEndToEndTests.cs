@@ -1,0 +1,48 @@
+using Coachline.Content.Menu;
+using Coachline.Content.Ui;
+using Coachline.Engine.Core;
+using Coachline.Game.Autopilot;
+using Coachline.Game.Data;
+
+namespace Coachline.Content.Tests.Menu;
+
+public class RoadEndToEndTests
+{
+    [Fact]
+    public void A_fresh_install_plays_through_consent_three_levels_and_home()
+    {
+        var log = new Engine.Logging.CaptureLogSink();
+        var world = new World(new WorldOptions { LogSinks = [log] });
+        string line;
+        using (world.Enter())
+        {
+            var host = new AnsweringHost(world);
+            world.Host = host;
+            UiContent.Register(world);
+            Coachline.Content.Race.RaceContent.Register(world);
+            MenuContent.Register(world);
+
+            line = RoadAutopilot.RunHeadless(world, races: 3, maxSeconds: 900f);
+
+            Assert.Contains(host.Calls, c => c.Method == "onEnterGame");
+        }
+
+        var s = world.Settings;
+        var road = string.Join("\n", log.Messages.Where(m => m.StartsWith("Road autopilot", StringComparison.Ordinal)));
+        Assert.True(line.StartsWith("{\"road\":\"ok\"", StringComparison.Ordinal), line + "\n" + road);
+        Assert.Equal("Agreed", s.GetString(StoredKeys.PrivacyPolicy));
+        Assert.Equal(1, s.GetInt(StoredKeys.FirstTestValue));
+        // Three level starts from ten points; the refill adds nothing at the cap and needs five minutes below it.
+        var minutes = (int)(world.Time.Time / 300);
+        Assert.InRange(s.GetInt(StoredKeys.Brawns), 7, 7 + minutes);
+        Assert.Equal(4, s.GetInt(StoredKeys.Levels));
+        Assert.True(s.GetInt(StoredKeys.Coins) > 0);
+        for (var level = 1; level <= 3; level++)
+        {
+            Assert.InRange(s.GetInt(StoredKeys.LevelStars(level)), 1, 3);
+        }
+
+        Assert.Equal(0, s.GetInt(StoredKeys.LevelStars(4)));
+        Assert.Contains("\"levels\":4", line);
+    }
+}
