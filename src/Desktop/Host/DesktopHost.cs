@@ -1,0 +1,357 @@
+using System.Globalization;
+using System.Numerics;
+using Coachline.Content.Theme;
+using Coachline.Engine.Core;
+using Coachline.Engine.Host;
+using Coachline.Engine.Input;
+using Coachline.Engine.UI;
+using Coachline.Game.Host;
+
+namespace Coachline.Desktop.Host;
+
+/// <summary>
+/// The host activity of the desktop program: every host feature the game uses, done the desktop way. Reward
+/// videos play a house advert, alerts become toasts, the channel configuration, pictures, privacy text,
+/// operation offers, adverts and shortcut answers come from the host configuration, vibration shakes the
+/// view, and F1 opens a developer console. Every call is logged and kept in a ring of the last
+/// <see cref="RecentCallCapacity"/>. Answers are posted to the game's receiver and arrive in the next frame.
+/// Without a window (<see cref="Interactive"/> false) nothing is drawn and reward videos are answered at once.
+/// </summary>
+public sealed class DesktopHost : IHostActivity
+{
+    public const int RecentCallCapacity = 50;
+    public const int VideoSortOrder = 30000;
+    public const int MessageSortOrder = 30500;
+    public const int ToastSortOrder = 31000;
+    public const int ConsoleSortOrder = 32000;
+
+    /// <summary>Larger custom pictures are refused: they would be a mistake, not a picture.</summary>
+    public const int MaxPictureBytes = 8 * 1024 * 1024;
+
+    public const string WatchedAnswer = "watched";
+    public const string ClosedEarlyAnswer = "closed early";
+    public const string GrantedAnswer = "granted by the host configuration";
+    public const string RefusedAnswer = "refused by the host configuration";
+
+    public const string LogoutToast = "Logged out. The desktop edition has no account: your progress stays on this computer.";
+    public const string MoreGamesToast = "More games are on their way. Until then, enjoy Coachline!";
+    public const string SideBarToast = "The side bar is a phone feature; there is nothing to open on the desktop.";
+    public const string PlayNowToast = "You are already playing Coachline!";
+    public const string QuitTitle = "Quit Coachline?";
+    public const string QuitText = "Your progress is saved on this computer. See you on the road again soon!";
+
+    private const string ImageMarker = "_Vek_";
+    private const int LoggedArgumentLength = 200;
+
+    private static readonly HashSet<string> EffectOnly =
+    [
+        ClientIde.TestInterstitial, ClientIde.Ready, ClientIde.EnterGame,
+        "reportAdShow", "reportAdClick", "reportAdclose", "startDownload",
+        "icon_reportAdShow", "icon_reportAdClick", "icon_reportAdclose", "icon_startDownload",
+        .. ClientIde.AudioMethods.Where(m => m.Length > 0),
+    ];
+
+    private readonly World world;
+    private readonly Dictionary<string, Action<string>> handlers;
+    private readonly EveryNth operateOffers;
+    private readonly EveryNth nativeRequests;
+    private readonly HostArt art = new();
+    private ToastOverlay? toasts;
+    private VideoOverlay? video;
+    private MessageOverlay? quitDialog;
+    private MessageOverlay? privacyDialog;
+    private DeveloperConsole? console;
+    private int advertsSent;
+
+    public DesktopHost(World world, HostConfig config, bool interactive)
+    {
+        this.world = world;
+        Config = config;
+        Interactive = interactive;
+        operateOffers = new EveryNth(config.Operations.Count > 0 ? config.OperateEvery : 0);
+        nativeRequests = new EveryNth(config.NativeAdverts ? config.NativeEvery : 0);
+        handlers = new Dictionary<string, Action<string>>(StringComparer.Ordinal)
+        {
+            [ClientIde.Video] = ShowVideo,
+            [ClientIde.TestVideo] = ShowVideo,
+            [ClientIde.ChannelInfo] = _ => Send(nameof(ClientIdeMessage.callChannel), Config.ChannelJson),
+            [ClientIde.Img] = a => Send(nameof(ClientIdeMessage.callImgArr), PictureAnswer(a)),
+            [ClientIde.hasShortcut] = _ => AnswerShortcut(),
+            [ClientIde.installShortcut] = _ => AnswerShortcut(),
+            [ClientIde.isShortcut] = _ => Send(nameof(ClientIdeMessage.callBool), "false"),
+            [ClientIde.YsclVal] = _ => Send(nameof(ClientIdeMessage.callYSVal), Config.PrivacyText.Length > 0 ? Config.PrivacyText : "-1"),
+            [ClientIde.Yscl] = _ => ShowPrivacy(),
+            [ClientIde.Alert] = Toast,
+            [ClientIde.Toast] = Toast,
+            [ClientIde.Quit] = _ => ConfirmQuit(),
+            [ClientIde.Logout] = _ => Toast(LogoutToast),
+            [ClientIde.MoreExciting] = _ => Toast(MoreGamesToast),
+            [ClientIde.onSideBar] = _ => Toast(SideBarToast),
+            [ClientIde.vibShort] = _ => Shake.Start(ViewShake.ShortSeconds, ViewShake.ShortAmplitude),
+            [ClientIde.vibLong] = _ => Shake.Start(ViewShake.LongSeconds, ViewShake.LongAmplitude),
+            [ClientIde.ReqOperate] = _ => OfferOperation(),
+            [ClientIde.Native] = _ => AnswerNative(),
+            [ClientIde.TestNative] = _ => AnswerNative(),
+            [ClientIde.iconNative] = _ => AnswerIcon(),
+            [ClientIde.GetADInfo] = _ => Send(nameof(ClientIdeMessage.callRpkAdInfo), "{\"bannerInterval\":0,\"AdMask\":false,\"AdvideoText\":\"\"}"),
+        };
+    }
+
+    public HostConfig Config { get; }
+
+    /// <summary>Whether there is a window to draw overlays in; without one every answer is immediate.</summary>
+    public bool Interactive { get; }
+
+    /// <summary>The last calls the game made, oldest first.</summary>
+    public HostCallRing RecentCalls { get; } = new(RecentCallCapacity);
+
+    public ViewShake Shake { get; } = new();
+
+    /// <summary>The view offset of the vibration shake, in screen pixels; the renderer adds it to the frame.</summary>
+    public Vector2 ShakeOffset => Shake.Offset;
+
+    /// <summary>The last toast asked for (also without a window), for the log's readers and the tests.</summary>
+    public string? LastToast { get; private set; }
+
+    public ToastOverlay? Toasts => toasts;
+
+    public VideoOverlay? Video => video;
+
+    public MessageOverlay? QuitDialog => quitDialog;
+
+    public MessageOverlay? PrivacyDialog => privacyDialog;
+
+    public DeveloperConsole? Console => console;
+
+    internal World World => world;
+
+    internal HostArt Art => art;
+
+    /// <summary>
+    /// Makes a host, attaches it to the world and gives it its driver: a scene object kept across scene loads
+    /// whose behaviour runs <see cref="Update"/> every frame.
+    /// </summary>
+    public static DesktopHost Attach(World world, HostConfig config, bool interactive)
+    {
+        var host = new DesktopHost(world, config, interactive);
+        world.Host = host;
+        var driver = new SceneObject("DesktopHost");
+        driver.AddComponent<DesktopHostDriver>().Host = host;
+        world.Spawn(driver);
+        world.KeepAlive(driver);
+        return host;
+    }
+
+    /// <summary>
+    /// Builds the reward-video overlay and the toasts now (a few hundred milliseconds the first time, most of
+    /// it painting their pictures), so the first reward video of a session does not stall the game.
+    /// </summary>
+    public void Prepare()
+    {
+        if (Interactive)
+        {
+            video ??= CreateVideo();
+            toasts ??= ToastOverlay.Create(world, art);
+        }
+    }
+
+    public void Invoke(string method, string argument)
+    {
+        method ??= "";
+        argument ??= "";
+        RecentCalls.Add(new HostCall(method, argument, world.Time.UnscaledTime));
+        if (handlers.TryGetValue(method, out var handle))
+        {
+            world.Log.Info($"Host call {method}({Quote(argument)})");
+            try
+            {
+                handle(argument);
+            }
+            catch (Exception e)
+            {
+                // A fault in the host must not become a fault in the game's button handler.
+                world.Log.Error($"Host call {method} failed in the desktop host: {e}");
+            }
+        }
+        else if (EffectOnly.Contains(method))
+        {
+            world.Log.Info($"Host call {method}({Quote(argument)})");
+        }
+        else
+        {
+            world.Log.Warning($"Host call {method}({Quote(argument)}): unknown method, ignored");
+        }
+    }
+
+    /// <summary>Sends a message to the game's receiver; it arrives at the start of the next frame.</summary>
+    public void Send(string handler, string payload) =>
+        world.HostMessages.Post(ClientIdeMessage.ReceiverObjectName, handler, payload ?? "");
+
+    /// <summary>Runs once per frame (from <see cref="DesktopHostDriver"/>): the shake, and F1 for the console.</summary>
+    public void Update()
+    {
+        Shake.Update(world.Time.UnscaledDeltaTime);
+        if (Interactive && world.Input.GetKeyDown(Key.F1))
+        {
+            ToggleConsole();
+        }
+    }
+
+    public void ToggleConsole()
+    {
+        if (!Interactive)
+        {
+            return;
+        }
+
+        console ??= DeveloperConsole.Create(this);
+        if (console.IsOpen)
+        {
+            console.Close();
+        }
+        else
+        {
+            console.Open();
+        }
+    }
+
+    /// <summary>Shows a toast (only logged without a window).</summary>
+    public void Toast(string message)
+    {
+        LastToast = message;
+        if (!Interactive)
+        {
+            return;
+        }
+
+        toasts ??= ToastOverlay.Create(world, art);
+        toasts.Show(message);
+    }
+
+    private void ShowVideo(string reason)
+    {
+        switch (Config.VideoAnswer)
+        {
+            case VideoAnswer.Succeed:
+                Send(nameof(ClientIdeMessage.callMsg), GrantedAnswer);
+                break;
+            case VideoAnswer.Fail:
+                Send(nameof(ClientIdeMessage.callFail), RefusedAnswer);
+                break;
+            case VideoAnswer.Watch when !Interactive:
+                Send(nameof(ClientIdeMessage.callMsg), GrantedAnswer);
+                break;
+            default:
+                video ??= CreateVideo();
+                video.Play(reason, Config.VideoSeconds);
+                break;
+        }
+    }
+
+    private VideoOverlay CreateVideo() => VideoOverlay.Create(world, art, VideoFinished, () => Toast(PlayNowToast));
+
+    private void VideoFinished(bool watched, int requests)
+    {
+        world.Log.Info(watched ? "Reward video watched to the end" : "Reward video closed early");
+        for (var i = 0; i < requests; i++)
+        {
+            // One answer per request: the receiver serves the latest request and only logs the others.
+            Send(watched ? nameof(ClientIdeMessage.callMsg) : nameof(ClientIdeMessage.callFail), watched ? WatchedAnswer : ClosedEarlyAnswer);
+        }
+    }
+
+    private void AnswerShortcut() => Send(nameof(ClientIdeMessage.callBool), Config.ShortcutInstalled ? "true" : "false");
+
+    private void OfferOperation()
+    {
+        if (operateOffers.Next())
+        {
+            var operations = Config.Operations;
+            Send(nameof(ClientIdeMessage.callAcceptOperate), operations[(operateOffers.Accepted - 1) % operations.Count]);
+        }
+    }
+
+    private void AnswerNative()
+    {
+        if (nativeRequests.Next())
+        {
+            Send(nameof(ClientIdeMessage.callNaviteData), HouseAdvert.NativeJson(NextAdvertId()));
+        }
+    }
+
+    private void AnswerIcon()
+    {
+        if (Config.IconAdverts)
+        {
+            Send(nameof(ClientIdeMessage.callIconNaviteData), HouseAdvert.IconJson(NextAdvertId()));
+        }
+    }
+
+    private string NextAdvertId() => "coachline-house-" + (++advertsSent).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The image answer: the index with the configured picture file in base64, or with nothing (the game's own picture).</summary>
+    private string PictureAnswer(string argument)
+    {
+        if (!int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+        {
+            world.Log.Warning($"CustomizeImg: '{argument}' is not a picture number");
+            return argument + ImageMarker;
+        }
+
+        var number = index.ToString(CultureInfo.InvariantCulture);
+        var file = index >= 1 && index <= Config.CustomPictures.Count ? Config.CustomPictures[index - 1] : "";
+        if (string.IsNullOrWhiteSpace(file))
+        {
+            return number + ImageMarker;
+        }
+
+        var path = Config.ResolvePicture(file);
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > MaxPictureBytes)
+            {
+                world.Log.Warning($"Custom picture {index} ({path}) is larger than {MaxPictureBytes} bytes; the game's own picture is used");
+                return number + ImageMarker;
+            }
+
+            return number + ImageMarker + Convert.ToBase64String(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.Log.Warning($"Custom picture {index} ({path}) could not be read ({e.Message}); the game's own picture is used");
+            return number + ImageMarker;
+        }
+    }
+
+    private void ShowPrivacy()
+    {
+        if (!Interactive)
+        {
+            return;
+        }
+
+        privacyDialog ??= MessageOverlay.Create(world, art, "HostPrivacy", new Vector2(1360f, 900f), "Close", Palette.Primary, null, TextAnchor.UpperLeft);
+        privacyDialog.Show(PrivacyNotice.Title, Config.PrivacyText.Length > 0 ? Config.PrivacyText : PrivacyNotice.Default, null);
+    }
+
+    private void ConfirmQuit()
+    {
+        if (!Interactive)
+        {
+            // Nobody could answer a confirmation; a headless run ends by its own rules, not by a dialog.
+            world.Log.Info("Quit confirmation skipped: no window");
+            return;
+        }
+
+        quitDialog ??= MessageOverlay.Create(world, art, "HostQuit", new Vector2(1100f, 500f), "Quit", Palette.Danger, "Keep playing", TextAnchor.UpperCenter);
+        quitDialog.Show(QuitTitle, QuitText, () =>
+        {
+            world.Log.Info("Quit confirmed in the host's dialog");
+            world.Application.Quit();
+        });
+    }
+
+    private static string Quote(string argument) =>
+        "\"" + (argument.Length > LoggedArgumentLength ? argument[..LoggedArgumentLength] + "…" : argument) + "\"";
+}

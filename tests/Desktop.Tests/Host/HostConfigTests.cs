@@ -1,0 +1,152 @@
+using Coachline.Desktop.Host;
+using Coachline.Engine.Logging;
+
+namespace Coachline.Desktop.Tests.Host;
+
+public sealed class HostConfigTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("coachline-host-config-").FullName;
+    private readonly CaptureLogSink sink = new();
+    private readonly DiagnosticLog log;
+
+    public HostConfigTests()
+    {
+        log = new DiagnosticLog(() => 0);
+        log.AddSink(sink);
+    }
+
+    private string FilePath => Path.Combine(dir, HostConfig.FileName);
+
+    [Fact]
+    public void The_first_run_writes_the_defaults_and_later_runs_read_the_players_edits()
+    {
+        var first = HostConfig.ForProgram(null, dir, log);
+
+        Assert.True(File.Exists(FilePath));
+        Assert.Equal(new HostConfig().ToJson(), first.ToJson());
+        Assert.Equal(dir, first.BaseDirectory);
+
+        File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("\"Watch\"", "\"Fail\"", StringComparison.Ordinal));
+        var second = HostConfig.ForProgram(null, dir, log);
+
+        Assert.Equal(VideoAnswer.Fail, second.VideoAnswer);
+        Assert.Contains("\"Fail\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"videoAnswer\": \"Fail\", ")]
+    [InlineData("[1, 2]")]
+    [InlineData("")]
+    public void A_damaged_file_is_logged_left_alone_and_the_defaults_are_used(string text)
+    {
+        File.WriteAllText(FilePath, text);
+
+        var config = HostConfig.ForProgram(null, dir, log);
+
+        Assert.Equal(new HostConfig().ToJson(), config.ToJson());
+        Assert.True(sink.Contains("is damaged"));
+        Assert.Equal(text, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void Every_setting_is_read_and_a_wrong_one_keeps_its_default_with_a_log_line()
+    {
+        File.WriteAllText(FilePath, """
+            {
+              // comments are allowed, so a player can note why a setting is changed
+              "videoAnswer": "succeed",
+              "videoSeconds": 2.5,
+              "channel": { "channelName": "oppo", "showExit": false },
+              "customPictures": ["a.png", "", "/abs/c.png"],
+              "privacyText": "Local only.",
+              "operateEvery": 1,
+              "operations": ["Random props"],
+              "nativeAdverts": false,
+              "nativeEvery": 7,
+              "iconAdverts": false,
+              "shortcutInstalled": "yes",
+              "videoSecond": 3,
+            }
+            """);
+
+        var c = HostConfig.Load(FilePath, log);
+
+        Assert.Equal(VideoAnswer.Succeed, c.VideoAnswer);
+        Assert.Equal(2.5f, c.VideoSeconds);
+        Assert.Equal("{ \"channelName\": \"oppo\", \"showExit\": false }", c.ChannelJson);
+        Assert.Equal(["a.png", "", "/abs/c.png"], c.CustomPictures);
+        Assert.Equal(Path.Combine(dir, "a.png"), c.ResolvePicture(c.CustomPictures[0]));
+        Assert.Equal("/abs/c.png", c.ResolvePicture(c.CustomPictures[2]));
+        Assert.Equal("Local only.", c.PrivacyText);
+        Assert.Equal(1, c.OperateEvery);
+        Assert.Equal(["Random props"], c.Operations);
+        Assert.False(c.NativeAdverts);
+        Assert.Equal(7, c.NativeEvery);
+        Assert.False(c.IconAdverts);
+        Assert.False(c.ShortcutInstalled);
+        Assert.True(sink.Contains("'shortcutInstalled' should be true or false"));
+        Assert.True(sink.Contains("unknown setting 'videoSecond'"));
+    }
+
+    [Theory]
+    [InlineData("\"channel\": null", "")]
+    [InlineData("\"channel\": \"not json\"", "not json")]
+    [InlineData("\"videoSeconds\": 0", null)]
+    [InlineData("\"videoAnswer\": \"1\"", null)]
+    public void Channel_forms_and_out_of_range_values(string entry, string? channel)
+    {
+        File.WriteAllText(FilePath, "{" + entry + "}");
+
+        var c = HostConfig.Load(FilePath, log);
+
+        if (channel != null)
+        {
+            Assert.Equal(channel, c.ChannelJson);
+        }
+        else
+        {
+            Assert.Equal(5f, c.VideoSeconds);
+            Assert.Equal(VideoAnswer.Watch, c.VideoAnswer);
+            Assert.True(sink.Contains("using the default"));
+        }
+    }
+
+    [Fact]
+    public void A_named_file_that_does_not_exist_gives_the_defaults_and_is_not_created()
+    {
+        var named = Path.Combine(dir, "mine.json");
+
+        var c = HostConfig.ForProgram(named, dir, log);
+
+        Assert.Equal(new HostConfig().ToJson(), c.ToJson());
+        Assert.False(File.Exists(named));
+        Assert.False(File.Exists(FilePath));
+        Assert.True(sink.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void Writing_the_defaults_never_replaces_a_file()
+    {
+        File.WriteAllText(FilePath, "{\"videoAnswer\":\"Fail\"}");
+
+        Assert.False(HostConfig.WriteDefaults(FilePath));
+        Assert.Equal("{\"videoAnswer\":\"Fail\"}", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void The_default_channel_shows_every_optional_entrance_to_the_game()
+    {
+        using var f = new HostFixture(gameReceiver: true);
+        Coachline.Game.Host.ChannelObj? channel = null;
+        Coachline.Game.Host.ClientIdeSystem.Control(Coachline.Game.Host.ClientIde.ChannelInfo, c => channel = c);
+        f.World.Step();
+
+        Assert.NotNull(channel);
+        Assert.True(channel.moreGames && channel.ysclBtn && channel.showMail && channel.showAdIcon
+            && channel.showLogout && channel.showExit && channel.showSideCard);
+        Assert.Equal(Coachline.Game.Host.Platform.Pc, channel.platform);
+        Assert.Equal([true, true], channel.entranceArr);
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+}
