@@ -29,11 +29,38 @@ public static class ProgramCommandLine
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE" };
         var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random numbers" };
-        var scene = new Option<string?>("--scene") { Description = $"Scene to open (default: {ProgramOptions.DefaultScene})" };
+        var scene = new Option<string?>("--scene") { Description = $"Scene to open by name, e.g. {ProgramOptions.DefaultScene} (default: the game from its first scene)" };
+        var level = new Option<int?>("--level") { Description = "Start straight in the race on level N (1-10)" };
+        level.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1 or > 10)
+            {
+                r.AddError("--level must be from 1 to 10");
+            }
+        });
+        var bus = new Option<int?>("--bus") { Description = "Race with bus B (1 = the first bus of the garage)" };
+        bus.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1)
+            {
+                r.AddError("--bus must be at least 1");
+            }
+        });
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play (the race with --level, else the whole road)" };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound; run as fast as possible and print JSON results" };
+        var races = new Option<int?>("--races") { Description = "With --autoplay and no --level: races to play before going home" };
+        races.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1)
+            {
+                r.AddError("--races must be at least 1");
+            }
+        });
+        var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, hostConfig,
         };
         root.SetAction(result =>
         {
@@ -51,7 +78,13 @@ public static class ProgramCommandLine
                 Frames = result.GetValue(frames),
                 Screenshot = result.GetValue(screenshot),
                 Seed = result.GetValue(seed),
-                Scene = result.GetValue(scene) ?? ProgramOptions.DefaultScene,
+                Scene = result.GetValue(scene),
+                Level = result.GetValue(level),
+                Bus = result.GetValue(bus),
+                Autoplay = result.GetValue(autoplay),
+                Headless = result.GetValue(headless),
+                Races = result.GetValue(races),
+                HostConfig = result.GetValue(hostConfig),
             };
             if (size is { } s)
             {

@@ -27,7 +27,26 @@ public sealed class ProgramOptions
 
     public ulong? Seed { get; set; }
 
-    public string Scene { get; set; } = DefaultScene;
+    /// <summary>Scene to open by name; null starts the game's own road at its first scene.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Start straight in the race on this level (1..10), as the level panel would.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>The bus to race with (1 = the first bus of the garage); null keeps the stored choice.</summary>
+    public int? Bus { get; set; }
+
+    /// <summary>The autopilot plays: it drives the race, or with <see cref="Races"/> the whole road.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>No window and no audio: simulated time as fast as the machine allows, a JSON line per result.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>With --autoplay and no --level: how many races the road autopilot plays before going home.</summary>
+    public int? Races { get; set; }
+
+    /// <summary>The desktop host's configuration file; null uses host-config.json in the data directory.</summary>
+    public string? HostConfig { get; set; }
 
     /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
     public bool VSync { get; set; } = true;

@@ -23,11 +23,23 @@ public sealed class FrameDrawer : IDisposable
     public UiRenderer Ui { get; }
 
     /// <summary>Draws and presents the frame; with <paramref name="screenshotPath"/> the finished picture is written there first.</summary>
-    public bool Draw(World world, int width, int height, string? screenshotPath = null)
+    /// <param name="shake">An offset in pixels for the interface (the host's vibration shakes the view).</param>
+    public bool Draw(World world, int width, int height, string? screenshotPath = null, System.Numerics.Vector2 shake = default)
     {
         Raylib.BeginDrawing();
         Scene.Draw(world, width, height);
-        Ui.Draw(world);
+        if (shake != System.Numerics.Vector2.Zero)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(shake.X, shake.Y, 0f);
+            Ui.Draw(world);
+            Rlgl.PopMatrix();
+        }
+        else
+        {
+            Ui.Draw(world);
+        }
+
         var ok = true;
         if (screenshotPath != null)
         {

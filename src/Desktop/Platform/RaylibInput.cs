@@ -40,6 +40,19 @@ public sealed class RaylibInput
         }
 
         PollTouches(input);
+        PollTypedText(input);
+    }
+
+    private static void PollTypedText(InputState input)
+    {
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            // Characters outside the basic plane are dropped: the fonts draw them as boxes anyway.
+            if (c <= char.MaxValue && !char.IsControl((char)c))
+            {
+                input.AddTypedChar((char)c);
+            }
+        }
     }
 
     private void PollTouches(InputState input)

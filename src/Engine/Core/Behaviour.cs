@@ -32,7 +32,10 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            SceneObject.RefreshEnabledState(this);
+            if (IsAttached)
+            {
+                SceneObject.RefreshEnabledState(this);
+            }
         }
     }
 

@@ -161,11 +161,12 @@ public sealed partial class PhysicsScene : IFixedStepSystem
             RequestWheel(w);
         }
 
+        // The body's velocity is read back before the solver frees the body (reading it afterwards throws).
+        rb.OnUnlinked();
         link.Destroy();
         link.Colliders.Clear();
         link.Wheels.Clear();
         links.Remove(link);
-        rb.OnUnlinked();
     }
 
     internal void AddWheel(WheelCollider w)

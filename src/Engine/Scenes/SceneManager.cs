@@ -43,6 +43,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => byName.ContainsKey(name);
 
+    /// <summary>The name of the scene registered under a build index, or null.</summary>
+    public string? NameOf(int buildIndex) => byIndex.TryGetValue(buildIndex, out var def) ? def.Name : null;
+
     /// <summary>Asks for a scene by name; it loads at the end of the current frame. An unknown name is logged.</summary>
     public void Load(string name)
     {
@@ -74,6 +77,9 @@ public sealed class SceneManager
         Load(name);
         ApplyPendingLoad();
     }
+
+    /// <summary>Carries out a load asked for outside the frame loop (start-up).</summary>
+    public void ApplyPendingLoadNow() => ApplyPendingLoad();
 
     internal void ApplyPendingLoad()
     {

@@ -22,14 +22,27 @@ public class ProgramCommandLineTests
     }
 
     [Fact]
-    public void Without_options_the_showcase_opens_in_a_1280_by_720_window_in_the_system_language()
+    public void Race_and_autopilot_options_are_read()
+    {
+        var options = Parse("--level", "3", "--bus", "2", "--autoplay", "--headless", "--races", "4", "--host-config", "/tmp/h.json")!;
+        Assert.Equal(3, options.Level);
+        Assert.Equal(2, options.Bus);
+        Assert.True(options.Autoplay);
+        Assert.True(options.Headless);
+        Assert.Equal(4, options.Races);
+        Assert.Equal("/tmp/h.json", options.HostConfig);
+    }
+
+    [Fact]
+    public void Without_options_the_game_opens_at_its_first_scene_in_a_1280_by_720_window_in_the_system_language()
     {
         var options = Parse();
         Assert.NotNull(options);
         Assert.Null(options.Language);
         Assert.Equal((1280, 720), (options.WindowWidth, options.WindowHeight));
-        Assert.Equal("showcase", options.Scene);
+        Assert.Null(options.Scene);
         Assert.Null(options.Frames);
+        Assert.False(options.Headless);
         Assert.Equal(SystemLanguage.English, Parse("--lang", "en")!.Language);
     }
 
@@ -41,6 +54,10 @@ public class ProgramCommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "-3")]
     [InlineData("--no-such-option")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "11")]
+    [InlineData("--bus", "0")]
+    [InlineData("--races", "0")]
     public void Bad_options_are_refused_without_starting(params string[] args)
     {
         var ran = false;

@@ -24,7 +24,7 @@ public class ShowcaseScreenshotTests(ITestOutputHelper output)
         var shot = Path.Combine(dir, "nested", "showcase.png");
         try
         {
-            var (code, log) = RunProgram("--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--window", "1280x720", "--lang", "zh");
+            var (code, log) = RunProgram("--scene", "showcase", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--window", "1280x720", "--lang", "zh");
             output.WriteLine(log);
             Assert.Equal(0, code);
             Assert.True(File.Exists(shot), "the screenshot is written to exactly the given path");

@@ -137,4 +137,24 @@ public class RigidBodyTests
 
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void MovingBodiesDestroyedWithTheirSceneLeaveNoErrors()
+    {
+        var log = new Coachline.Engine.Logging.CaptureLogSink();
+        var world = new Coachline.Engine.Core.World(new Coachline.Engine.Core.WorldOptions { LogSinks = [log] });
+        world.Scenes.Register("Track", 0, s => s.Add(new Coachline.Engine.Core.SceneObject("empty")));
+        world.Scenes.Register("Menu", 1, s => s.Add(new Coachline.Engine.Core.SceneObject("empty")));
+        world.Scenes.LoadNow("Track");
+        PhysicsWorlds.Ground(world);
+        var box = PhysicsWorlds.Box(world, new Vector3(0, 3, 0), Vector3.One);
+        box.GetComponent<RigidBody>()!.Velocity = new Vector3(2, 0, 0);
+        world.RunFor(0.2f, 0.02f);
+
+        world.Scenes.Load("Menu");
+        world.RunFor(0.2f, 0.02f);
+
+        Assert.True(box.IsDestroyed);
+        Assert.DoesNotContain(log.Entries, e => e.Level == Coachline.Engine.Logging.LogLevel.Error);
+    }
 }

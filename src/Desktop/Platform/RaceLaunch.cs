@@ -1,0 +1,53 @@
+using Coachline.Engine.Core;
+using Coachline.Game.Data;
+using Coachline.Game.Garage;
+using Coachline.Game.Host;
+using Coachline.Game.Scenes;
+using Coachline.Game.Ui;
+using RaceAutopilot = Coachline.Game.Race.Autopilot.Autopilot;
+
+namespace Coachline.Desktop.Platform;
+
+/// <summary>
+/// Starts straight in the race, as the level panel would: the level to play and the menu level index are set,
+/// the bus chosen on the command line is stored like the garage's choice, and the shell's run-long objects
+/// that the first scene would have made (the host receiver, the language manager) are made first.
+/// </summary>
+public static class RaceLaunch
+{
+    public static void Prepare(World world, int level, int? bus)
+    {
+        using var scope = world.Enter();
+        BrawnManager.Instance.tempLevelId = level;
+        MainMenuController.CurrentLevel = level - 1;
+        if (bus is { } b)
+        {
+            world.Settings.SetInt(StoredKeys.DovrelSelectedCar, b - 1);
+            world.Settings.Save();
+        }
+
+        if (ClientIdeMessage.Instance == null)
+        {
+            var receiver = new SceneObject(ClientIdeMessage.ReceiverObjectName);
+            receiver.Add(new ClientIdeMessage());
+            world.Spawn(receiver);
+            world.KeepAlive(receiver);
+        }
+
+        var language = new SceneObject("LanguageManager");
+        language.Add(new LanguageManager());
+        world.Spawn(language);
+        world.Scenes.Load(SceneNames.RaceLevels);
+    }
+
+    /// <summary>Lets the race autopilot drive every race scene that loads from now on.</summary>
+    public static void DriveEveryRace(World world) => world.Scenes.SceneLoaded += scene =>
+    {
+        if (scene.Name == SceneNames.RaceLevels)
+        {
+            var driver = new SceneObject("RaceAutopilot");
+            driver.Add(new RaceAutopilot());
+            world.Spawn(driver);
+        }
+    };
+}
