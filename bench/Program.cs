@@ -7,10 +7,15 @@ switch (suite)
     case "engine":
         EngineBench.Run();
         return 0;
-    case "physics": PhysicsBench.Run(); return 0;
+    case "physics":
+        PhysicsBench.Run();
+        return 0;
+    case "race":
+        RaceBench.Run();
+        return 0;
     case "render":
         return RenderBench.Run(multisample: !args.Contains("--no-msaa"));
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|render|physics (render needs a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|render (render needs a display: xvfb-run -a)");
         return 2;
 }

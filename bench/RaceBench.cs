@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using Coachline.Content;
+using Coachline.Desktop.Platform;
+using Coachline.Engine.Core;
+using Coachline.Game.Autopilot;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Bench;
+
+/// <summary>
+/// The autopilot races levels 1 and 10 headless, in frames of one fixed step, as the headless program does.
+/// Prints the simulated seconds per wall second and the median bytes allocated per frame while driving
+/// (from the end of the start lights to the finish or the failure).
+/// </summary>
+public static class RaceBench
+{
+    private const float GiveUpSeconds = 600f;
+
+    public static void Run()
+    {
+        foreach (var level in new[] { 1, 10 })
+        {
+            // A first race warms the code up; the second one is measured.
+            Measure(level, print: false);
+            Measure(level, print: true);
+        }
+    }
+
+    private static void Measure(int level, bool print)
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        ContentCatalogue.Register(world);
+        var recorder = RaceRecorder.Attach(world);
+        RaceLaunch.DriveEveryRace(world);
+        RaceLaunch.Prepare(world, level, bus: 1);
+        var frameBytes = new List<long>(40_000);
+        var wall = Stopwatch.StartNew();
+        var frames = (int)(GiveUpSeconds / HeadlessRun.FrameTime);
+        for (var i = 0; i < frames && recorder.Results.Count == 0; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(HeadlessRun.FrameTime);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (UIManager.Instance.IsShown<GamePanel>())
+            {
+                frameBytes.Add(bytes);
+            }
+        }
+
+        wall.Stop();
+        if (!print)
+        {
+            return;
+        }
+
+        frameBytes.Sort();
+        var median = frameBytes.Count == 0 ? 0 : frameBytes[frameBytes.Count / 2];
+        var result = recorder.Results.Count > 0 ? recorder.Results[0] : null;
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{{\"suite\":\"race\",\"level\":{level},\"realtimeFactor\":{world.Time.Time / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
+    }
+}
