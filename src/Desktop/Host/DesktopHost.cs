@@ -191,7 +191,7 @@ public sealed class DesktopHost : IHostActivity
     public void Update()
     {
         Shake.Update(world.Time.UnscaledDeltaTime);
-        if (Interactive && world.Input.GetKeyDown(Key.F1))
+        if (Interactive && world.Input.GetKeyDown(Key.F1, (object?)console ?? this))
         {
             ToggleConsole();
         }

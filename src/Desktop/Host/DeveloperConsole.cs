@@ -84,6 +84,7 @@ public sealed class DeveloperConsole : Behaviour
     public void Open()
     {
         SceneObject.SetActive(true);
+        World!.Input.KeyboardFocus = this;
         shownVersion = -1;
         Refresh();
     }
@@ -92,6 +93,10 @@ public sealed class DeveloperConsole : Behaviour
     {
         DisarmReset();
         SceneObject.SetActive(false);
+        if (World?.Input.KeyboardFocus == this)
+        {
+            World.Input.KeyboardFocus = null;
+        }
     }
 
     /// <summary>Picks the handler to send and puts its sample payload in the field.</summary>
@@ -159,7 +164,7 @@ public sealed class DeveloperConsole : Behaviour
     {
         var world = World!;
         var dt = world.Time.UnscaledDeltaTime;
-        if (Payload.Apply(world.Input, dt))
+        if (Payload.Apply(world.Input, dt, this))
         {
             SendCurrent();
         }

@@ -18,21 +18,23 @@ public sealed class TextEntry
     public string Text { get; set; } = "";
 
     /// <summary>Applies this frame's keys; true when Enter was pressed.</summary>
-    public bool Apply(InputState input, float realDelta)
+    /// <param name="owner">Whoever holds the keyboard focus for this field (the game sees no keys meanwhile).</param>
+    public bool Apply(InputState input, float realDelta, object? owner = null)
     {
+        var reader = owner ?? this;
         var typed = input.TypedText;
         if (typed.Length > 0)
         {
             Append(typed);
         }
 
-        if (input.GetKeyDown(Key.Backspace))
+        if (input.GetKeyDown(Key.Backspace, reader))
         {
             DeleteLast();
             backspaceHeld = 0f;
             repeatDue = RepeatDelay;
         }
-        else if (input.GetKey(Key.Backspace))
+        else if (input.GetKey(Key.Backspace, reader))
         {
             backspaceHeld += realDelta;
             while (backspaceHeld >= repeatDue && Text.Length > 0)
@@ -42,7 +44,7 @@ public sealed class TextEntry
             }
         }
 
-        return input.GetKeyDown(Key.Enter);
+        return input.GetKeyDown(Key.Enter, reader);
     }
 
     public void Append(string typed)

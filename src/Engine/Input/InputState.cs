@@ -42,14 +42,26 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touches[index];
 
-    public bool GetKey(Key key) => held[(int)key];
+    /// <summary>
+    /// A text field that has taken the keyboard (the developer console): while set, the game's key and axis
+    /// queries see no keys, so typing does not drive the bus; the owner reads them with the overloads that name it.
+    /// </summary>
+    public object? KeyboardFocus { get; set; }
 
-    public bool GetKeyDown(Key key) => held[(int)key] && !previous[(int)key];
+    public bool GetKey(Key key) => KeyboardFocus == null && held[(int)key];
 
-    public bool GetKeyUp(Key key) => !held[(int)key] && previous[(int)key];
+    public bool GetKeyDown(Key key) => KeyboardFocus == null && IsDown(key);
+
+    public bool GetKeyUp(Key key) => KeyboardFocus == null && !held[(int)key] && previous[(int)key];
+
+    /// <summary>A key held, for <paramref name="reader"/>: seen when nobody or the reader has the keyboard focus.</summary>
+    public bool GetKey(Key key, object reader) => MayRead(reader) && held[(int)key];
+
+    /// <summary>A key pressed this frame, for <paramref name="reader"/>: seen when nobody or the reader has the keyboard focus.</summary>
+    public bool GetKeyDown(Key key, object reader) => MayRead(reader) && IsDown(key);
 
     /// <summary>The smoothed axis "Horizontal" (A/D, arrows) or "Vertical" (W/S, arrows), in -1..1.</summary>
-    public float GetAxis(string name) => name switch
+    public float GetAxis(string name) => KeyboardFocus != null ? 0f : name switch
     {
         "Horizontal" => horizontal,
         "Vertical" => vertical,
@@ -57,7 +69,7 @@ public sealed class InputState
     };
 
     /// <summary>The axis without smoothing: -1, 0 or 1.</summary>
-    public float GetAxisRaw(string name) => name switch
+    public float GetAxisRaw(string name) => KeyboardFocus != null ? 0f : name switch
     {
         "Horizontal" => RawAxis(Key.A, Key.LeftArrow, Key.D, Key.RightArrow),
         "Vertical" => RawAxis(Key.S, Key.DownArrow, Key.W, Key.UpArrow),
@@ -68,6 +80,11 @@ public sealed class InputState
     {
         get
         {
+            if (KeyboardFocus != null)
+            {
+                return false;
+            }
+
             for (var i = 1; i < KeyCount; i++)
             {
                 if (held[i] && !previous[i])
@@ -119,8 +136,9 @@ public sealed class InputState
     {
         Array.Copy(held, previous, KeyCount);
         Array.Copy(rawKeys, held, KeyCount);
-        horizontal = Smooth(horizontal, GetAxisRaw("Horizontal"), realDelta);
-        vertical = Smooth(vertical, GetAxisRaw("Vertical"), realDelta);
+        var focused = KeyboardFocus != null;
+        horizontal = Smooth(horizontal, focused ? 0f : RawAxis(Key.A, Key.LeftArrow, Key.D, Key.RightArrow), realDelta);
+        vertical = Smooth(vertical, focused ? 0f : RawAxis(Key.S, Key.DownArrow, Key.W, Key.UpArrow), realDelta);
         BuildTouches();
         typedThisFrame = typed.Length == 0 ? "" : typed.ToString();
         typed.Clear();
@@ -128,6 +146,10 @@ public sealed class InputState
 
     /// <summary>Clears per-frame accumulators after the frame used them.</summary>
     public void EndFrame() => ScrollDelta = 0f;
+
+    private bool IsDown(Key key) => held[(int)key] && !previous[(int)key];
+
+    private bool MayRead(object reader) => KeyboardFocus == null || ReferenceEquals(KeyboardFocus, reader);
 
     private void BuildTouches()
     {

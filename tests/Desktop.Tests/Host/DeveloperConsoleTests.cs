@@ -36,6 +36,24 @@ public class DeveloperConsoleTests
     }
 
     [Fact]
+    public void While_the_console_is_open_the_game_sees_no_keys_and_f1_still_closes_it()
+    {
+        using var f = new HostFixture(interactive: true);
+        var console = OpenConsole(f);
+        f.World.Input.SetKey(Key.W, true);
+        f.World.Step();
+        Assert.False(f.World.Input.GetKey(Key.W));
+        f.World.Input.SetKey(Key.W, false);
+
+        f.PressKey(Key.F1);
+
+        Assert.False(console.IsOpen);
+        f.World.Input.SetKey(Key.W, true);
+        f.World.Step();
+        Assert.True(f.World.Input.GetKey(Key.W));
+    }
+
+    [Fact]
     public void The_send_button_works_with_the_mouse()
     {
         using var f = new HostFixture(interactive: true);

@@ -59,4 +59,23 @@ public class InputStateTests
         world.RunFor(1f, 0.05f);
         Assert.Equal(0f, world.Input.GetAxis("Horizontal"));
     }
+
+    [Fact]
+    public void A_text_field_with_the_keyboard_focus_hides_the_keys_from_the_game()
+    {
+        var world = new World();
+        var field = new object();
+        world.Input.KeyboardFocus = field;
+        world.Input.SetKey(Key.W, true);
+        world.Input.SetKey(Key.D, true);
+        world.RunFor(0.5f, 0.05f);
+
+        Assert.False(world.Input.GetKey(Key.W));
+        Assert.Equal(0f, world.Input.GetAxis("Horizontal"));
+        Assert.True(world.Input.GetKey(Key.W, field));
+        Assert.False(world.Input.GetKey(Key.W, new object()));
+
+        world.Input.KeyboardFocus = null;
+        Assert.True(world.Input.GetKey(Key.W));
+    }
 }
