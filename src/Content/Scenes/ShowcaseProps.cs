@@ -53,6 +53,19 @@ public static class ShowcaseProps
         return table;
     }
 
+    /// <summary>Trees in a loose ring around the origin, at distances from <paramref name="innerDistance"/> out by <paramref name="depth"/>.</summary>
+    public static void TreeRing(Engine.Scenes.SceneBuilder scene, int seed, int count, float innerDistance, float depth)
+    {
+        var rng = new System.Random(seed);
+        for (var i = 0; i < count; i++)
+        {
+            var angle = (i / (float)count * MathF.Tau) + (float)(rng.NextDouble() * 0.2);
+            var distance = innerDistance + (float)(rng.NextDouble() * depth);
+            var leaves = Colour.Lerp(new Colour(0.22f, 0.62f, 0.3f), new Colour(0.45f, 0.78f, 0.3f), (float)rng.NextDouble());
+            scene.Add(Tree(new Vector3(MathF.Sin(angle) * distance, 0, MathF.Cos(angle) * distance), 4f + (float)(rng.NextDouble() * 3f), leaves));
+        }
+    }
+
     public static SceneObject Tree(Vector3 position, float height, Colour leaves)
     {
         var b = new MeshBuilder();

@@ -74,14 +74,8 @@ public static class ShowcaseScene
 
     private static void AddScenery(SceneBuilder scene)
     {
-        var rng = new System.Random(7);
-        for (var i = 0; i < 26; i++)
-        {
-            var angle = (i / 26f * MathF.Tau) + (float)(rng.NextDouble() * 0.2);
-            var distance = 24f + (float)(rng.NextDouble() * 30f);
-            var leaves = Colour.Lerp(new Colour(0.22f, 0.62f, 0.3f), new Colour(0.45f, 0.78f, 0.3f), (float)rng.NextDouble());
-            scene.Add(ShowcaseProps.Tree(new Vector3(MathF.Sin(angle) * distance, 0, MathF.Cos(angle) * distance), 4f + (float)(rng.NextDouble() * 3f), leaves));
-        }
+        ShowcaseProps.TreeRing(scene, seed: 7, count: 26, innerDistance: 24f, depth: 30f);
+        var rng = new System.Random(8);
 
         for (var i = 0; i < 10; i++)
         {

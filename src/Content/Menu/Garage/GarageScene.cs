@@ -134,14 +134,7 @@ public static class GarageScene
 
     private static void Scenery(SceneBuilder scene)
     {
-        var rng = new System.Random(11);
-        for (var n = 0; n < 24; n++)
-        {
-            var angle = (n / 24f * MathF.Tau) + (float)(rng.NextDouble() * 0.2);
-            var distance = 26f + (float)(rng.NextDouble() * 28f);
-            var leaves = Colour.Lerp(new Colour(0.22f, 0.62f, 0.3f), new Colour(0.45f, 0.78f, 0.3f), (float)rng.NextDouble());
-            scene.Add(ShowcaseProps.Tree(new Vector3(MathF.Sin(angle) * distance, 0, MathF.Cos(angle) * distance), 4f + (float)(rng.NextDouble() * 3f), leaves));
-        }
+        ShowcaseProps.TreeRing(scene, seed: 11, count: 24, innerDistance: 26f, depth: 28f);
 
         for (var n = 0; n < 8; n++)
         {
