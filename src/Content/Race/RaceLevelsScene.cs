@@ -34,6 +34,7 @@ public static class RaceLevelsScene
         gc.LevelFinishCamera = scene.Add(FinishCamera());
         scene.Add(controllerObject);
         scene.Add(sound);
+        scene.Add(Ui.Panels.RaceHud.Build(gc));
     }
 
     private static void SetAtmosphere(World world)

@@ -1,0 +1,63 @@
+using Coachline.Content.Ui;
+using Coachline.Content.Ui.Panels;
+using Coachline.Engine.Core;
+using Coachline.Engine.UI;
+using Coachline.Game.Race;
+
+namespace Coachline.Content.Tests.Ui;
+
+public class RaceHudTests
+{
+    private static (World World, GameController Gc, SceneObject Hud) NewRace()
+    {
+        var world = new World();
+        var scope = world.Enter();
+        UiContent.Register(world);
+        var gc = new SceneObject(GameController.ObjectName).Add(new GameController());
+        var hud = RaceHud.Build(gc);
+        world.Spawn(gc.SceneObject);
+        world.Spawn(hud);
+        scope.Dispose();
+        return (world, gc, hud);
+    }
+
+    [Fact]
+    public void The_hud_gives_the_race_controller_what_its_start_sequence_and_finish_write_to()
+    {
+        var (world, gc, _) = NewRace();
+        using var scope = world.Enter();
+
+        var count = gc.RaceStartLights!.Transform.GetChild(0).GetChild(0).SceneObject;
+        Assert.NotNull(count.GetComponent<Label>());
+        Assert.NotNull(count.GetComponent<Outline>());
+        Assert.False(gc.RaceStartLights.ActiveSelf);
+        Assert.Equal(3, gc.Stars.Length);
+        Assert.All(gc.Stars, s => Assert.False(s.ActiveSelf));
+        Assert.NotNull(gc.CashEarned);
+        Assert.NotNull(gc.Timetxt);
+
+        gc.OnStartCamShowEndEvents.Invoke();
+        Assert.True(gc.RaceStartLights.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_skip_button_ends_the_fly_over_and_the_back_key_asks_before_quitting()
+    {
+        var (world, gc, hud) = NewRace();
+        using var scope = world.Enter();
+        world.Step();
+
+        gc.skipHide!.GetComponent<Button>()!.Press();
+        Assert.True(gc.skip);
+        Assert.False(gc.skipHide.ActiveSelf);
+
+        world.Time.TimeScale = 0f;
+        gc.OnAndroidBackBtnEvents.Invoke();
+        var question = hud.Transform.Find("QuitQuestion")!.SceneObject;
+        Assert.True(question.ActiveSelf);
+        question.Transform.FindDeep("NoBtn")!.SceneObject.GetComponent<Button>()!.Press();
+        Assert.False(question.ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(world.Application.QuitRequested);
+    }
+}
