@@ -89,6 +89,18 @@ public sealed class BezierPath
             return 0f;
         }
 
+        // "Length × i / n" can round a hair past the end; that is still the end, not a lap back to the start.
+        var tolerance = Length * 1e-5f;
+        if (distance > Length && distance - Length <= tolerance)
+        {
+            return Length;
+        }
+
+        if (distance < 0f && distance >= -tolerance)
+        {
+            return 0f;
+        }
+
         var d = distance % Length;
         return d < 0f ? d + Length : d;
     }

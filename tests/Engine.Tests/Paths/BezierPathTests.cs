@@ -92,6 +92,12 @@ public class BezierPathTests
         AssertClose(new Vector3(5, 0, 5), path.PointAt(path.Length), 1e-3f);
         AssertClose(path.PointAt(1f), path.PointAt(path.Length + 1f), 1e-3f);
         AssertClose(Vector3.Zero, path.PointAt(path.Length * 2f), 1e-3f);
+
+        // Sampling "length × i / n" may round a hair past the end: that is the end, not the start again.
+        for (var n = 1; n <= 97; n++)
+        {
+            AssertClose(new Vector3(5, 0, 5), path.PointAt(path.Length * n / n * (1f + 1e-7f)), 1e-3f);
+        }
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public static class Level05
         b.Straight(30f, 12f);
         b.Turn(120f, 26f, 8f);
         b.Spinner(30f, -9f, TrackColours.Bright[3]).Straight(60f, 15f);
+        b.Turn(-90f, 30f, 8.5f).ConeLane(36f, 5.4f).Straight(50f, 11f);
+        b.Turn(90f, 34f, 9f).Straight(40f, 15f);
         b.Finish();
     }
 }

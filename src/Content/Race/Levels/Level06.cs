@@ -21,7 +21,9 @@ public static class Level06
         b.BoomGate(24f).Straight(44f, 10f);
         b.Turn(90f, 34f, 9f);
         b.Straight(20f, 13f).Jump(14f, 1.2f, 6f, 1.2f, 13.5f);
-        b.Straight(70f, 15f);
+        b.Straight(40f, 15f);
+        b.Turn(-90f, 32f, 9f).Pillars(50f).Straight(50f, 13f);
+        b.Turn(60f, 36f, 9.5f).Straight(40f, 15f);
         b.Finish();
     }
 

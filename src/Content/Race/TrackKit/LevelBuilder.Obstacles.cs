@@ -19,6 +19,8 @@ public sealed partial class LevelBuilder
     /// <summary>A boom gate's arm is up (open) this many degrees; it swings down across the road and back.</summary>
     private const float BoomOpen = 80f;
 
+    private const float LiftOverlap = 1f;
+
     /// <summary>Two rows of cones along both edges of the next <paramref name="length"/> metres, narrowing the lane to <paramref name="gap"/>.</summary>
     public LevelBuilder ConeLane(float length, float gap, float centre = 0f)
     {
@@ -107,11 +109,15 @@ public sealed partial class LevelBuilder
         var platform = new SceneObject("Lift");
         platform.Transform.Position = Position + (Forward * length * 0.5f);
         platform.Transform.Rotation = MathUtil.Euler(0, Yaw, 0);
+        // The platform overlaps both decks a little, so no seam opens under a wheel at either end.
+        var deck = length + (2f * LiftOverlap);
         var b = new MeshBuilder();
-        b.Paint(TrackColours.HazardDark).AddBox(new Vector3(0, -0.3f, 0), new Vector3(RoadWidth + 1f, 0.6f, length));
+        b.Paint(TrackColours.HazardDark).AddBox(new Vector3(0, -0.3f, 0), new Vector3(RoadWidth + 1f, 0.6f, deck));
         b.Paint(TrackColours.Hazard).AddBox(new Vector3(0, -0.29f, 0), new Vector3(RoadWidth - 0.4f, 0.6f, length - 1.2f));
         platform.Add(new MeshRenderer(b.Build("Lift"), kit.Surface));
-        platform.Add(new BoxCollider { Size = new Vector3(RoadWidth + 1f, 0.6f, length), Center = new Vector3(0, -0.3f, 0), Friction = 1f });
+        platform.Add(new BoxCollider { Size = new Vector3(RoadWidth + 1f, 0.6f, deck), Center = new Vector3(0, -0.3f, 0), Friction = 1f });
+        // A kinematic body of its own keeps the platform awake and tracked while it rests at either end.
+        platform.Add(new RigidBody { IsKinematic = true, Mass = 20_000f });
         platform.Add(new LiftScript { Height = height, duration = 2.5f, waitTime = rest });
         Add(platform);
         foreach (var x in new[] { -1f, 1f })
@@ -126,9 +132,9 @@ public sealed partial class LevelBuilder
         var lift = platform.Transform;
         var bottom = Position.Y;
         var top = -bottom;
-        HoldHere(new RouteHold(() => MathF.Abs(lift.Position.Y - bottom) < 0.03f, freshness: 1.2f), -8f);
+        HoldHere(new RouteHold(() => MathF.Abs(lift.Position.Y - bottom) < 0.03f, freshness: 3f), -8f);
         AddRoutePoint(At(length * 0.3f), speed);
-        HoldHere(new RouteHold(() => MathF.Abs(lift.Position.Y - top) < 0.03f, freshness: 3f), length * 0.55f);
+        HoldHere(new RouteHold(() => MathF.Abs(lift.Position.Y - top) < 0.03f, freshness: 3f), length * 0.5f);
         Position = new Vector3(Position.X, top, Position.Z) + (Forward * length);
         AddRoutePoint(Position, speed);
         lineOfRoad.Add(Position);

@@ -261,8 +261,4 @@ public sealed partial class LevelBuilder
     public Vector3 At(float ahead, float side = 0f, float up = 0f) => Position + (Forward * ahead) + (Right * side) + new Vector3(0, up, 0);
 
     private Colour Pick(int i) => TrackColours.Bright[(i + seed) % TrackColours.Bright.Length];
-
-    private static Colour Mix(Colour a, Colour b, float t) => Colour.Lerp(a, b, t);
-
-    private static readonly Colour[] Leaves = [new(0.22f, 0.62f, 0.3f), new(0.45f, 0.78f, 0.3f), Palette.Success];
 }

@@ -13,11 +13,7 @@ public sealed class TrackKit
 {
     public Material Surface { get; } = new("TrackSurface");
 
-    public Material Glow { get; } = new("TrackGlow") { Lit = false };
-
     public Material Water { get; } = new("Water", TrackColours.Water) { Fogged = true };
-
-    public Material Cloth { get; } = new("Cloth") { DoubleSided = true };
 
     public Mesh ConeMesh { get; } = MakeCone();
 

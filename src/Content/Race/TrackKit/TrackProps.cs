@@ -10,6 +10,9 @@ namespace Coachline.Content.Race;
 /// <summary>Props along the route: cones that fly when hit, crates, trees, buildings, fences, flags, arches and the sea.</summary>
 public static class TrackProps
 {
+    /// <summary>Clear height under an arch's banner: above the follow camera, which rides about six metres over the road.</summary>
+    private const float ArchHeight = 9f;
+
     public static SceneObject Cone(TrackKit kit, Vector3 position)
     {
         var o = Prop("Cone", kit.ConeMesh, kit.Surface, position, 0f);
@@ -100,7 +103,7 @@ public static class TrackProps
         var half = (width * 0.5f) + 0.6f;
         foreach (var x in new[] { -half, half })
         {
-            b.Paint(main).AddBox(new Vector3(x, 3f, 0), new Vector3(0.7f, 6f, 0.7f));
+            b.Paint(main).AddBox(new Vector3(x, ArchHeight * 0.5f, 0), new Vector3(0.7f, ArchHeight, 0.7f));
             b.Paint(second).AddBox(new Vector3(x, 0.2f, 0), new Vector3(1.1f, 0.4f, 1.1f));
         }
 
@@ -112,14 +115,14 @@ public static class TrackProps
                 for (var row = 0; row < 2; row++)
                 {
                     b.Paint((i + row) % 2 == 0 ? Colour.White : new Colour(0.1f, 0.1f, 0.12f))
-                        .AddBox(new Vector3(-half + 0.4f + (i * 0.8f), 5.6f + (row * 0.8f), 0), new Vector3(0.8f, 0.8f, 0.3f));
+                        .AddBox(new Vector3(-half + 0.4f + (i * 0.8f), ArchHeight - 0.4f + (row * 0.8f), 0), new Vector3(0.8f, 0.8f, 0.3f));
                 }
             }
         }
         else
         {
-            b.Paint(main).AddBox(new Vector3(0, 6.2f, 0), new Vector3(half * 2f + 0.7f, 1.4f, 0.45f));
-            b.Paint(second).AddBox(new Vector3(0, 6.2f, 0), new Vector3(half * 1.6f, 0.7f, 0.5f));
+            b.Paint(main).AddBox(new Vector3(0, ArchHeight + 0.2f, 0), new Vector3((half * 2f) + 0.7f, 1.4f, 0.45f));
+            b.Paint(second).AddBox(new Vector3(0, ArchHeight + 0.2f, 0), new Vector3(half * 1.6f, 0.7f, 0.5f));
         }
 
         return Prop(name, b.Build(name), kit.Surface, position, yaw);

@@ -126,7 +126,7 @@ public sealed class Autopilot : Behaviour
         }
 
         pace.Observe(now);
-        var target = pace.TargetSpeed(route, progress, speed, now);
+        var target = pace.TargetSpeed(route, progress, now);
         if (ShouldRespawn(now, dt, t, speed, target))
         {
             Respawn(now);

@@ -17,6 +17,11 @@ internal sealed class RoutePace
     /// <summary>Gentler deceleration for stopping at a hold line.</summary>
     private const float Stopping = 1.2f;
 
+    /// <summary>A hold is only taken when the bus is this close to its line, so the opening is not half used up on the way.</summary>
+    private const float ReleaseRange = 12f;
+
+    private const float Overrun = 6f;
+
     private const float Resolution = 1f;
     private const float Horizon = 70f;
 
@@ -70,7 +75,7 @@ internal sealed class RoutePace
         }
     }
 
-    public float TargetSpeed(RaceRoute route, float progress, float speed, float now)
+    public float TargetSpeed(RaceRoute route, float progress, float now)
     {
         var target = float.MaxValue;
         var start = (int)(progress / Resolution);
@@ -86,15 +91,16 @@ internal sealed class RoutePace
             target = route.Points[^1].Speed;
         }
 
-        return MathF.Min(target, HoldLimit(progress, speed, now));
+        return MathF.Min(target, HoldLimit(progress, now));
     }
 
-    private float HoldLimit(float progress, float speed, float now)
+    private float HoldLimit(float progress, float now)
     {
         for (var j = 0; j < holds.Length; j++)
         {
             var toLine = holdAt[j] - progress;
-            if (toLine < -1.5f)
+            // A bus that has overrun a closed line still stops and waits; only one well past it has passed it.
+            if (toLine < -Overrun)
             {
                 continue;
             }
@@ -104,7 +110,7 @@ internal sealed class RoutePace
                 break;
             }
 
-            if (!released[j] && toLine < 30f && !float.IsNaN(clearSince[j]) && now - clearSince[j] <= holds[j].Freshness)
+            if (!released[j] && toLine < ReleaseRange && !float.IsNaN(clearSince[j]) && now - clearSince[j] <= holds[j].Freshness)
             {
                 released[j] = true;
             }
@@ -114,8 +120,7 @@ internal sealed class RoutePace
                 continue;
             }
 
-            _ = speed;
-            return toLine < 0.4f ? 0f : MathF.Sqrt(2f * Stopping * (toLine - 0.4f));
+            return toLine < 0.6f ? 0f : MathF.Sqrt(2f * Stopping * (toLine - 0.6f));
         }
 
         return float.MaxValue;

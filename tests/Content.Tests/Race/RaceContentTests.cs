@@ -1,0 +1,83 @@
+using Coachline.Content.Race;
+using Coachline.Engine.Core;
+using Coachline.Engine.Physics;
+using Coachline.Game.Race;
+using Coachline.Game.Race.Autopilot;
+
+namespace Coachline.Content.Tests.Race;
+
+/// <summary>The race scene holds what the race controller needs: ten wired levels and the buses.</summary>
+public class RaceContentTests
+{
+    [Fact]
+    public void TheRaceSceneWiresTheControllerLevelsBusesAndSound()
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        RaceContent.Register(world);
+        world.Scenes.LoadNow(RaceLevelsScene.Name);
+
+        var gc = world.Find(GameController.ObjectName)?.GetComponent<GameController>();
+        Assert.NotNull(gc);
+        Assert.Equal(10, gc.Levels.Length);
+        Assert.Equal(BusCatalogue.All.Count, gc.Cars.Length);
+        Assert.NotNull(gc.VCC);
+        Assert.NotNull(gc.LevelFinishCamera);
+        Assert.NotNull(gc.StartingPoint);
+        Assert.True(gc.skybox.Length >= 2);
+        Assert.NotNull(world.Find("SoundManager")?.GetComponent<SoundManager>());
+        Assert.Equal(BusCatalogue.All.Count, gc.SM!.CarSounds.Length);
+    }
+
+    [Theory]
+    [MemberData(nameof(AutopilotRaceTests.LevelIndices), MemberType = typeof(AutopilotRaceTests))]
+    public void EveryLevelHasCheckpointsAFinishAFallZoneAndARoute(int index)
+    {
+        using var scope = new World().Enter();
+        var root = RaceLevels.Build(new TrackKit(), index, null);
+
+        var cpc = root.GetComponent<LevelSelectorScript>()?.CPC;
+        Assert.NotNull(cpc);
+        Assert.InRange(cpc.CP.Length, 3, 8);
+        Assert.Same(cpc.CP[0], cpc.LastCheckPoint);
+        Assert.All(cpc.CP, cp => Assert.True(cp.GetComponent<BoxCollider>()?.IsTrigger));
+        var triggers = root.GetComponentsInChildren<TriggerEnterExitEvents>(includeInactive: true);
+        var finish = Assert.Single(triggers, t => t.Name == "FinishLine");
+        var fall = Assert.Single(triggers, t => t.Name == "FallZone");
+        Assert.Equal("Car", finish.Activator);
+        Assert.Equal("Car", fall.Activator);
+        var route = root.GetComponent<RaceRoute>()!;
+        Assert.True(fall.Transform.Position.Y < route.Points.Min(p => p.Position.Y) - 5f, "the fall zone sits below the whole track");
+        Assert.True(Vector3Distance(route.Points[^1].Position, finish.Transform.Position) > 20f, "the route runs on past the finish line");
+        Assert.NotNull(root.GetComponentInChildren<LevelStartCameraMovement>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EveryBusHasABodyWheelsAControllerAndCameras(int index)
+    {
+        using var scope = new World().Enter();
+        var spec = BusCatalogue.All[index];
+        var bus = BusBuilder.Build(spec);
+
+        var control = bus.GetComponent<CarControlCS>()!;
+        var wheels = bus.GetComponentsInChildren<WheelCollider>(includeInactive: true);
+        Assert.True(wheels.Count >= 4);
+        Assert.Equal(spec.TagAxle ? 6 : 4, wheels.Count);
+        Assert.Equal(wheels.Count - 4, control.extraWheels.Length);
+        Assert.Equal(control.extraWheels.Length, control.extraWheelObjects.Length);
+        Assert.All(new[] { control.wheels.wheelFL, control.wheels.wheelFR, control.wheels.wheelRL, control.wheels.wheelRR }, Assert.NotNull);
+        Assert.All(new[] { control.tires.wheelFL, control.tires.wheelFR, control.tires.wheelRL, control.tires.wheelRR }, Assert.NotNull);
+        Assert.Equal(spec.Mass, bus.GetComponent<RigidBody>()!.Mass);
+        Assert.Contains(bus.GetComponentsInChildren<Collider>(includeInactive: true), c => c.CompareTag("Car"));
+        var cameras = bus.GetComponent<AttachedCameras>()!;
+        Assert.NotNull(cameras.FrontCamera);
+        Assert.NotNull(cameras.SideCamera);
+    }
+
+    private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
+}
