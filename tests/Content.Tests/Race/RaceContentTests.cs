@@ -29,6 +29,25 @@ public class RaceContentTests
         Assert.Equal(BusCatalogue.All.Count, gc.SM!.CarSounds.Length);
     }
 
+    [Fact]
+    public void FallingOffTheTrackTakesTheFailurePathToTheLosePanel()
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        Coachline.Content.Ui.UiContent.Register(world);
+        RaceContent.Register(world);
+        world.Scenes.LoadNow(RaceLevelsScene.Name);
+        world.Step();
+        var gc = GameController.GC!;
+        var fall = gc.Levels[gc.CurrentLevel].GetComponentsInChildren<TriggerEnterExitEvents>(includeInactive: true).Single(t => t.Name == "FallZone");
+
+        fall.EnterEvents.Invoke();
+
+        Assert.Equal(0.3f, world.Time.TimeScale);
+        world.RunFor(2.5f);
+        Assert.True(Coachline.Game.Ui.UIManager.Instance.IsShown<Coachline.Game.Ui.Panels.LostPanel>());
+    }
+
     [Theory]
     [MemberData(nameof(AutopilotRaceTests.LevelIndices), MemberType = typeof(AutopilotRaceTests))]
     public void EveryLevelHasCheckpointsAFinishAFallZoneAndARoute(int index)

@@ -103,9 +103,9 @@ public sealed partial class LevelBuilder
         var trigger = zone.Add(new TriggerEnterExitEvents { Activator = BusBuilder.CarTag });
         if (gc != null)
         {
-            // Falling off puts the bus back on its last checkpoint, which counts as a respawn.
+            // Falling off the track is the failure path: slow motion, then the lose panel.
             var controller = gc;
-            trigger.EnterEvents.Add(controller.RespawnBtnClick);
+            trigger.EnterEvents.Add(controller.RespawnCar);
         }
 
         Add(zone);
