@@ -11,19 +11,33 @@ namespace Coachline.Bench;
 
 /// <summary>
 /// The autopilot races levels 1 and 10 headless, in frames of one fixed step, as the headless program does.
-/// Prints the simulated seconds per wall second and the median bytes allocated per frame while driving
-/// (from the end of the start lights to the finish or the failure).
+/// Prints the simulated seconds per wall second (the race scene's load, start lights and finish included) and
+/// the median bytes allocated per frame while driving (from the end of the start lights to the finish or the
+/// failure).
 /// </summary>
 public static class RaceBench
 {
     private const float GiveUpSeconds = 600f;
 
+    private const int WarmUpRounds = 2;
+
+    private static readonly int[] Levels = [1, 10];
+
     public static void Run()
     {
-        foreach (var level in new[] { 1, 10 })
+        // Every level is raced twice before any is measured: the runtime promotes hot methods to optimised code
+        // only after they have run a while and the burst of first-time compiling has settled, so a race measured
+        // straight after one warm-up race of its own (the first level) still ran largely unoptimised code.
+        for (var round = 0; round < WarmUpRounds; round++)
         {
-            // A first race warms the code up; the second one is measured.
-            Measure(level, print: false);
+            foreach (var level in Levels)
+            {
+                Measure(level, print: false);
+            }
+        }
+
+        foreach (var level in Levels)
+        {
             Measure(level, print: true);
         }
     }

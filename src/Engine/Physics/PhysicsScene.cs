@@ -53,7 +53,8 @@ public sealed partial class PhysicsScene : IFixedStepSystem
 
     internal Action<Arbiter> BeginCollideHandler { get; }
 
-    internal IReadOnlyList<AntiRollBar> AntiRollBars => antiRollBars;
+    /// <summary>The anti-roll bars; a list, not an interface, so the fixed step walks it without boxing an enumerator.</summary>
+    internal List<AntiRollBar> AntiRollBars => antiRollBars;
 
     /// <summary>The physics scene of <paramref name="world"/>, made and registered for stepping on first use.</summary>
     public static PhysicsScene Of(World world)

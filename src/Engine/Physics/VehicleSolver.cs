@@ -159,8 +159,10 @@ internal static class VehicleSolver
 
     private static void ApplyAntiRoll(PhysicsScene scene, PhysicsBody link, Span<WheelContact> contacts)
     {
-        foreach (var bar in scene.AntiRollBars)
+        var bars = scene.AntiRollBars;
+        for (var i = 0; i < bars.Count; i++)
         {
+            var bar = bars[i];
             if (bar.Left?.Link != link || bar.Right?.Link != link)
             {
                 continue;

@@ -15,17 +15,22 @@ public static class UiArt
 {
     public const string Folder = "UI/Art/";
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Picture>> Painted = new(StringComparer.Ordinal);
+
     private static readonly Dictionary<string, Func<int, Picture>> IconsByName =
         Icons.All.ToDictionary(i => i.Name, i => i.Draw, StringComparer.Ordinal);
 
     /// <summary>The picture at <paramref name="key"/> in the current world, painted by <paramref name="paint"/> the first time.</summary>
     public static Picture Cached(string key, Func<Picture> paint)
     {
+        // Painting is the slow part of building a template, so each picture is painted once per process and
+        // shared by every world (pictures are never changed after painting); each world still lists it.
+        var picture = Painted.GetOrAdd(key, _ => new Lazy<Picture>(paint)).Value;
         var resources = World.Current.Resources;
         var path = Folder + key;
         if (!resources.HasPicture(path))
         {
-            resources.RegisterPicture(path, paint);
+            resources.RegisterPicture(path, picture);
         }
 
         return resources.LoadPicture(path)!;

@@ -52,6 +52,11 @@ public sealed class Autopilot : Behaviour
         if (gc != null)
         {
             gc.OnOneTwoThreeGoEvents.Add(OnGo);
+            gas.Bind(gc.Car_Gas_Down, gc.Car_Gas_Up);
+            reverse.Bind(gc.Car_Reverse_Down, gc.Car_Reverse_Up);
+            left.Bind(gc.Car_Left_Down, gc.Car_Left_Up);
+            right.Bind(gc.Car_Right_Down, gc.Car_Right_Up);
+            handBrake.Bind(gc.Car_Brake_Down, gc.Car_Brake_Up);
         }
     }
 
@@ -141,23 +146,23 @@ public sealed class Autopilot : Behaviour
     {
         var g = gc!;
         var hold = target <= 0.05f;
-        handBrake.Set(hold && MathF.Abs(speed) < 0.6f, g.Car_Brake_Down, g.Car_Brake_Up);
+        handBrake.Set(hold && MathF.Abs(speed) < 0.6f);
         var wantGas = !hold && speed < target - 0.25f;
         var wantBrake = speed > 0.8f && speed > target + (hold ? 0.2f : 1.2f);
         if (wantGas)
         {
-            reverse.Set(false, g.Car_Reverse_Down, g.Car_Reverse_Up);
-            gas.Set(true, g.Car_Gas_Down, g.Car_Gas_Up);
+            reverse.Set(false);
+            gas.Set(true);
         }
         else if (wantBrake)
         {
-            gas.Set(false, g.Car_Gas_Down, g.Car_Gas_Up);
-            reverse.Set(true, g.Car_Reverse_Down, g.Car_Reverse_Up);
+            gas.Set(false);
+            reverse.Set(true);
         }
         else
         {
-            gas.Set(false, g.Car_Gas_Down, g.Car_Gas_Up);
-            reverse.Set(false, g.Car_Reverse_Down, g.Car_Reverse_Up);
+            gas.Set(false);
+            reverse.Set(false);
         }
     }
 
@@ -167,19 +172,19 @@ public sealed class Autopilot : Behaviour
         var command = steering.Command(route!.Path, progress, control, t, speed);
         if (command > 0)
         {
-            left.Set(false, g.Car_Left_Down, g.Car_Left_Up);
-            right.Set(true, g.Car_Right_Down, g.Car_Right_Up);
+            left.Set(false);
+            right.Set(true);
         }
         else if (command < 0)
         {
-            right.Set(false, g.Car_Right_Down, g.Car_Right_Up);
-            left.Set(true, g.Car_Left_Down, g.Car_Left_Up);
+            right.Set(false);
+            left.Set(true);
         }
         else
         {
             // One release centres the wheel; release both so neither stays held.
-            left.Set(false, g.Car_Left_Down, g.Car_Left_Up);
-            right.Set(false, g.Car_Right_Down, g.Car_Right_Up);
+            left.Set(false);
+            right.Set(false);
         }
     }
 
@@ -214,10 +219,10 @@ public sealed class Autopilot : Behaviour
             return;
         }
 
-        gas.Set(false, g.Car_Gas_Down, g.Car_Gas_Up);
-        reverse.Set(false, g.Car_Reverse_Down, g.Car_Reverse_Up);
-        left.Set(false, g.Car_Left_Down, g.Car_Left_Up);
-        right.Set(false, g.Car_Right_Down, g.Car_Right_Up);
-        handBrake.Set(false, g.Car_Brake_Down, g.Car_Brake_Up);
+        gas.Set(false);
+        reverse.Set(false);
+        left.Set(false);
+        right.Set(false);
+        handBrake.Set(false);
     }
 }

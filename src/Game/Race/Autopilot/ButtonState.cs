@@ -3,9 +3,19 @@ namespace Coachline.Game.Race.Autopilot;
 /// <summary>One on-screen button as a finger holds it: a press when it goes down, a release when it comes up.</summary>
 internal sealed class ButtonState
 {
+    private Action? press;
+    private Action? release;
+
     public bool Down { get; private set; }
 
-    public void Set(bool down, Action press, Action release)
+    /// <summary>The race controller's handlers this button calls; bound once, so holding it allocates nothing.</summary>
+    public void Bind(Action onPress, Action onRelease)
+    {
+        press = onPress;
+        release = onRelease;
+    }
+
+    public void Set(bool down)
     {
         if (down == Down)
         {
@@ -15,11 +25,11 @@ internal sealed class ButtonState
         Down = down;
         if (down)
         {
-            press();
+            press?.Invoke();
         }
         else
         {
-            release();
+            release?.Invoke();
         }
     }
 }
