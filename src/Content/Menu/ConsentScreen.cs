@@ -40,9 +40,9 @@ public static class ConsentScreen
             ("欢迎来到巴士大冒险! 在开始游戏之前, 请阅读并同意我们的隐私政策。我们会按照政策保护你的个人信息, 只在提供游戏服务所必需的范围内使用它们。",
              "Welcome to Coachline! Before you start, please read and accept our privacy policy. We protect your personal information as it describes and use it only as far as running the game needs."),
             FontSizes.Body, new Vector2(0, 90), new Vector2(1060, 330), TextAnchor.MiddleCenter);
-        var read = card.Button("ReadBtn", Tone.Quiet, ("阅读隐私政策", "Read the Policy"), null, new Vector2(0, -140), new Vector2(520, 100), fontSize: FontSizes.Caption + 6);
+        var read = card.Button("ReadBtn", Tone.Quiet, ("阅读隐私政策", "Read the Policy"), null, new Vector2(-130, -140), new Vector2(520, 100), fontSize: FontSizes.Caption + 6);
         read.OnClick.AddListener(screen.showPP);
-        var details = card.Button("DetailsBtn", Tone.Quiet, ("查看全文", "Full Text"), null, new Vector2(380, -140), new Vector2(220, 100), fontSize: FontSizes.Caption);
+        var details = card.Button("DetailsBtn", Tone.Quiet, ("查看全文", "Full Text"), null, new Vector2(270, -140), new Vector2(240, 100), fontSize: FontSizes.Caption);
         details.OnClick.AddListener(() => World.Current.FindObjectOfType<JPPDetails>()?.show());
         var exit = card.Button("ExitBtn", Tone.Danger, ("不同意", "Decline"), null, new Vector2(-250, 60), new Vector2(400, 124), Pin.Bottom);
         exit.OnClick.AddListener(screen.onExit);

@@ -46,7 +46,12 @@ public static class CardKit
     {
         var ribbon = card.Group("Ribbon", new Vector2(0, -RibbonHeight / 2f), new Vector2(width, RibbonHeight), Pin.Top);
         ribbon.Add(new Image { Picture = UiArt.Ribbon(tone), Type = ImageType.Sliced, RaycastTarget = false });
-        ribbon.Label(title, FontSizes.Heading, at: new Vector2(0, 2), box: new Vector2(width - 40, RibbonHeight), outline: Colours.Edge(tone), name: "Title");
+        var text = ribbon.Label(title, FontSizes.Heading, at: new Vector2(0, 2), box: new Vector2(width - 40, RibbonHeight), outline: Colours.Edge(tone), name: "Title");
+        // A title stays on one line and shrinks when a language's wording is longer than the ribbon.
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.BestFit = true;
+        text.MaxSize = text.FontSize;
+        text.MinSize = FontSizes.Caption;
         return ribbon;
     }
 }
