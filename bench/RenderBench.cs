@@ -4,6 +4,7 @@ using System.Numerics;
 using Coachline.Content.Art;
 using Coachline.Content.Scenes;
 using Coachline.Desktop.Platform;
+using Coachline.Desktop.Rendering;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
 using Coachline.Engine.Media;
@@ -15,8 +16,10 @@ using Coachline.Engine.UI;
 namespace Coachline.Bench;
 
 /// <summary>
-/// Milliseconds per frame (frame loop, 3D pass and present) at 1280×720 without vsync, for the showcase and
-/// for a field of 500 lit meshes, with 4× multisampling as the game runs ("render --no-msaa" without). Needs a display: run under xvfb-run.
+/// Milliseconds per frame (frame loop, 3D pass, interface and present) at 1280×720 without vsync, for the showcase
+/// and for a field of 500 lit meshes, with multisampling as the game chooses it (4× on a graphics card, off on a
+/// software renderer); "render --no-msaa" never multisamples, "render --force-msaa" always does. Needs a display:
+/// run under xvfb-run.
 /// </summary>
 public static class RenderBench
 {
@@ -24,21 +27,25 @@ public static class RenderBench
     private const int Height = 720;
     private const int WarmupFrames = 60;
     private const int MeasuredFrames = 300;
+    private const int PhaseFrames = 120;
 
-    /// <param name="multisample">4x multisampling as the game runs; off for comparison (one window per process).</param>
+    /// <param name="multisample">Multisampling as the game runs; off for comparison (one window per process).</param>
     public static int Run(bool multisample)
     {
+        var multisampling = !multisample ? Multisampling.Off
+            : Environment.GetCommandLineArgs().Contains("--force-msaa") ? Multisampling.On
+            : Multisampling.Auto;
         var log = new DiagnosticLog(() => 0);
         log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        using var window = DesktopWindow.Open(Width, Height, fullscreen: false, vsync: false, log, multisample);
+        using var window = DesktopWindow.Open(Width, Height, fullscreen: false, vsync: false, log, multisampling);
         if (window == null)
         {
             return 1;
         }
 
         using var drawer = new FrameDrawer(log);
-        var msaa = multisample ? 4 : 0;
+        var msaa = GlDriver.Samples();
         Measure("showcase", msaa, ShowcaseScene.Register, ShowcaseScene.Name, window, drawer);
         Measure("meshes500", msaa, scenes => scenes.Register("meshes500", -1, BuildMeshField), "meshes500", window, drawer);
         return 0;
@@ -52,8 +59,14 @@ public static class RenderBench
         world.Scenes.LoadNow(scene);
         var times = new double[MeasuredFrames];
         var clock = new Stopwatch();
+        long allocatedBefore = 0;
         for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
         {
+            if (i == WarmupFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             clock.Restart();
             window.BeginFrame(world.Screen);
             world.Frame(1f / 60f);
@@ -64,12 +77,53 @@ public static class RenderBench
             }
         }
 
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / MeasuredFrames;
         Array.Sort(times);
         var median = times[MeasuredFrames / 2];
         var p95 = times[(int)(MeasuredFrames * 0.95)];
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
+            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
+        MeasurePhases(label, world, window, drawer);
+    }
+
+    /// <summary>
+    /// Where a frame's time goes: each pass is followed by glFinish so a software rasteriser's deferred work is
+    /// charged to the pass that queued it (which makes the sum a little larger than an unhindered frame).
+    /// </summary>
+    private static void MeasurePhases(string label, World world, DesktopWindow window, FrameDrawer drawer)
+    {
+        var update = new double[PhaseFrames];
+        var scene = new double[PhaseFrames];
+        var ui = new double[PhaseFrames];
+        var present = new double[PhaseFrames];
+        var clock = new Stopwatch();
+        for (var i = 0; i < PhaseFrames; i++)
+        {
+            clock.Restart();
+            window.BeginFrame(world.Screen);
+            world.Frame(1f / 60f);
+            update[i] = clock.Elapsed.TotalMilliseconds;
+            Raylib_cs.Raylib.BeginDrawing();
+            drawer.Scene.Draw(world, window.Width, window.Height);
+            GlDriver.Finish();
+            scene[i] = clock.Elapsed.TotalMilliseconds - update[i];
+            drawer.Ui.Draw(world);
+            GlDriver.Finish();
+            ui[i] = clock.Elapsed.TotalMilliseconds - update[i] - scene[i];
+            Raylib_cs.Raylib.EndDrawing();
+            present[i] = clock.Elapsed.TotalMilliseconds - update[i] - scene[i] - ui[i];
+        }
+
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 
     /// <summary>500 lit meshes (boxes, cylinders, spheres, cones, wedges) in a 25 × 20 field under a sky with fog, and two canvases of 100 elements each.</summary>

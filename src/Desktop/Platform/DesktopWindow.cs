@@ -1,10 +1,14 @@
+using Coachline.Desktop.Rendering;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
 using Raylib_cs;
 
 namespace Coachline.Desktop.Platform;
 
-/// <summary>The game window: resizable, 4× multisampled, vsync at 60 fps, F11 for fullscreen; its size is the world's screen.</summary>
+/// <summary>
+/// The game window: resizable, 4× multisampled on a graphics card, vsync at 60 fps, F11 for fullscreen; its
+/// size is the world's screen.
+/// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     private bool open;
@@ -21,13 +25,19 @@ public sealed class DesktopWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>True when the picture is drawn with 4× multisampling.</summary>
+    public bool Multisampled { get; private set; }
+
+    /// <summary>The OpenGL renderer's name ("llvmpipe ...", a graphics card's), empty when unknown.</summary>
+    public string Renderer { get; private set; } = string.Empty;
+
     /// <summary>True when some display can be reached at all (X11 or Wayland).</summary>
     public static bool DisplayAvailable() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Opens the window; null (with a logged reason) when there is no display or raylib could not start.</summary>
-    public static DesktopWindow? Open(int width, int height, bool fullscreen, bool vsync, DiagnosticLog log, bool multisample = true)
+    public static DesktopWindow? Open(int width, int height, bool fullscreen, bool vsync, DiagnosticLog log, Multisampling multisampling = Multisampling.Auto)
     {
         if (!DisplayAvailable())
         {
@@ -35,28 +45,36 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
 
-        var flags = ConfigFlags.ResizableWindow;
-        if (multisample)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        if (vsync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, "Coachline");
-        if (!Raylib.IsWindowReady())
+        // Samples are fixed when the GL context is made, but the renderer is only known after. Raylib keeps its
+        // config flags across windows and cannot take multisampling back, so with Auto the window first opens
+        // hidden and plain; on a graphics card it is then made again with multisampling before anyone sees it.
+        var multisample = multisampling == Multisampling.On;
+        if (!Init(width, height, vsync, multisample, hidden: true))
         {
             log.Error("The window could not be opened (no OpenGL 3.3 context)");
             return null;
         }
 
+        var renderer = GlDriver.Renderer();
+        if (multisampling == Multisampling.Auto && !GlDriver.IsSoftwareRenderer(renderer))
+        {
+            Raylib.CloseWindow();
+            multisample = true;
+            if (!Init(width, height, vsync, multisample, hidden: true))
+            {
+                log.Error("The window could not be opened again with multisampling");
+                return null;
+            }
+        }
+        else if (multisampling == Multisampling.Auto)
+        {
+            log.Info($"Renderer {renderer}: multisampling is off, as every sample costs CPU time on a software renderer");
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(vsync ? 60 : 0);
-        var window = new DesktopWindow { open = true };
+        var window = new DesktopWindow { open = true, Multisampled = multisample, Renderer = renderer };
         if (fullscreen)
         {
             window.ToggleFullscreen();
@@ -82,6 +100,29 @@ public sealed class DesktopWindow : IDisposable
         // Borderless fullscreen keeps the desktop's video mode, so switching is quick and safe.
         Raylib.ToggleBorderlessWindowed();
         IsFullscreen = !IsFullscreen;
+    }
+
+    private static bool Init(int width, int height, bool vsync, bool multisample, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Coachline");
+        return Raylib.IsWindowReady();
     }
 
     public void Dispose()

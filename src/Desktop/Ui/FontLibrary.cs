@@ -19,11 +19,13 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly FontFace? chineseBold;
     private readonly Dictionary<int, Resolved> resolved = [];
     private readonly Dictionary<long, GlyphSlot> glyphs = [];
-    private readonly GlyphAtlas atlas = new();
+    private readonly UiAtlas atlas;
     private byte[] scratch = new byte[128 * 128];
+    private int generation;
 
-    public FontLibrary(DiagnosticLog log)
+    public FontLibrary(DiagnosticLog log, UiAtlas atlas)
     {
+        this.atlas = atlas;
         latin = FontLocator.LatinRegular();
         latinBold = FontLocator.LatinBold();
         chinese = FontLocator.ChineseRegular();
@@ -43,8 +45,6 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     public bool HasChinese => chinese != null;
-
-    public GlyphAtlas Atlas => atlas;
 
     private FontFace? Primary => latin ?? chinese;
 
@@ -77,6 +77,13 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>The glyph for a character at a size bucket, rasterised into the atlas the first time.</summary>
     public GlyphSlot Glyph(int codepoint, bool bold, int bucket)
     {
+        if (generation != atlas.Generation)
+        {
+            // The atlas dropped its pages; glyphs are rasterised again as they are drawn.
+            glyphs.Clear();
+            generation = atlas.Generation;
+        }
+
         var key = ((long)codepoint << 8) | ((long)bucket << 1) | (bold ? 1L : 0L);
         if (glyphs.TryGetValue(key, out var slot))
         {
@@ -109,8 +116,8 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         var coverage = scratch.AsSpan(0, w * h);
         coverage.Clear();
         r.Face.Rasterise(r.Glyph, pixelSize, coverage, w, h, w);
-        var (page, px, py) = atlas.Add(coverage, w, h);
-        return new GlyphSlot(page, px, py, w, h, x, y, r.FakeBold, false);
+        var region = atlas.AddCoverage(coverage, w, h);
+        return new GlyphSlot(region.Page, region.X, region.Y, w, h, x, y, r.FakeBold, false);
     }
 
     private Resolved Resolve(int codepoint, bool bold)
@@ -162,7 +169,6 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        atlas.Dispose();
         latin?.Dispose();
         latinBold?.Dispose();
         chinese?.Dispose();

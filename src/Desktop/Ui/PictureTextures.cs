@@ -1,46 +1,49 @@
+using System.Numerics;
 using Coachline.Engine.Media;
 using Raylib_cs;
 
 namespace Coachline.Desktop.Ui;
 
-/// <summary>GPU copies of pictures: uploaded on first use, refreshed when a picture's version changes, freed when unused for a while.</summary>
-internal sealed unsafe class PictureTextures : IDisposable
+/// <summary>
+/// GPU copies of pictures: small ones are packed into the interface atlas (so they draw in one batch with the
+/// text), large ones get a texture of their own. Uploaded on first use, refreshed when a picture's version
+/// changes, forgotten when unused for a while.
+/// </summary>
+internal sealed unsafe class PictureTextures(UiAtlas atlas) : IDisposable
 {
     private const long KeepUnusedFrames = 600;
     private readonly Dictionary<Picture, Entry> entries = [];
     private readonly List<Picture> expired = [];
     private long frame;
+    private int generation;
 
     public int Count => entries.Count;
 
-    public uint TextureId(Picture picture)
+    public PictureSource Source(Picture picture)
     {
-        if (entries.TryGetValue(picture, out var e))
+        if (generation != atlas.Generation)
         {
-            if (e.Version != picture.Version)
-            {
-                Raylib.UpdateTexture(e.Texture, picture.Rgba);
-                e.Version = picture.Version;
-            }
-
-            e.LastUsed = frame;
-            return e.Texture.Id;
+            ForgetAtlasEntries();
+            generation = atlas.Generation;
         }
 
-        Texture2D texture;
-        fixed (byte* p = picture.Rgba)
+        if (!entries.TryGetValue(picture, out var e))
         {
-            var image = new Image { Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            e = Upload(picture);
+            entries[picture] = e;
+        }
+        else if (e.Version != picture.Version)
+        {
+            Refresh(picture, e);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        entries[picture] = new Entry { Texture = texture, Version = picture.Version, LastUsed = frame };
-        return texture.Id;
+        e.LastUsed = frame;
+        return e.Region is { } r
+            ? new PictureSource(atlas.TextureId(r.Page), new Vector2(r.X, r.Y) / AtlasPage.Size, new Vector2(r.X + r.Width, r.Y + r.Height) / AtlasPage.Size)
+            : new PictureSource(e.Texture.Id, Vector2.Zero, Vector2.One);
     }
 
-    /// <summary>Ends a frame; every few seconds frees the textures of pictures no longer drawn.</summary>
+    /// <summary>Ends a frame; every few seconds forgets pictures no longer drawn.</summary>
     public void EndFrame()
     {
         frame++;
@@ -59,7 +62,7 @@ internal sealed unsafe class PictureTextures : IDisposable
 
         foreach (var picture in expired)
         {
-            Raylib.UnloadTexture(entries[picture].Texture);
+            Release(entries[picture]);
             entries.Remove(picture);
         }
 
@@ -70,14 +73,75 @@ internal sealed unsafe class PictureTextures : IDisposable
     {
         foreach (var e in entries.Values)
         {
-            Raylib.UnloadTexture(e.Texture);
+            Release(e);
         }
 
         entries.Clear();
     }
 
+    private Entry Upload(Picture picture)
+    {
+        if (UiAtlas.Fits(picture.Width, picture.Height))
+        {
+            return new Entry { Region = atlas.AddPicture(picture.Rgba, picture.Width, picture.Height), Version = picture.Version };
+        }
+
+        Texture2D texture;
+        fixed (byte* p = picture.Rgba)
+        {
+            var image = new Image { Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Entry { Texture = texture, Version = picture.Version };
+    }
+
+    private void Refresh(Picture picture, Entry e)
+    {
+        if (e.Region is { } r)
+        {
+            atlas.WritePicture(r, picture.Rgba);
+        }
+        else
+        {
+            Raylib.UpdateTexture(e.Texture, picture.Rgba);
+        }
+
+        e.Version = picture.Version;
+    }
+
+    /// <summary>The atlas dropped its pages: entries placed there are packed again when next drawn.</summary>
+    private void ForgetAtlasEntries()
+    {
+        foreach (var (picture, e) in entries)
+        {
+            if (e.Region != null)
+            {
+                expired.Add(picture);
+            }
+        }
+
+        foreach (var picture in expired)
+        {
+            entries.Remove(picture);
+        }
+
+        expired.Clear();
+    }
+
+    private static void Release(Entry e)
+    {
+        if (e.Region == null)
+        {
+            Raylib.UnloadTexture(e.Texture);
+        }
+    }
+
     private sealed class Entry
     {
+        public AtlasRegion? Region;
         public Texture2D Texture;
         public int Version;
         public long LastUsed;

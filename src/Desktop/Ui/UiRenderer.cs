@@ -15,22 +15,33 @@ namespace Coachline.Desktop.Ui;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
+    private readonly UiAtlas atlas = new();
     private readonly FontLibrary fonts;
-    private readonly PictureTextures textures = new();
+    private readonly PictureTextures textures;
     private readonly UiMesh mesh = new();
     private readonly Vector2[] effectOffsets = new Vector2[8];
     private Matrix4x4 matrix;
+    private uint boundTexture;
+    private int boundPage;
+    private int batches;
     private float screenHeight;
     private bool snap;
     private bool clipping;
     private UiRect clip;
 
-    public UiRenderer(DiagnosticLog log) => fonts = new FontLibrary(log);
+    public UiRenderer(DiagnosticLog log)
+    {
+        fonts = new FontLibrary(log, atlas);
+        textures = new PictureTextures(atlas);
+    }
 
     /// <summary>The measurer with the fonts' real metrics (set on a world's UI by <see cref="Draw"/>, or earlier by the program).</summary>
     public ITextMeasurer TextMeasurer => fonts;
 
     public bool HasChineseFont => fonts.HasChinese;
+
+    /// <summary>Texture changes in the last frame: each one starts a new draw call in raylib's batch.</summary>
+    public int BatchesLastFrame { get; private set; }
 
     public void Draw(World world)
     {
@@ -46,6 +57,9 @@ public sealed class UiRenderer : IDisposable
         }
 
         ui.Refresh();
+        batches = 0;
+        boundTexture = 0;
+        boundPage = -1;
         screenHeight = world.Screen.Height;
         BeginUiState();
         var canvases = ui.Canvases;
@@ -60,13 +74,16 @@ public sealed class UiRenderer : IDisposable
 
         SetClip(false, default);
         EndUiState();
+        BatchesLastFrame = batches;
         textures.EndFrame();
+        atlas.EndFrame();
     }
 
     public void Dispose()
     {
         textures.Dispose();
         fonts.Dispose();
+        atlas.Dispose();
     }
 
     private static void BeginUiState()
@@ -140,47 +157,68 @@ public sealed class UiRenderer : IDisposable
         }
 
         var picture = image.ActivePicture;
-        var texture = picture != null ? textures.TextureId(picture) : Rlgl.GetTextureIdDefault();
+        var source = picture != null ? textures.Source(picture) : White();
         foreach (var effect in Effects(image.SceneObject))
         {
             var count = effect.Offsets(effectOffsets);
             var effectColour = effect.CopyColour(colour);
             for (var i = 0; i < count; i++)
             {
-                EmitMesh(texture, effectColour, effectOffsets[i]);
+                EmitMesh(source, effectColour, effectOffsets[i]);
             }
         }
 
-        EmitMesh(texture, colour, Vector2.Zero);
+        EmitMesh(source, colour, Vector2.Zero);
+    }
+
+    /// <summary>Plain colour: the white block of the atlas page already bound, so it joins the current batch.</summary>
+    private PictureSource White()
+    {
+        var page = boundPage >= 0 ? boundPage : 0;
+        return new PictureSource(atlas.TextureId(page), UiAtlas.WhiteUv, UiAtlas.WhiteUv);
+    }
+
+    /// <summary>Selects the texture for the next vertices; only a change of texture costs a draw call.</summary>
+    private void Bind(uint texture)
+    {
+        if (texture != boundTexture)
+        {
+            batches++;
+            boundTexture = texture;
+            boundPage = atlas.PageOf(texture);
+        }
+
+        Rlgl.SetTexture(texture);
     }
 
     /// <summary>
     /// Sends the mesh's triangles as quads whose last corner repeats: the batch then never switches drawing mode,
     /// which would reset the bound texture.
     /// </summary>
-    private void EmitMesh(uint texture, Colour colour, Vector2 offset)
+    private void EmitMesh(in PictureSource source, Colour colour, Vector2 offset)
     {
         var vertices = mesh.Vertices;
         Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
-        Rlgl.SetTexture(texture);
+        Bind(source.Texture);
         Rlgl.Begin(DrawMode.Quads);
         SetColour(colour);
         for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
-            Vertex(vertices[i], offset);
-            Vertex(vertices[i + 1], offset);
-            Vertex(vertices[i + 2], offset);
-            Vertex(vertices[i + 2], offset);
+            Vertex(vertices[i], source, offset);
+            Vertex(vertices[i + 1], source, offset);
+            Vertex(vertices[i + 2], source, offset);
+            Vertex(vertices[i + 2], source, offset);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private void Vertex(in UiVertex v, Vector2 offset)
+    private void Vertex(in UiVertex v, in PictureSource source, Vector2 offset)
     {
         var p = ToScreen(v.Position + offset);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var uv = source.Map(v.Uv);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -268,7 +306,7 @@ public sealed class UiRenderer : IDisposable
 
     private void EmitGlyph(GlyphSlot slot, float x0, float top, float unitsPerTexel, Colour colour)
     {
-        var texture = fonts.Atlas.Page(slot.Page).TextureId();
+        var texture = atlas.TextureId(slot.Page);
         var topLeft = ToScreen(new Vector2(x0, top));
         var topRight = ToScreen(new Vector2(x0 + (slot.Width * unitsPerTexel), top));
         var bottomLeft = ToScreen(new Vector2(x0, top - (slot.Height * unitsPerTexel)));
@@ -286,7 +324,7 @@ public sealed class UiRenderer : IDisposable
         const float inv = 1f / AtlasPage.Size;
         float u0 = slot.X * inv, v0 = slot.Y * inv, u1 = (slot.X + slot.Width) * inv, v1 = (slot.Y + slot.Height) * inv;
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        Bind(texture);
         Rlgl.Begin(DrawMode.Quads);
         SetColour(colour);
         Rlgl.TexCoord2f(u0, v0);
@@ -318,7 +356,7 @@ public sealed class UiRenderer : IDisposable
     {
         mesh.Clear();
         mesh.AddQuad(new Vector2(x0, y0), new Vector2(x1, y1), Vector2.Zero, Vector2.One);
-        EmitMesh(Rlgl.GetTextureIdDefault(), colour, Vector2.Zero);
+        EmitMesh(White(), colour, Vector2.Zero);
     }
 
     // ----- helpers -----

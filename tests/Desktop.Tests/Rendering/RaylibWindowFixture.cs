@@ -1,5 +1,6 @@
 using Coachline.Desktop.Platform;
 using Coachline.Desktop.Rendering;
+using Coachline.Desktop.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
 using Raylib_cs;
@@ -28,11 +29,18 @@ public sealed class RaylibWindowFixture : IDisposable
         if (window != null)
         {
             Renderer = new SceneRenderer(log);
+            Ui = new UiRenderer(log);
         }
     }
 
     /// <summary>Null when there is no display: the tests then skip.</summary>
     public SceneRenderer? Renderer { get; }
+
+    /// <summary>Null when there is no display.</summary>
+    public UiRenderer? Ui { get; }
+
+    /// <summary>Null when there is no display.</summary>
+    public DesktopWindow? Window => window;
 
     /// <summary>Draws the world's cameras and returns the picture as RGBA rows, top row first.</summary>
     public unsafe byte[] Draw(World world)
@@ -40,6 +48,7 @@ public sealed class RaylibWindowFixture : IDisposable
         world.Screen.Resize(window!.Width, window.Height);
         Raylib.BeginDrawing();
         Renderer!.Draw(world, window.Width, window.Height);
+        Ui!.Draw(world);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var pixels = new byte[image.Width * image.Height * 4];
@@ -51,6 +60,7 @@ public sealed class RaylibWindowFixture : IDisposable
 
     public void Dispose()
     {
+        Ui?.Dispose();
         Renderer?.Dispose();
         window?.Dispose();
     }

@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Coachline.Desktop.Ui;
+
+/// <summary>
+/// The interface's shared texture pages: glyphs, pictures and a white block for plain colour all live on the
+/// same pages, so a whole canvas usually draws with one texture and raylib sends it as one draw call (a
+/// software rasteriser pays dearly for every texture change). Items are packed on shelves of similar height.
+/// When the pages grow past a few, everything is dropped at the end of a frame and packed again on demand.
+/// </summary>
+internal sealed class UiAtlas : IDisposable
+{
+    /// <summary>Pictures larger than this on either side keep a texture of their own.</summary>
+    public const int MaxItemSize = 512;
+
+    private const int Gap = 1;
+    private const int WhiteSize = 4;
+    private const int ResetAbovePages = 3;
+    private readonly List<AtlasPage> pages = [];
+    private readonly List<List<AtlasShelf>> shelves = [];
+
+    public int PageCount => pages.Count;
+
+    /// <summary>Bumped when the pages were dropped: every region handed out before is void.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Texture coordinates inside the white block, the same on every page.</summary>
+    public static Vector2 WhiteUv => new((Gap + (WhiteSize / 2f)) / AtlasPage.Size, (Gap + (WhiteSize / 2f)) / AtlasPage.Size);
+
+    public static bool Fits(int width, int height) => width <= MaxItemSize && height <= MaxItemSize;
+
+    /// <summary>The page's GPU texture, with any pixels written since the last call uploaded.</summary>
+    public uint TextureId(int page)
+    {
+        if (pages.Count == 0)
+        {
+            AddPage();
+        }
+
+        return pages[page].TextureId();
+    }
+
+    /// <summary>The page whose texture this is, or −1 for a texture outside the atlas.</summary>
+    public int PageOf(uint texture)
+    {
+        for (var p = 0; p < pages.Count; p++)
+        {
+            if (texture != 0 && pages[p].Id == texture)
+            {
+                return p;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Stores a coverage bitmap (one byte a pixel) as white with that alpha.</summary>
+    public AtlasRegion AddCoverage(ReadOnlySpan<byte> coverage, int width, int height)
+    {
+        var region = Allocate(width, height);
+        var pixels = pages[region.Page].Pixels;
+        for (var y = 0; y < height; y++)
+        {
+            var row = (((region.Y + y) * AtlasPage.Size) + region.X) * 4;
+            for (var x = 0; x < width; x++)
+            {
+                var i = row + (x * 4);
+                pixels[i] = 255;
+                pixels[i + 1] = 255;
+                pixels[i + 2] = 255;
+                pixels[i + 3] = coverage[(y * width) + x];
+            }
+        }
+
+        pages[region.Page].MarkDirty(region.X, region.Y, width, height);
+        return region;
+    }
+
+    /// <summary>Stores an RGBA picture with its edge pixels repeated one pixel outwards, so filtering at its border behaves like clamping.</summary>
+    public AtlasRegion AddPicture(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var outer = Allocate(width + 2, height + 2);
+        var inner = outer with { X = outer.X + 1, Y = outer.Y + 1, Width = width, Height = height };
+        WritePicture(inner, rgba);
+        return inner;
+    }
+
+    /// <summary>Writes a picture of the region's size again (its pixels changed), with the repeated edge.</summary>
+    public void WritePicture(AtlasRegion inner, ReadOnlySpan<byte> rgba)
+    {
+        var page = pages[inner.Page];
+        var pixels = page.Pixels;
+        int width = inner.Width, height = inner.Height;
+        for (var y = -1; y <= height; y++)
+        {
+            var sourceRow = Math.Clamp(y, 0, height - 1) * width * 4;
+            var target = (((inner.Y + y) * AtlasPage.Size) + inner.X) * 4;
+            rgba.Slice(sourceRow, width * 4).CopyTo(pixels.AsSpan(target, width * 4));
+            rgba.Slice(sourceRow, 4).CopyTo(pixels.AsSpan(target - 4, 4));
+            rgba.Slice(sourceRow + ((width - 1) * 4), 4).CopyTo(pixels.AsSpan(target + (width * 4), 4));
+        }
+
+        page.MarkDirty(inner.X - 1, inner.Y - 1, width + 2, height + 2);
+    }
+
+    /// <summary>Drops every page once they have grown past a few (pictures and glyph sizes no longer drawn leave holes); call after the frame's drawing was flushed.</summary>
+    public void EndFrame()
+    {
+        if (pages.Count > ResetAbovePages)
+        {
+            Clear();
+            Generation++;
+        }
+    }
+
+    public void Dispose() => Clear();
+
+    private AtlasRegion Allocate(int width, int height)
+    {
+        for (var p = 0; p < pages.Count; p++)
+        {
+            if (TryPlace(p, width, height, out var region))
+            {
+                return region;
+            }
+        }
+
+        AddPage();
+        if (!TryPlace(pages.Count - 1, width, height, out var fresh))
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}×{height} does not fit an atlas page");
+        }
+
+        return fresh;
+    }
+
+    /// <summary>The first shelf tall enough but not much taller, else a new shelf below the last one.</summary>
+    private bool TryPlace(int page, int width, int height, out AtlasRegion region)
+    {
+        var rows = shelves[page];
+        foreach (var shelf in rows)
+        {
+            if (shelf.Height >= height && shelf.Height <= (height * 5 / 4) + 2 && shelf.NextX + width + Gap <= AtlasPage.Size)
+            {
+                region = new AtlasRegion(page, shelf.NextX, shelf.Y, width, height);
+                shelf.NextX += width + Gap;
+                return true;
+            }
+        }
+
+        var top = rows.Count == 0 ? Gap : rows[^1].Y + rows[^1].Height + Gap;
+        if (top + height + Gap > AtlasPage.Size || width + (2 * Gap) > AtlasPage.Size)
+        {
+            region = default;
+            return false;
+        }
+
+        var added = new AtlasShelf(top, height) { NextX = Gap + width + Gap };
+        rows.Add(added);
+        region = new AtlasRegion(page, Gap, top, width, height);
+        return true;
+    }
+
+    private void AddPage()
+    {
+        var page = new AtlasPage();
+        pages.Add(page);
+        shelves.Add([]);
+        TryPlace(pages.Count - 1, WhiteSize, WhiteSize, out var white);
+        for (var y = 0; y < WhiteSize; y++)
+        {
+            page.Pixels.AsSpan((((white.Y + y) * AtlasPage.Size) + white.X) * 4, WhiteSize * 4).Fill(255);
+        }
+
+        page.MarkDirty(white.X, white.Y, WhiteSize, WhiteSize);
+    }
+
+    private void Clear()
+    {
+        foreach (var p in pages)
+        {
+            p.Dispose();
+        }
+
+        pages.Clear();
+        shelves.Clear();
+    }
+}
