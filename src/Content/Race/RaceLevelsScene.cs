@@ -5,6 +5,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Scenes;
+using Coachline.Game.Data;
 using Coachline.Game.Race;
 
 namespace Coachline.Content.Race;
@@ -81,14 +82,29 @@ public static class RaceLevelsScene
     private static SceneObject[] Levels(SceneBuilder scene, TrackKit kit, GameController gc)
     {
         var levels = new SceneObject[RaceLevels.Count];
+        var played = LevelToPlay(levels.Length);
         for (var i = 0; i < levels.Length; i++)
         {
-            var root = RaceLevels.Build(kit, i, gc);
+            var root = i == played ? RaceLevels.Build(kit, i, gc) : Deferred(kit, i, gc);
             root.SetActive(false);
             levels[i] = scene.Add(root);
         }
 
         return levels;
+    }
+
+    /// <summary>The level the race controller will activate: the level to play, or the first when out of range.</summary>
+    private static int LevelToPlay(int count)
+    {
+        var index = BrawnManager.Instance.tempLevelId - 1;
+        return index >= 0 && index < count ? index : 0;
+    }
+
+    private static SceneObject Deferred(TrackKit kit, int index, GameController gc)
+    {
+        var root = new SceneObject(RaceLevels.RootName(index));
+        root.Add(new DeferredLevel { Lay = r => RaceLevels.BuildInto(kit, index, gc, r) });
+        return root;
     }
 
     private static SceneObject FollowCamera(SceneBuilder scene)

@@ -30,6 +30,28 @@ public class RaceContentTests
     }
 
     [Fact]
+    public void OnlyTheLevelToPlayIsBuiltAndAnotherLaysItselfWhenActivated()
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        RaceContent.Register(world);
+        Coachline.Game.Data.BrawnManager.Instance.tempLevelId = 3;
+        world.Scenes.LoadNow(RaceLevelsScene.Name);
+        var gc = world.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
+
+        Assert.NotNull(gc.Levels[2].GetComponent<LevelSelectorScript>()?.CPC);
+        Assert.Equal(0, gc.Levels[4].Transform.ChildCount);
+
+        gc.Levels[4].SetActive(true);
+
+        var cpc = gc.Levels[4].GetComponent<LevelSelectorScript>()?.CPC;
+        Assert.NotNull(cpc);
+        Assert.InRange(cpc.CP.Length, 3, 8);
+        Assert.True(gc.Levels[4].GetComponent<RaceRoute>()!.Points.Count > 10);
+        Assert.True(gc.Levels[4].Transform.ChildCount > 0);
+    }
+
+    [Fact]
     public void FallingOffTheTrackTakesTheFailurePathToTheLosePanel()
     {
         var world = new World();

@@ -16,10 +16,16 @@ public static class RaceLevels
     public static int Count => Layouts.Length;
 
     /// <summary>The root of level <paramref name="index"/> (from 0), wired to the race controller.</summary>
-    public static SceneObject Build(TrackKit kit, int index, GameController? gc)
+    public static SceneObject Build(TrackKit kit, int index, GameController? gc) => BuildInto(kit, index, gc, null);
+
+    /// <summary>Lays level <paramref name="index"/> into <paramref name="root"/> (a new root when null).</summary>
+    public static SceneObject BuildInto(TrackKit kit, int index, GameController? gc, SceneObject? root)
     {
-        var b = new LevelBuilder(kit, index + 1, gc);
+        var b = new LevelBuilder(kit, index + 1, gc, root);
         Layouts[index](b);
         return b.Complete();
     }
+
+    /// <summary>The name of level <paramref name="index"/>'s root object.</summary>
+    public static string RootName(int index) => LevelBuilder.RootName(index + 1);
 }

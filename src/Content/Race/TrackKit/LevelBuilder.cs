@@ -31,13 +31,14 @@ public sealed partial class LevelBuilder
     private readonly int seed;
     private int pieces;
 
-    public LevelBuilder(TrackKit kit, int number, GameController? gc)
+    /// <param name="root">The object to lay the level into; a new one when null.</param>
+    public LevelBuilder(TrackKit kit, int number, GameController? gc, SceneObject? root = null)
     {
         this.kit = kit;
         this.gc = gc;
         seed = number * 7919;
         Number = number;
-        Root = new SceneObject("Level" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+        Root = root ?? new SceneObject(RootName(number));
         Route = Root.Add(new RaceRoute());
         Controller = Root.Add(new CheckPointController { GC = gc });
         Root.Add(new LevelSelectorScript { CPC = Controller });
@@ -46,6 +47,8 @@ public sealed partial class LevelBuilder
         lineOfRoad.Add(Position);
         AddStartCheckpoint();
     }
+
+    public static string RootName(int number) => "Level" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Every level's road begins this far behind the start line, under the waiting bus.</summary>
     public const float StartPlaza = 14f;
