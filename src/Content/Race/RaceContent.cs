@@ -12,8 +12,8 @@ public static class RaceContent
         world.Scenes.Register(RaceLevelsScene.Name, -1, RaceLevelsScene.Build);
         for (var i = 0; i < BusCatalogue.All.Count; i++)
         {
-            var spec = BusCatalogue.All[i];
-            world.Resources.RegisterTemplate(BusTemplatePrefix + spec.Name, () => BusBuilder.Build(spec, RaceSounds.EngineLoop));
+            var design = BusCatalogue.All[i];
+            world.Resources.RegisterTemplate(BusTemplatePrefix + design.Name, () => BusBuilder.Build(design, RaceSounds.EngineLoop));
         }
     }
 }

@@ -102,18 +102,18 @@ public class RaceContentTests
     public void EveryBusHasABodyWheelsAControllerAndCameras(int index)
     {
         using var scope = new World().Enter();
-        var spec = BusCatalogue.All[index];
-        var bus = BusBuilder.Build(spec);
+        var design = BusCatalogue.All[index];
+        var bus = BusBuilder.Build(design);
 
         var control = bus.GetComponent<CarControlCS>()!;
         var wheels = bus.GetComponentsInChildren<WheelCollider>(includeInactive: true);
         Assert.True(wheels.Count >= 4);
-        Assert.Equal(spec.TagAxle ? 6 : 4, wheels.Count);
+        Assert.Equal(design.TagAxle ? 6 : 4, wheels.Count);
         Assert.Equal(wheels.Count - 4, control.extraWheels.Length);
         Assert.Equal(control.extraWheels.Length, control.extraWheelObjects.Length);
         Assert.All(new[] { control.wheels.wheelFL, control.wheels.wheelFR, control.wheels.wheelRL, control.wheels.wheelRR }, Assert.NotNull);
         Assert.All(new[] { control.tires.wheelFL, control.tires.wheelFR, control.tires.wheelRL, control.tires.wheelRR }, Assert.NotNull);
-        Assert.Equal(spec.Mass, bus.GetComponent<RigidBody>()!.Mass);
+        Assert.Equal(design.Mass, bus.GetComponent<RigidBody>()!.Mass);
         Assert.Contains(bus.GetComponentsInChildren<Collider>(includeInactive: true), c => c.CompareTag("Car"));
         var cameras = bus.GetComponent<AttachedCameras>()!;
         Assert.NotNull(cameras.FrontCamera);

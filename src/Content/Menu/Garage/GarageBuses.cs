@@ -14,10 +14,10 @@ public static class GarageBuses
     public static readonly int[] Prices = [0, 3000, 5000, 8000, 12000];
 
     /// <summary>A carousel entry: a slot whose bus shows at the turntable's centre once it has dropped into place.</summary>
-    public static (SceneObject Slot, AudioSource Engine) Slot(BusSpec spec, int index)
+    public static (SceneObject Slot, AudioSource Engine) Slot(BusDesign design, int index)
     {
         var slot = new SceneObject("Car" + index);
-        var bus = Look(spec);
+        var bus = Look(design);
         bus.Transform.SetParent(slot.Transform, keepWorldPose: false);
         // The carousel drops the slot from (0, 0.1, -4.03) to height 0; the bus sits 4.03 ahead so it lands centred.
         bus.Transform.LocalPosition = new Vector3(0, 0, 4.03f);
@@ -29,21 +29,21 @@ public static class GarageBuses
 
     private static readonly Vector3 MainMenuDrop = new(0f, 0f, -4.03f);
 
-    private static SceneObject Look(BusSpec spec)
+    private static SceneObject Look(BusDesign design)
     {
-        var bus = new SceneObject(spec.Name);
-        Child(bus, "Body", new MeshRenderer(BusModel.Body(spec), new Material(spec.Name + "Paint")));
-        Child(bus, "Glass", new MeshRenderer(BusModel.Glass(spec), new Material(spec.Name + "Glass", Theme.Palette.Glass.WithAlpha(0.75f)) { Transparent = true }));
-        Child(bus, "Lights", new MeshRenderer(BusModel.Lights(spec), new Material(spec.Name + "Lights") { Lit = false }));
-        var wheel = Primitives.Wheel(spec.WheelRadius, 0.4f, 16);
+        var bus = new SceneObject(design.Name);
+        Child(bus, "Body", new MeshRenderer(BusModel.Body(design), new Material(design.Name + "Paint")));
+        Child(bus, "Glass", new MeshRenderer(BusModel.Glass(design), new Material(design.Name + "Glass", Theme.Palette.Glass.WithAlpha(0.75f)) { Transparent = true }));
+        Child(bus, "Lights", new MeshRenderer(BusModel.Lights(design), new Material(design.Name + "Lights") { Lit = false }));
+        var wheel = Primitives.Wheel(design.WheelRadius, 0.4f, 16);
         var rubber = new Material("GarageWheel");
-        var axles = spec.TagAxle ? new[] { spec.FrontAxleZ, spec.RearAxleZ, spec.TagAxleZ } : new[] { spec.FrontAxleZ, spec.RearAxleZ };
+        var axles = design.TagAxle ? new[] { design.FrontAxleZ, design.RearAxleZ, design.TagAxleZ } : new[] { design.FrontAxleZ, design.RearAxleZ };
         foreach (var z in axles)
         {
             foreach (var side in new[] { -1f, 1f })
             {
                 var w = Child(bus, "Wheel", new MeshRenderer(wheel, rubber));
-                w.Transform.LocalPosition = new Vector3(side * ((spec.Width * 0.5f) - 0.15f), spec.WheelRadius, z);
+                w.Transform.LocalPosition = new Vector3(side * ((design.Width * 0.5f) - 0.15f), design.WheelRadius, z);
             }
         }
 

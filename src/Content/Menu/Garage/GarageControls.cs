@@ -19,7 +19,7 @@ public static class GarageControls
 {
     private const int Levels = 10;
 
-    public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusSpec> buses)
+    public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusDesign> buses)
     {
         var root = UiObject.Create("GarageControls").Fill();
         TopBar(root, g, mode);
@@ -68,10 +68,10 @@ public static class GarageControls
         return tick;
     }
 
-    private static void Stats(SceneObject root, MainMenuController g, IReadOnlyList<BusSpec> buses)
+    private static void Stats(SceneObject root, MainMenuController g, IReadOnlyList<BusDesign> buses)
     {
         var card = root.Card(new Vector2(520, 560), ("性能", "Stats"), Tone.Primary, new Vector2(-640, 60));
-        var rows = new (Words Name, string Icon, Func<BusSpec, float> Share)[]
+        var rows = new (Words Name, string Icon, Func<BusDesign, float> Share)[]
         {
             (("最高速度", "Top Speed"), "next", b => b.MaxSpeedMph / 55f),
             (("操控", "Handling"), "wheel", b => Math.Clamp(1.45f - (b.Length / 14f), 0.15f, 1f)),

@@ -108,7 +108,7 @@ public static class GarageScene
         return o;
     }
 
-    private static (SceneObject Table, SceneObject[] Cars, AudioSource[] Engines) Turntable(IReadOnlyList<BusSpec> buses)
+    private static (SceneObject Table, SceneObject[] Cars, AudioSource[] Engines) Turntable(IReadOnlyList<BusDesign> buses)
     {
         var rig = new SceneObject("TurntableRig");
         var table = ShowcaseProps.Turntable();

@@ -11,7 +11,7 @@ using Coachline.Game.Race;
 namespace Coachline.Content.Race;
 
 /// <summary>
-/// Builds a drivable bus from its spec: the look, a rigid body with a box for the cabin, four (or six) wheel
+/// Builds a drivable bus from its design: the look, a rigid body with a box for the cabin, four (or six) wheel
 /// colliders with anti-roll bars, the vehicle controller wired to them, front and side cameras and the
 /// engine loop. The object's origin is on the ground between the wheels; all colliders are tagged "Car".
 /// </summary>
@@ -22,19 +22,19 @@ public static class BusBuilder
     /// <summary>Suspension travel; the mounts sit this far above the wheel centres' lowest point.</summary>
     private const float Travel = 0.3f;
 
-    public static SceneObject Build(BusSpec spec, AudioClip? engineClip = null)
+    public static SceneObject Build(BusDesign design, AudioClip? engineClip = null)
     {
-        var root = new SceneObject(spec.Name) { Tag = CarTag };
-        AddLook(root, spec);
+        var root = new SceneObject(design.Name) { Tag = CarTag };
+        AddLook(root, design);
         var body = root.Add(new RigidBody
         {
-            Mass = spec.Mass,
+            Mass = design.Mass,
             Drag = 0.02f,
             AngularDrag = 0.3f,
-            CenterOfMass = CentreOfMass(spec),
+            CenterOfMass = CentreOfMass(design),
         });
-        AddCabinCollider(root, spec);
-        var control = AddWheels(root, spec);
+        AddCabinCollider(root, design);
+        var control = AddWheels(root, design);
         control.centerOfGravity = body.CenterOfMass;
         if (engineClip != null)
         {
@@ -42,106 +42,106 @@ public static class BusBuilder
         }
 
         root.Add(control);
-        AddCameras(root, spec);
+        AddCameras(root, design);
         return root;
     }
 
     /// <summary>A driver's-eye camera over the windscreen and a chase camera off the left flank; both start off.</summary>
-    private static void AddCameras(SceneObject root, BusSpec spec)
+    private static void AddCameras(SceneObject root, BusDesign design)
     {
         var front = Child(root, "FrontCamera", new Camera { FieldOfView = 70f, NearClipPlane = 0.2f, FarClipPlane = 600f });
-        front.Transform.LocalPosition = new Vector3(0, spec.Height - 0.6f, (spec.Length * 0.5f) + 0.3f);
+        front.Transform.LocalPosition = new Vector3(0, design.Height - 0.6f, (design.Length * 0.5f) + 0.3f);
         front.Transform.LocalEulerAngles = new Vector3(6f, 0, 0);
         var side = Child(root, "SideCamera", new Camera { FieldOfView = 60f, NearClipPlane = 0.3f, FarClipPlane = 600f });
-        side.Transform.LocalPosition = new Vector3(-7.5f, spec.Height + 1.2f, -spec.Length * 0.35f);
-        side.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(7.5f, -spec.Height * 0.6f, spec.Length * 0.45f), Vector3.UnitY);
+        side.Transform.LocalPosition = new Vector3(-7.5f, design.Height + 1.2f, -design.Length * 0.35f);
+        side.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(7.5f, -design.Height * 0.6f, design.Length * 0.45f), Vector3.UnitY);
         front.SetActive(false);
         side.SetActive(false);
         root.Add(new AttachedCameras { FrontCamera = front, SideCamera = side });
     }
 
-    public static Vector3 CentreOfMass(BusSpec spec) =>
-        new(0, spec.CentreOfMassHeight, (spec.FrontAxleZ + spec.RearAxleZ) * 0.5f);
+    public static Vector3 CentreOfMass(BusDesign design) =>
+        new(0, design.CentreOfMassHeight, (design.FrontAxleZ + design.RearAxleZ) * 0.5f);
 
-    private static void AddLook(SceneObject root, BusSpec spec)
+    private static void AddLook(SceneObject root, BusDesign design)
     {
-        Child(root, "Body", new MeshRenderer(BusModel.Body(spec), new Material(spec.Name + "Paint")));
-        Child(root, "Glass", new MeshRenderer(BusModel.Glass(spec), new Material(spec.Name + "Glass", Palette.Glass.WithAlpha(0.75f))
+        Child(root, "Body", new MeshRenderer(BusModel.Body(design), new Material(design.Name + "Paint")));
+        Child(root, "Glass", new MeshRenderer(BusModel.Glass(design), new Material(design.Name + "Glass", Palette.Glass.WithAlpha(0.75f))
         {
             Transparent = true,
             Emissive = new Colour(0.06f, 0.12f, 0.16f),
         }));
-        Child(root, "Lights", new MeshRenderer(BusModel.Lights(spec), new Material(spec.Name + "Lights") { Lit = false }));
+        Child(root, "Lights", new MeshRenderer(BusModel.Lights(design), new Material(design.Name + "Lights") { Lit = false }));
     }
 
-    private static void AddCabinCollider(SceneObject root, BusSpec spec)
+    private static void AddCabinCollider(SceneObject root, BusDesign design)
     {
-        var floor = BusModel.FloorHeight(spec);
+        var floor = BusModel.FloorHeight(design);
         var cabin = Child(root, "Cabin", new BoxCollider
         {
-            Size = new Vector3(spec.Width, spec.Height - floor, spec.Length),
-            Center = new Vector3(0, (spec.Height + floor) * 0.5f, 0),
+            Size = new Vector3(design.Width, design.Height - floor, design.Length),
+            Center = new Vector3(0, (design.Height + floor) * 0.5f, 0),
             Friction = 0.3f,
         });
         cabin.Tag = CarTag;
     }
 
-    private static CarControlCS AddWheels(SceneObject root, BusSpec spec)
+    private static CarControlCS AddWheels(SceneObject root, BusDesign design)
     {
         var control = new CarControlCS
         {
-            DriveTrain = spec.DriveTrain,
-            maxTorque = spec.MaxTorque,
-            maxSpeed = spec.MaxSpeedMph,
+            DriveTrain = design.DriveTrain,
+            maxTorque = design.MaxTorque,
+            maxSpeed = design.MaxSpeedMph,
             maxReverseSpeed = 12f,
-            handBrakeTorque = spec.Mass * 1.2f,
+            handBrakeTorque = design.Mass * 1.2f,
             maxSteer = 25f,
-            GearRatio = GearsFor(spec.MaxSpeedMph),
+            GearRatio = GearsFor(design.MaxSpeedMph),
         };
-        var x = (spec.Width * 0.5f) - 0.3f;
-        var wheelMesh = Primitives.Wheel(spec.WheelRadius, 0.42f, 14);
-        var wheelMaterial = new Material(spec.Name + "Wheel");
+        var x = (design.Width * 0.5f) - 0.3f;
+        var wheelMesh = Primitives.Wheel(design.WheelRadius, 0.42f, 14);
+        var wheelMaterial = new Material(design.Name + "Wheel");
         (WheelCollider Collider, SceneObject Tire) Make(string name, float side, float z)
         {
             var mount = new SceneObject("Wheel" + name) { Tag = CarTag };
             mount.Transform.SetParent(root.Transform, keepWorldPose: false);
-            mount.Transform.LocalPosition = new Vector3(side * x, spec.WheelRadius + (Travel * 0.5f), z);
+            mount.Transform.LocalPosition = new Vector3(side * x, design.WheelRadius + (Travel * 0.5f), z);
             var collider = mount.Add(new WheelCollider
             {
-                Radius = spec.WheelRadius,
+                Radius = design.WheelRadius,
                 SuspensionDistance = Travel,
                 Mass = 120f,
                 WheelDampingRate = 0.5f,
-                Spring = spec.Mass * 15f,
-                Damper = spec.Mass * 1.8f,
+                Spring = design.Mass * 15f,
+                Damper = design.Mass * 1.8f,
             });
             var tire = Child(root, "Tire" + name, new MeshRenderer(wheelMesh, wheelMaterial));
-            tire.Transform.LocalPosition = new Vector3(side * x, spec.WheelRadius, z);
+            tire.Transform.LocalPosition = new Vector3(side * x, design.WheelRadius, z);
             return (collider, tire);
         }
 
-        var fl = Make("FL", -1, spec.FrontAxleZ);
-        var fr = Make("FR", 1, spec.FrontAxleZ);
-        var rl = Make("RL", -1, spec.RearAxleZ);
-        var rr = Make("RR", 1, spec.RearAxleZ);
+        var fl = Make("FL", -1, design.FrontAxleZ);
+        var fr = Make("FR", 1, design.FrontAxleZ);
+        var rl = Make("RL", -1, design.RearAxleZ);
+        var rr = Make("RR", 1, design.RearAxleZ);
         control.wheels = new WC { wheelFL = fl.Collider, wheelFR = fr.Collider, wheelRL = rl.Collider, wheelRR = rr.Collider };
         control.tires = new WT { wheelFL = fl.Tire, wheelFR = fr.Tire, wheelRL = rl.Tire, wheelRR = rr.Tire };
-        AntiRoll(root, fl.Collider, fr.Collider, spec);
-        AntiRoll(root, rl.Collider, rr.Collider, spec);
-        if (spec.TagAxle)
+        AntiRoll(root, fl.Collider, fr.Collider, design);
+        AntiRoll(root, rl.Collider, rr.Collider, design);
+        if (design.TagAxle)
         {
-            var ml = Make("TL", -1, spec.TagAxleZ);
-            var mr = Make("TR", 1, spec.TagAxleZ);
+            var ml = Make("TL", -1, design.TagAxleZ);
+            var mr = Make("TR", 1, design.TagAxleZ);
             control.extraWheels = [ml.Collider, mr.Collider];
             control.extraWheelObjects = [ml.Tire, mr.Tire];
-            AntiRoll(root, ml.Collider, mr.Collider, spec);
+            AntiRoll(root, ml.Collider, mr.Collider, design);
         }
 
         return control;
     }
 
-    private static void AntiRoll(SceneObject root, WheelCollider left, WheelCollider right, BusSpec spec) =>
-        root.Add(new AntiRollBar { Left = left, Right = right, Stiffness = spec.Mass * 14f });
+    private static void AntiRoll(SceneObject root, WheelCollider left, WheelCollider right, BusDesign design) =>
+        root.Add(new AntiRollBar { Left = left, Right = right, Stiffness = design.Mass * 14f });
 
     /// <summary>Engine-sound gear thresholds spread over the speed range, in miles per hour.</summary>
     private static float[] GearsFor(float maxSpeed) =>

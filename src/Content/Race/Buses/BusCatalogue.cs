@@ -12,9 +12,9 @@ namespace Coachline.Content.Race;
 /// </summary>
 public static class BusCatalogue
 {
-    public static readonly IReadOnlyList<BusSpec> All =
+    public static readonly IReadOnlyList<BusDesign> All =
     [
-        new BusSpec
+        new BusDesign
         {
             Name = "CityBus",
             Paint = Palette.BusYellow,
@@ -25,7 +25,7 @@ public static class BusCatalogue
             MaxSpeedMph = 44f,
             RoofDetail = RoofKind.AirCon,
         },
-        new BusSpec
+        new BusDesign
         {
             Name = "Coach",
             Paint = Palette.Primary,
@@ -41,7 +41,7 @@ public static class BusCatalogue
             FrontOverhang = 0.18f,
             RearOverhang = 0.25f,
         },
-        new BusSpec
+        new BusDesign
         {
             Name = "DoubleDecker",
             Paint = Palette.Danger,
@@ -55,7 +55,7 @@ public static class BusCatalogue
             CentreOfMassHeight = 1.25f,
             RoofDetail = RoofKind.Plain,
         },
-        new BusSpec
+        new BusDesign
         {
             Name = "Shuttle",
             Paint = Palette.Success,
@@ -71,7 +71,7 @@ public static class BusCatalogue
             FrontOverhang = 0.16f,
             RearOverhang = 0.2f,
         },
-        new BusSpec
+        new BusDesign
         {
             Name = "PartyBus",
             Paint = Palette.Purple,

@@ -4,15 +4,15 @@ using Coachline.Engine.Rendering.Meshes;
 
 namespace Coachline.Content.Race;
 
-/// <summary>The low-poly look of a bus from its spec: painted body, glass bands, lights and roof details, origin on the ground, facing +Z.</summary>
+/// <summary>The low-poly look of a bus from its design: painted body, glass bands, lights and roof details, origin on the ground, facing +Z.</summary>
 public static class BusModel
 {
     private static readonly Colour Trim = new(0.16f, 0.18f, 0.23f);
     private static readonly Colour Chrome = new(0.82f, 0.84f, 0.88f);
 
-    public static float FloorHeight(BusSpec s) => s.WheelRadius * 0.85f;
+    public static float FloorHeight(BusDesign s) => s.WheelRadius * 0.85f;
 
-    public static Mesh Body(BusSpec s)
+    public static Mesh Body(BusDesign s)
     {
         var b = new MeshBuilder();
         var floor = FloorHeight(s);
@@ -41,7 +41,7 @@ public static class BusModel
         return b.Build(s.Name + "Body");
     }
 
-    public static Mesh Glass(BusSpec s)
+    public static Mesh Glass(BusDesign s)
     {
         var b = new MeshBuilder();
         var floor = FloorHeight(s);
@@ -65,7 +65,7 @@ public static class BusModel
         return b.Build(s.Name + "Glass");
     }
 
-    public static Mesh Lights(BusSpec s)
+    public static Mesh Lights(BusDesign s)
     {
         var b = new MeshBuilder();
         var floor = FloorHeight(s);
@@ -94,7 +94,7 @@ public static class BusModel
         return b.Build(s.Name + "Lights");
     }
 
-    private static void Pillars(MeshBuilder b, BusSpec s, float sill, float top)
+    private static void Pillars(MeshBuilder b, BusDesign s, float sill, float top)
     {
         b.Paint(s.Paint);
         var count = (int)MathF.Round(s.Length / 1.9f);
@@ -109,7 +109,7 @@ public static class BusModel
         b.Paint(Trim).AddBox(new Vector3((s.Width * 0.5f) + 0.01f, (FloorHeight(s) + top) * 0.5f, (s.Length * 0.5f) - 1.2f), new Vector3(0.02f, top - FloorHeight(s) - 0.1f, 1.1f));
     }
 
-    private static void Bumpers(MeshBuilder b, BusSpec s, float floor)
+    private static void Bumpers(MeshBuilder b, BusDesign s, float floor)
     {
         b.Paint(Trim);
         b.AddBox(new Vector3(0, floor + 0.12f, (s.Length * 0.5f) + 0.08f), new Vector3(s.Width + 0.06f, 0.32f, 0.2f));
@@ -117,7 +117,7 @@ public static class BusModel
         b.Paint(Chrome).AddBox(new Vector3(0, floor + 0.3f, (s.Length * 0.5f) + 0.02f), new Vector3(s.Width * 0.5f, 0.22f, 0.05f));
     }
 
-    private static void Arches(MeshBuilder b, BusSpec s, float floor)
+    private static void Arches(MeshBuilder b, BusDesign s, float floor)
     {
         b.Paint(Trim);
         var axles = new List<float> { s.FrontAxleZ, s.RearAxleZ };
@@ -132,7 +132,7 @@ public static class BusModel
         }
     }
 
-    private static void Roof(MeshBuilder b, BusSpec s, float top)
+    private static void Roof(MeshBuilder b, BusDesign s, float top)
     {
         switch (s.RoofDetail)
         {
@@ -160,7 +160,7 @@ public static class BusModel
         }
     }
 
-    private static void Mirrors(MeshBuilder b, BusSpec s, float sill)
+    private static void Mirrors(MeshBuilder b, BusDesign s, float sill)
     {
         b.Paint(Trim);
         foreach (var x in new[] { -1f, 1f })

@@ -8,7 +8,7 @@ namespace Coachline.Content.Race;
 /// Everything that makes one bus: its look (paint, stripe, size, decks, roof), its chassis (mass, axles,
 /// wheels) and its drive (torque, top speed, driven wheels). Lengths in metres, the bus facing +Z.
 /// </summary>
-public sealed record BusSpec
+public sealed record BusDesign
 {
     public required string Name { get; init; }
 
