@@ -35,6 +35,10 @@ public sealed partial class PhysicsScene : IFixedStepSystem
             Gravity = default,
             SubstepCount = 2,
             BroadPhaseFilter = new TriggerPairFilter(),
+            // The regular solver takes contacts in the order the narrow phase found them, which follows a
+            // pair hash seeded afresh by every process: a race then repeats within one run but not across
+            // runs. This mode sorts them by island and shape ids before solving.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         SeedBroadPhase(Solver);
         BeginCollideHandler = OnBeginCollide;
