@@ -6,5 +6,5 @@ namespace Coachline.Game.Scenes;
 /// <summary>Opens the ApologizeFDPanel when its scene object starts; the panel destroys the object when it hides.</summary>
 public sealed class ApologizeFDScene : Behaviour
 {
-    protected override void Start() => PanelsByName.Show("ApologizeFDPanel");
+    protected override void Start() => LaterPanels.Show("ApologizeFDPanel");
 }

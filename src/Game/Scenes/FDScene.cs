@@ -6,5 +6,5 @@ namespace Coachline.Game.Scenes;
 /// <summary>Opens the FDPanel when its scene object starts; the panel destroys the object when it hides.</summary>
 public sealed class FDScene : Behaviour
 {
-    protected override void Start() => PanelsByName.Show("FDPanel");
+    protected override void Start() => LaterPanels.Show("FDPanel");
 }

@@ -6,5 +6,5 @@ namespace Coachline.Game.Scenes;
 /// <summary>Opens the FDYPanel when its scene object starts; the panel destroys the object when it hides.</summary>
 public sealed class FDYScene : Behaviour
 {
-    protected override void Start() => PanelsByName.Show("FDYPanel");
+    protected override void Start() => LaterPanels.Show("FDYPanel");
 }

@@ -144,17 +144,12 @@ public sealed class MainPanel : BasePanel
         PanelAudio.OnClick(settingBtn, () => UIManager.Instance.ShowPanel<SettingPanel>());
         PanelAudio.OnClick(coinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
         PanelAudio.OnClick(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
-        PanelAudio.OnClick(signBtn, () => PanelsByName.Show("SignPanel"));
-        PanelAudio.OnClick(shopBtn, () =>
-        {
-            if (PanelsByName.Show("ShopPanel"))
-            {
-                UIManager.Instance.HidePanel<MainPanel>();
-            }
-        });
-        PanelAudio.OnClick(turnBtn, () => PanelsByName.Show("TurnPanel"));
-        PanelAudio.OnClick(packBtn, () => PanelsByName.Show("PackPanel"));
-        PanelAudio.OnClick(girdBtn, () => PanelsByName.Show("GirdPanel"));
+        PanelAudio.OnClick(signBtn, () => LaterPanels.Show("SignPanel"));
+        // The car shop replaces the home screen when it opens; until it exists the press is only logged.
+        PanelAudio.OnClick(shopBtn, () => LaterPanels.Show("ShopPanel"));
+        PanelAudio.OnClick(turnBtn, () => LaterPanels.Show("TurnPanel"));
+        PanelAudio.OnClick(packBtn, () => LaterPanels.Show("PackPanel"));
+        PanelAudio.OnClick(girdBtn, () => LaterPanels.Show("GirdPanel"));
         PanelAudio.OnClick(debugBtn, () => { });
     }
 
