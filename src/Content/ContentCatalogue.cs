@@ -1,3 +1,4 @@
+using Coachline.Content.Host;
 using Coachline.Content.Menu;
 using Coachline.Content.Race;
 using Coachline.Content.Scenes;
@@ -12,6 +13,7 @@ public static class ContentCatalogue
     public static void Register(World world)
     {
         ShowcaseScene.Register(world.Scenes);
+        HostTemplates.Register(world);
         UiContent.Register(world);
         RaceContent.Register(world);
         MenuContent.Register(world);
