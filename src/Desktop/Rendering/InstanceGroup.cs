@@ -4,9 +4,14 @@ using Coachline.Engine.Rendering.Meshes;
 
 namespace Coachline.Desktop.Rendering;
 
-/// <summary>Opaque renderers sharing a mesh and a material this frame, drawn together in one instanced call.</summary>
+/// <summary>
+/// Opaque renderers sharing a mesh and a material this frame, drawn together in one instanced call. Each instance
+/// carries a depth key so the group can be drawn nearest first.
+/// </summary>
 internal sealed class InstanceGroup(Mesh mesh, Material material)
 {
+    private float[] keys = new float[4];
+
     public Mesh Mesh { get; } = mesh;
 
     public Material Material { get; } = material;
@@ -16,19 +21,38 @@ internal sealed class InstanceGroup(Mesh mesh, Material material)
 
     public int Count { get; private set; }
 
+    /// <summary>The smallest depth key added this frame: where the group stands in a nearest-first order.</summary>
+    public float NearestKey { get; private set; } = float.MaxValue;
+
     public long LastUsedFrame { get; set; }
 
-    public void Add(in Matrix4x4 raylibTransform)
+    public void Add(in Matrix4x4 raylibTransform, float depthKey)
     {
         if (Count == Transforms.Length)
         {
             var grown = new Matrix4x4[Transforms.Length * 2];
             Array.Copy(Transforms, grown, Count);
             Transforms = grown;
+            Array.Resize(ref keys, grown.Length);
         }
 
+        keys[Count] = depthKey;
         Transforms[Count++] = raylibTransform;
+        NearestKey = MathF.Min(NearestKey, depthKey);
     }
 
-    public void Reset() => Count = 0;
+    /// <summary>Orders the instances nearest first, so a depth-tested draw shades fewer hidden pixels.</summary>
+    public void SortNearestFirst()
+    {
+        if (Count > 1)
+        {
+            Array.Sort(keys, Transforms, 0, Count);
+        }
+    }
+
+    public void Reset()
+    {
+        Count = 0;
+        NearestKey = float.MaxValue;
+    }
 }

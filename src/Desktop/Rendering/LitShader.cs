@@ -53,7 +53,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColour;
+            vec4 c = SURFACE_COLOUR;
             // Fog per pixel: large faces (ground, road) would show their triangles if it were per vertex.
             float d = distance(fragWorld, cameraPosition);
             float f = 0.0;
@@ -77,10 +77,15 @@ internal sealed class LitShader : IDisposable
     private readonly int fogged;
 
     /// <param name="instanced">Takes each instance's model matrix from the "instanceTransform" attribute (raylib's instanced drawing).</param>
-    public LitShader(bool instanced)
+    /// <param name="textured">
+    /// Samples the material's texture; without it the vertex colour alone is used, which for an untextured
+    /// material (white texture) gives the same picture and saves a texture fetch per pixel on software GL.
+    /// </param>
+    public LitShader(bool instanced, bool textured = true)
     {
         Instanced = instanced;
-        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced), FragmentSource);
+        var fragment = FragmentSource.Replace("SURFACE_COLOUR", textured ? "texture(texture0, fragTexCoord) * fragColour" : "fragColour");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced), fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         sunDirection = Location("sunDirection");
         sunColour = Location("sunColour");

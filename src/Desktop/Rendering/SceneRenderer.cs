@@ -11,9 +11,9 @@ using Meshes = Coachline.Engine.Rendering.Meshes;
 namespace Coachline.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's 3D scene: every enabled camera by depth, each clearing its rectangle (sky, colour or
-/// depth only) and then drawing the visible mesh renderers, opaque first, transparent after them farthest
-/// first. The engine's numbers are left-handed (+Z forward) and so is the projection it hands over, whose
+/// Draws a world's 3D scene: every enabled camera by depth, each clearing its rectangle (colour or depth
+/// only) and then drawing the visible mesh renderers: opaque nearest first, then the sky behind them, then
+/// transparent ones farthest first. The engine's numbers are left-handed (+Z forward) and so is the projection it hands over, whose
 /// depth runs along +Z; the picture is therefore not mirrored, but clockwise triangles arrive on screen
 /// clockwise, so the pass culls GL's "front" (counter-clockwise) faces instead of its back faces. Opaque
 /// renderers sharing a mesh and a material are drawn in one instanced call.
@@ -29,6 +29,8 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader shader;
     private readonly LitShader instancedShader;
+    private readonly LitShader plainShader;
+    private readonly LitShader plainInstancedShader;
     private readonly Dictionary<(Meshes.Mesh, EngineMaterial), InstanceGroup> groups = [];
     private readonly List<InstanceGroup> activeGroups = [];
     private readonly List<(Meshes.Mesh, EngineMaterial)> staleGroups = [];
@@ -40,20 +42,24 @@ public sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material instancedMaterial;
     private long frame;
     private bool disposed;
+    private bool shadersValid;
 
     public SceneRenderer(DiagnosticLog log)
     {
         this.log = log;
         shader = new LitShader(instanced: false);
         instancedShader = new LitShader(instanced: true);
-        if (!shader.IsValid || !instancedShader.IsValid)
+        plainShader = new LitShader(instanced: false, textured: false);
+        plainInstancedShader = new LitShader(instanced: true, textured: false);
+        if (!shader.IsValid || !instancedShader.IsValid || !plainShader.IsValid || !plainInstancedShader.IsValid)
         {
             log.Error("The scene shader did not compile; meshes are drawn with raylib's default shader");
         }
 
         material = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
-        if (shader.IsValid && instancedShader.IsValid)
+        shadersValid = shader.IsValid && instancedShader.IsValid && plainShader.IsValid && plainInstancedShader.IsValid;
+        if (shadersValid)
         {
             material.Shader = shader.Shader;
             instancedMaterial.Shader = instancedShader.Shader;
@@ -99,6 +105,8 @@ public sealed class SceneRenderer : IDisposable
         textures.Dispose();
         shader.Dispose();
         instancedShader.Dispose();
+        plainShader.Dispose();
+        plainInstancedShader.Dispose();
         unsafe
         {
             // The materials' maps were allocated by raylib; their shaders are ours and freed above.
@@ -127,7 +135,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.BeginScissorMode(rect.Item1, rect.Item2, rect.Item3, rect.Item4);
         }
 
-        Clear(camera, env, rect, sun, viewProjection);
+        Clear(camera, env);
         if (!full)
         {
             Raylib.EndScissorMode();
@@ -143,7 +151,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(CullFront);
         SetSceneUniforms(env, sun, camera.Transform.Position);
-        DrawRenderers(world, FrustumPlanes.From(viewProjection), camera.Transform.Position);
+        DrawOpaque(world, FrustumPlanes.From(viewProjection), camera.Transform.Position);
+        DrawSkyBehind(camera, env, rect, sun, viewProjection);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        DrawTransparent();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -153,13 +165,32 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static void Clear(EngineCamera camera, RenderEnvironment env, (int X, int Y, int W, int H) rect, Light? sun, Matrix4x4 viewProjection)
+    /// <summary>
+    /// Paints the sky after the opaque meshes, on the far plane, so only the pixels they left empty are shaded
+    /// (a software rasteriser pays for every covered pixel). Leaves the pass's matrices for the caller to restore.
+    /// </summary>
+    private static void DrawSkyBehind(EngineCamera camera, RenderEnvironment env, (int X, int Y, int W, int H) rect, Light? sun, Matrix4x4 viewProjection)
+    {
+        if (camera.ClearFlags != CameraClearFlags.Sky || env.Sky is not { } sky)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(SkyBackdrop.FarPlaneProjection(rect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        SkyBackdrop.Draw(camera, sky, rect, sun == null ? null : -sun.Direction, viewProjection);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Clear(EngineCamera camera, RenderEnvironment env)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky when env.Sky is { } sky:
                 Raylib.ClearBackground(SkyBackdrop.ToRaylib(sky.Horizon));
-                SkyBackdrop.Draw(camera, sky, rect, sun == null ? null : -sun.Direction, viewProjection);
                 break;
             case CameraClearFlags.Sky:
             case CameraClearFlags.SolidColour:
@@ -187,9 +218,11 @@ public sealed class SceneRenderer : IDisposable
         var fog = new Vector4(env.FogStartDistance, env.FogEndDistance, env.FogDensity, fogMode);
         shader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
         instancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
+        plainShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
+        plainInstancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
     }
 
-    private void DrawRenderers(World world, FrustumPlanes frustum, Vector3 eye)
+    private void DrawOpaque(World world, FrustumPlanes frustum, Vector3 eye)
     {
         var renderers = RenderRegistry.Of(world).Renderers;
         transparent.Clear();
@@ -213,11 +246,15 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
-                AddToGroup(r);
+                AddToGroup(r, DepthKey(center, radius, eye));
             }
         }
 
         DrawGroups();
+    }
+
+    private void DrawTransparent()
+    {
         if (transparent.Count == 0)
         {
             return;
@@ -236,7 +273,13 @@ public sealed class SceneRenderer : IDisposable
         transparent.Clear();
     }
 
-    private void AddToGroup(MeshRenderer r)
+    /// <summary>
+    /// How far the renderer's bounds reach from the eye. Using the far side of the sphere puts large surfaces
+    /// (ground, road) after the small things standing on them, which then hide the ground's pixels early.
+    /// </summary>
+    private static float DepthKey(Vector3 center, float radius, Vector3 eye) => Vector3.Distance(center, eye) + radius;
+
+    private void AddToGroup(MeshRenderer r, float depthKey)
     {
         var key = (r.Mesh!, r.Material!);
         if (!groups.TryGetValue(key, out var group))
@@ -250,16 +293,20 @@ public sealed class SceneRenderer : IDisposable
             activeGroups.Add(group);
         }
 
-        group.Add(Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+        group.Add(Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix), depthKey);
         group.LastUsedFrame = frame;
     }
 
     /// <summary>One call per mesh and material: instanced when several renderers share them (draw calls are what software GL pays for).</summary>
     private unsafe void DrawGroups()
     {
+        activeGroups.Sort(NearestGroupFirstComparison);
+
         for (var i = 0; i < activeGroups.Count; i++)
         {
             var g = activeGroups[i];
+            g.SortNearestFirst();
+
             var gpu = meshes.Get(g.Mesh);
             if (g.Count == 1)
             {
@@ -269,7 +316,13 @@ public sealed class SceneRenderer : IDisposable
             {
                 var mat = g.Material;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.Texture);
-                SetSurface(instancedShader, mat);
+                var lit = Pick(instancedShader, plainInstancedShader, mat);
+                if (shadersValid)
+                {
+                    instancedMaterial.Shader = lit.Shader;
+                }
+
+                SetSurface(lit, mat);
                 if (mat.DoubleSided)
                 {
                     Rlgl.DisableBackfaceCulling();
@@ -289,6 +342,8 @@ public sealed class SceneRenderer : IDisposable
         activeGroups.Clear();
     }
 
+    private static readonly Comparison<InstanceGroup> NearestGroupFirstComparison = (a, b) => a.NearestKey.CompareTo(b.NearestKey);
+
     private void DrawOne(MeshRenderer r)
     {
         Draw(meshes.Get(r.Mesh!), r.Material!, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
@@ -298,7 +353,13 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void Draw(Raylib_cs.Mesh gpu, EngineMaterial mat, Matrix4x4 raylibTransform)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.Texture);
-        SetSurface(shader, mat);
+        var lit = Pick(shader, plainShader, mat);
+        if (shadersValid)
+        {
+            material.Shader = lit.Shader;
+        }
+
+        SetSurface(lit, mat);
         if (mat.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -310,6 +371,9 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    private static LitShader Pick(LitShader textured, LitShader plain, EngineMaterial mat) =>
+        mat.Texture == null ? plain : textured;
 
     private static void SetSurface(LitShader target, EngineMaterial mat)
     {

@@ -37,6 +37,16 @@ internal static class SkyBackdrop
         }
     }
 
+    /// <summary>
+    /// Maps a camera rectangle's pixels (y down) onto its viewport with every point on the far plane, so the sky
+    /// drawn after the opaque meshes fills only the pixels they left empty (depth test less-or-equal).
+    /// </summary>
+    public static Matrix4x4 FarPlaneProjection((int X, int Y, int W, int H) rect) => new(
+        2f / rect.W, 0f, 0f, 0f,
+        0f, -2f / rect.H, 0f, 0f,
+        0f, 0f, 0f, 0f,
+        (-2f * rect.X / rect.W) - 1f, 1f + (2f * rect.Y / rect.H), 1f, 1f);
+
     /// <summary>Elevation in degrees seen at a fraction of the way down the rectangle, along its centre column.</summary>
     private static float Elevation(float pitch, float tanHalfFov, float fraction) =>
         pitch + (MathF.Atan((1f - (2f * fraction)) * tanHalfFov) * MathUtil.Rad2Deg);

@@ -120,6 +120,33 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
         Assert.True(left.R > right.R + 40, "the face turned toward the sun (travelling right, from the left) is brighter");
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    public void Sky_painted_behind_the_meshes_fills_only_what_they_leave_empty_in_the_camera_rectangle(float x, float width)
+    {
+        if (Skip())
+        {
+            return;
+        }
+
+        var world = SceneWithCamera(Colour.Black);
+        var camera = world.FindObjectOfType<Camera>()!;
+        camera.ClearFlags = CameraClearFlags.Sky;
+        camera.Rect = new ViewportRect(x, 0f, width, 1f);
+        RenderEnvironment.Of(world).Sky = new SkyMaterial("test", Colour.Blue, Colour.Green, Colour.Green);
+        Add(world, Primitives.Cube(2f), Material.Unlit("red", Colour.Red), new Vector3(0, 0, 0));
+
+        var pixels = window.Draw(world);
+        var centreX = (int)((x + (width / 2f)) * W);
+        var cube = Pixel(pixels, centreX, H / 2);
+        var sky = Pixel(pixels, centreX, 3);
+        var beside = Pixel(pixels, (int)((x + (width * 0.1f)) * W), H / 2);
+        Assert.True(cube.R > 200 && cube.G < 60 && cube.B < 60, $"the cube hides the sky, got {cube}");
+        Assert.True(sky.B > beside.B + 60 && sky.R < 60, $"the sky (bluer toward the top) fills the top of the rectangle, got {sky}");
+        Assert.True(beside.G > 150 && beside.R < 60, $"the horizon shows beside the cube, got {beside}");
+    }
+
     private bool Skip()
     {
         if (window.Renderer != null)
