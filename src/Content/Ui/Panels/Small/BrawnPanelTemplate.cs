@@ -10,11 +10,8 @@ public static class BrawnPanelTemplate
     public static SceneObject Build()
     {
         var panel = new BrawnPanel();
-        var (no, free, frame) = OfferLayout.Build(
+        return OfferLayout.Build(
             panel, ("体力不足", "Need Stamina?"), Tone.Primary, "bolt", Palette.Secondary, "+10",
             ("观看一段短视频即可领取10点体力", "Watch a short video to get 10 stamina"));
-        panel.noBtn = no;
-        panel.freeBtn = free;
-        return frame.Root;
     }
 }

@@ -10,11 +10,8 @@ public static class GetCoinsPanelTemplate
     public static SceneObject Build()
     {
         var panel = new GetCoinsPanel();
-        var (no, free, frame) = OfferLayout.Build(
+        return OfferLayout.Build(
             panel, ("免费金币", "Free Coins"), Tone.Warm, "coin", Palette.Gold, "+3000",
             ("观看一段短视频即可领取3000金币", "Watch a short video to get 3000 coins"));
-        panel.noBtn = no;
-        panel.freeBtn = free;
-        return frame.Root;
     }
 }

@@ -4,13 +4,14 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui.Panels;
 
 /// <summary>The shared look of the two video offers: a glowing reward, its amount, a line of text, no and free.</summary>
 internal static class OfferLayout
 {
-    public static (Button No, Button Free, PanelFrame Frame) Build(BasePanel panel, Words title, Tone tone, string icon, Colour glow, string amount, Words pitch)
+    public static SceneObject Build(VideoOfferPanel panel, Words title, Tone tone, string icon, Colour glow, string amount, Words pitch)
     {
         var frame = FrameKit.Popup(panel);
         var card = frame.Form.Card(new Vector2(980, 660), title, tone);
@@ -22,6 +23,8 @@ internal static class OfferLayout
         var free = card.Button("FreeBtn", Tone.Go, ("免费领取", "Free"), "video", new Vector2(225, -235));
         free.SceneObject.Badge(Tone.Danger, ("免费", "FREE"), 72, new Vector2(-22, -22), name: "FreeBadge");
         panel.Entrance(free);
-        return (no, free, frame);
+        panel.noBtn = no;
+        panel.freeBtn = free;
+        return frame.Root;
     }
 }
