@@ -1,5 +1,5 @@
 using Coachline.Content.Menu.Garage;
-using Coachline.Content.Menu.Panels;
+using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.Rendering;

@@ -1,10 +1,10 @@
 using Coachline.Engine.Core;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
 using Coachline.Game.Garage;
 using Coachline.Game.Host;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
-using RaceAutopilot = Coachline.Game.Race.Autopilot.Autopilot;
 
 namespace Coachline.Desktop.Platform;
 

@@ -1,8 +1,8 @@
 using Coachline.Content.Race;
 using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Race;
-using Coachline.Game.Race.Autopilot;
 
 namespace Coachline.Content.Tests.Race;
 

@@ -1,8 +1,8 @@
 using Coachline.Content.Race;
 using Coachline.Engine.Core;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
 using Coachline.Game.Race;
-using Coachline.Game.Race.Autopilot;
 
 namespace Coachline.Content.Tests.Race;
 
@@ -12,7 +12,7 @@ internal sealed class RaceRun
     /// <summary>Frames of 0.02 s: one fixed step each, which is what a fast headless run needs.</summary>
     public const float FrameTime = 0.02f;
 
-    private RaceRun(World world, Autopilot pilot)
+    private RaceRun(World world, RaceAutopilot pilot)
     {
         World = world;
         Pilot = pilot;
@@ -20,7 +20,7 @@ internal sealed class RaceRun
 
     public World World { get; }
 
-    public Autopilot Pilot { get; }
+    public RaceAutopilot Pilot { get; }
 
     public GameController Controller => GameController.GC!;
 
@@ -34,7 +34,7 @@ internal sealed class RaceRun
             world.Settings.SetInt(StoredKeys.DovrelSelectedCar, bus);
             world.Scenes.LoadNow(RaceLevelsScene.Name);
             var driver = new SceneObject("Autopilot");
-            var pilot = driver.Add(new Autopilot());
+            var pilot = driver.Add(new RaceAutopilot());
             world.Spawn(driver);
             return new RaceRun(world, pilot);
         }

@@ -4,8 +4,8 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Race;
-using Coachline.Game.Race.Autopilot;
 
 namespace Coachline.Content.Race;
 

@@ -8,8 +8,8 @@ using Coachline.Engine.Paths;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Rendering.Meshes;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Race;
-using Coachline.Game.Race.Autopilot;
 
 namespace Coachline.Content.Race;
 

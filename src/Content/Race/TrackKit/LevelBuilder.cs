@@ -5,8 +5,8 @@ using Coachline.Engine.Media;
 using Coachline.Engine.Paths;
 using Coachline.Engine.Physics;
 using Coachline.Engine.Rendering;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Race;
-using Coachline.Game.Race.Autopilot;
 
 namespace Coachline.Content.Race;
 

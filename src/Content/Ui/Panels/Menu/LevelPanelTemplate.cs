@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Coachline.Content.Menu;
 using Coachline.Content.Theme;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
@@ -8,7 +9,7 @@ using Coachline.Game.Data;
 using Coachline.Game.Host;
 using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Content.Menu.Panels;
+namespace Coachline.Content.Ui.Panels;
 
 /// <summary>
 /// The level list: two pages of five level tiles, page arrows, and an unlock-all button. A locked tile's marker

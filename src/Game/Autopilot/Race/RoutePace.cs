@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Coachline.Game.Race.Autopilot;
+namespace Coachline.Game.Autopilot;
 
 /// <summary>
 /// The speed to drive at: the route's own speeds, capped in bends by the grip a tall bus has sideways,

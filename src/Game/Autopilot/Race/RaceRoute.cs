@@ -2,7 +2,7 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Paths;
 
-namespace Coachline.Game.Race.Autopilot;
+namespace Coachline.Game.Autopilot;
 
 /// <summary>
 /// The driving line of a level, placed on its root: points on the road from the start to the finish in

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Coachline.Content.Menu;
 using Coachline.Content.Theme;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Content.Menu.Panels;
+namespace Coachline.Content.Ui.Panels;
 
 /// <summary>The start screen: the host's picture (black without one), the game's title and the loading bar.</summary>
 public static class StartPanelTemplate

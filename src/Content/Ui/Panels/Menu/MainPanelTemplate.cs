@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coachline.Content.Menu;
 using Coachline.Content.Theme;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
@@ -7,7 +8,7 @@ using Coachline.Engine.UI;
 using Coachline.Game.Garage;
 using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Content.Menu.Panels;
+namespace Coachline.Content.Ui.Panels;
 
 /// <summary>
 /// The home screen over the garage: coins and stamina at the top left, settings and the host's buttons at the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Coachline.Game.Race.Autopilot;
+namespace Coachline.Game.Autopilot;
 
 /// <summary>
 /// A point of a level's driving line on the road surface, with the speed (m/s) a good driver keeps there

@@ -2,8 +2,9 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
 using Coachline.Engine.Physics;
+using Coachline.Game.Race;
 
-namespace Coachline.Game.Race.Autopilot;
+namespace Coachline.Game.Autopilot;
 
 /// <summary>
 /// Drives the race like a player with the on-screen buttons: skips the fly-over, then presses gas, brake
@@ -12,7 +13,7 @@ namespace Coachline.Game.Race.Autopilot;
 /// holding at barriers and lifts until they let it through, and the respawn button when it is stuck or has
 /// fallen. It never moves the bus itself.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed class RaceAutopilot : Behaviour
 {
     private readonly ButtonState gas = new();
     private readonly ButtonState reverse = new();

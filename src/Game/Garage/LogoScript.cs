@@ -2,7 +2,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Tweening;
 using Coachline.Engine.UI;
 
-namespace Coachline.Game.Race;
+namespace Coachline.Game.Garage;
 
 /// <summary>A logo that bounces in on the first start after launch only, and goes away 2.5 s later.</summary>
 public class LogoScript : Behaviour

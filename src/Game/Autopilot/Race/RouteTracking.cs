@@ -1,7 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Paths;
 
-namespace Coachline.Game.Race.Autopilot;
+namespace Coachline.Game.Autopilot;
 
 /// <summary>Where along the route the bus is: searched near the last answer, so roads that pass over each other do not confuse it.</summary>
 internal static class RouteTracking

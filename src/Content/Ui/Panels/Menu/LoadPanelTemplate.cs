@@ -1,11 +1,12 @@
 using System.Numerics;
+using Coachline.Content.Menu;
 using Coachline.Content.Theme;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Content.Menu.Panels;
+namespace Coachline.Content.Ui.Panels;
 
 /// <summary>The loading screen: a sunny road picture (or the host's), a tip card and the loading bar.</summary>
 public static class LoadPanelTemplate

@@ -9,7 +9,6 @@ using Coachline.Game.Host.Privacy;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
-using RaceAutopilot = Coachline.Game.Race.Autopilot.Autopilot;
 
 namespace Coachline.Game.Autopilot;
 

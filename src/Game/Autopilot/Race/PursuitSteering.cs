@@ -1,8 +1,9 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Paths;
+using Coachline.Game.Race;
 
-namespace Coachline.Game.Race.Autopilot;
+namespace Coachline.Game.Autopilot;
 
 /// <summary>
 /// Pure pursuit from the rear axle to a point ahead on the route, turned into left / straight / right taps:

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Coachline.Content.Menu;
 using Coachline.Content.Theme;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Content.Menu.Panels;
+namespace Coachline.Content.Ui.Panels;
 
 /// <summary>The one-level unlock: a lock, a line of text and a video button.</summary>
 public static class UnlockPanelTemplate

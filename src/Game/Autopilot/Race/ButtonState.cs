@@ -1,4 +1,4 @@
-namespace Coachline.Game.Race.Autopilot;
+namespace Coachline.Game.Autopilot;
 
 /// <summary>One on-screen button as a finger holds it: a press when it goes down, a release when it comes up.</summary>
 internal sealed class ButtonState

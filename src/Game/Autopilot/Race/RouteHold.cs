@@ -1,4 +1,4 @@
-namespace Coachline.Game.Race.Autopilot;
+namespace Coachline.Game.Autopilot;
 
 /// <summary>
 /// A place on the route where a driver waits for a moving obstacle: a barrier to lift, a lift to arrive.
