@@ -121,26 +121,32 @@ public static class RenderBench
         var ui = new double[PhaseFrames];
         var present = new double[PhaseFrames];
         var clock = new Stopwatch();
+        long updateBytes = 0, sceneBytes = 0, uiBytes = 0;
         for (var i = 0; i < PhaseFrames; i++)
         {
             clock.Restart();
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
             window.BeginFrame(world.Screen);
             world.Frame(1f / 60f);
             update[i] = clock.Elapsed.TotalMilliseconds;
+            var b1 = GC.GetAllocatedBytesForCurrentThread();
             Raylib_cs.Raylib.BeginDrawing();
             drawer.Scene.Draw(world, window.Width, window.Height);
             GlDriver.Finish();
             scene[i] = clock.Elapsed.TotalMilliseconds - update[i];
+            var b2 = GC.GetAllocatedBytesForCurrentThread();
             drawer.Ui.Draw(world);
             GlDriver.Finish();
             ui[i] = clock.Elapsed.TotalMilliseconds - update[i] - scene[i];
+            var b3 = GC.GetAllocatedBytesForCurrentThread();
+            (updateBytes, sceneBytes, uiBytes) = (updateBytes + b1 - b0, sceneBytes + b2 - b1, uiBytes + b3 - b2);
             Raylib_cs.Raylib.EndDrawing();
             present[i] = clock.Elapsed.TotalMilliseconds - update[i] - scene[i] - ui[i];
         }
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
+            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"bytesUpdate\":{updateBytes / PhaseFrames},\"bytesScene\":{sceneBytes / PhaseFrames},\"bytesUi\":{uiBytes / PhaseFrames},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
     }
 
     private static double Median(double[] values)

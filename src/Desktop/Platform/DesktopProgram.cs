@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Coachline.Content;
 using Coachline.Content.Scenes;
 using Coachline.Desktop.Audio;
@@ -48,6 +49,9 @@ public static class DesktopProgram
             world.Log.Info("Coachline stopped");
         }
     }
+
+    /// <summary>The log line that says when the first frame with something on screen was presented (the start-up bench reads it).</summary>
+    public const string FirstContentLine = "First frame with content presented";
 
     /// <summary>The scene the program opens: the one named on the command line, else the game's first scene.</summary>
     public static string StartScene(World world, ProgramOptions options) =>
@@ -134,6 +138,7 @@ public static class DesktopProgram
         var input = new RaylibInput();
         var frames = 0;
         var ok = true;
+        var contentShown = false;
         while (!window.ShouldClose && !world.Application.QuitRequested)
         {
             window.BeginFrame(world.Screen);
@@ -145,6 +150,11 @@ public static class DesktopProgram
                 ? options.Screenshot
                 : null;
             ok &= drawer.Draw(world, window.Width, window.Height, shot, host.ShakeOffset);
+            if (!contentShown && drawer.Ui.ItemsLastFrame > 0)
+            {
+                contentShown = true;
+                world.Log.Info($"{FirstContentLine} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+            }
             if (last)
             {
                 break;
