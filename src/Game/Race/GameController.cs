@@ -568,11 +568,10 @@ public class GameController : Behaviour
 
         var key = StoredKeys.LevelStars(m + 1);
         var stored = settings.GetInt(key);
-        var r = NumberOfRefreshedForCar;
-        var stars = r < 3 ? 3 : r < 6 ? (stored <= 1 ? 2 : 0) : (stored <= 0 ? 1 : 0);
+        var stars = FinishReward.StarsToStore(NumberOfRefreshedForCar, stored);
         if (stars > 0)
         {
-            // A better earlier result is never lowered; the icons appear only when this result is stored.
+            // The icons appear only when this result is stored.
             settings.SetInt(key, stars);
             settings.Save();
             for (var i = 0; i < stars && i < Stars.Length; i++)
@@ -581,7 +580,7 @@ public class GameController : Behaviour
             }
         }
 
-        var coins = (m * 50) + 500;
+        var coins = FinishReward.Coins(m);
         BrawnManager.Instance.AddCoins(coins);
         if (CashEarned != null)
         {
