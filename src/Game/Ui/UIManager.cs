@@ -59,6 +59,8 @@ public sealed class UIManager
             }
         }
 
+        // A show wins over any fade-out still running, whatever the panel's own show does.
+        cached.CancelHide();
         cached.ShowPanel();
         return cached as T;
     }
