@@ -18,23 +18,18 @@ public static class FinishReward
     /// <summary>Coins added for every level after the first.</summary>
     public const int CoinsPerLevel = 50;
 
+    /// <summary>The stars a finish with <paramref name="respawns"/> respawns is worth, whatever was stored before.</summary>
+    public static int StarsEarned(float respawns) =>
+        respawns < ThreeStarRespawns ? 3 : respawns < TwoStarRespawns ? 2 : 1;
+
     /// <summary>
     /// The stars to store for a finish with <paramref name="respawns"/> respawns when <paramref name="stored"/>
     /// stars are stored already, or 0 when the earlier result stands (nothing is stored or shown then).
     /// </summary>
     public static int StarsToStore(float respawns, int stored)
     {
-        if (respawns < ThreeStarRespawns)
-        {
-            return 3;
-        }
-
-        if (respawns < TwoStarRespawns)
-        {
-            return stored <= 1 ? 2 : 0;
-        }
-
-        return stored <= 0 ? 1 : 0;
+        var earned = StarsEarned(respawns);
+        return earned == 3 || stored < earned ? earned : 0;
     }
 
     /// <summary>Coins paid for finishing the level with index <paramref name="levelIndex"/> (from 0).</summary>
