@@ -4,6 +4,7 @@ using Coachline.Content.Scenes;
 using Coachline.Desktop.Audio;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
+using Coachline.Desktop.Ui;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
@@ -24,6 +25,11 @@ public static class DesktopProgram
 {
     public static int Run(ProgramOptions options)
     {
+        if (!options.Headless)
+        {
+            FontLocator.Prefetch();
+        }
+
         var dataDir = DataDirectory.Resolve(options.DataDirectory);
         using var fileLog = FileLogSink.ForRun(dataDir, DateTime.Now);
         var console = new ConsoleLogSink();

@@ -60,6 +60,28 @@ internal static class FontLocator
         return folder.Length == 0 ? string.Empty : Path.Combine(folder, file);
     }
 
+    private static Task<FontFace?>[]? prefetched;
+
+    /// <summary>
+    /// Starts the four look-ups on worker threads (each may ask fontconfig, a separate process), so they run
+    /// alongside the window's opening instead of one after another before the first frame.
+    /// </summary>
+    public static void Prefetch() => Interlocked.CompareExchange(ref prefetched, StartLookups(), null);
+
+    /// <summary>
+    /// The four faces (Latin regular and bold, Chinese regular and bold), owned by the caller: the prefetched
+    /// ones the first time, fresh look-ups (side by side) after that.
+    /// </summary>
+    public static (FontFace? Latin, FontFace? LatinBold, FontFace? Chinese, FontFace? ChineseBold) All()
+    {
+        var found = Interlocked.Exchange(ref prefetched, null) ?? StartLookups();
+        Task.WaitAll(found);
+        return (found[0].Result, found[1].Result, found[2].Result, found[3].Result);
+    }
+
+    private static Task<FontFace?>[] StartLookups() =>
+        [Task.Run(LatinRegular), Task.Run(LatinBold), Task.Run(ChineseRegular), Task.Run(ChineseBold)];
+
     public static FontFace? LatinRegular() => Find("DejaVu Sans", 'A', LatinRegularPaths);
 
     public static FontFace? LatinBold() => Find("DejaVu Sans:weight=bold", 'A', LatinBoldPaths);
