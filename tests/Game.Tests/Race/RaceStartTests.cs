@@ -58,6 +58,25 @@ public class RaceStartTests
     }
 
     [Theory]
+    [InlineData(0.02f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void The_start_lights_take_three_seconds_to_the_frame_at_every_frame_length(float frame)
+    {
+        using var rig = RaceRig.Build();
+        rig.World.Step(frame);
+        rig.GC.OnClickSkipCamShow();
+        var frames = 0;
+        while (!rig.IsShown<GamePanel>() && frames < 1000)
+        {
+            rig.World.Step(frame);
+            frames++;
+        }
+
+        Assert.Equal((int)Math.Round(3.0 / frame), frames);
+    }
+
+    [Theory]
     [InlineData(0, 70f)]
     [InlineData(9, 150f)]
     [InlineData(20, 250f)]
