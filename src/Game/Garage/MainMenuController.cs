@@ -396,6 +396,8 @@ public class MainMenuController : Behaviour
         ApplySound(StoredKeys.EngineSound, CarEngineTick, CarSounds);
         ApplySound(StoredKeys.OtherSounds, OtherSoundsTick, OtherSounds);
         ApplySound(StoredKeys.BGSounds, BGSoundTick, BGSounds);
+        // The menu's background music is the shell's music channel: the same switch holds it.
+        BKMusic.Instance?.ApplyMusicHold();
     }
 
     private void ApplySound(string key, SceneObject? tick, AudioSource[] sources)
