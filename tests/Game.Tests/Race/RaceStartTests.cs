@@ -57,6 +57,25 @@ public class RaceStartTests
         Assert.Equal(1, goes);
     }
 
+    [Fact]
+    public void A_skip_in_the_very_first_frame_hides_the_fly_over_shows_the_follow_camera_and_runs_the_lights_once()
+    {
+        using var rig = RaceRig.Build();
+        var goes = 0;
+        rig.GC.OnOneTwoThreeGoEvents.Add(() => goes++);
+
+        // The skip button is clicked before the scene's behaviours have started.
+        rig.GC.OnClickSkipCamShow();
+        rig.World.Step(RaceRig.Frame);
+
+        Assert.True(rig.GC.skip);
+        Assert.False(rig.FlyOver.ActiveInHierarchy);
+        Assert.True(rig.FollowCamera.ActiveSelf);
+        rig.World.RunFor(20f, RaceRig.Frame);
+        Assert.Equal(1, goes);
+        Assert.False(rig.FlyOver.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0.02f)]
     [InlineData(1f / 60f)]
