@@ -125,7 +125,14 @@ public class MainMenuController : Behaviour
     public void OnClickPurchaeCar()
     {
         var car = CurrentCar;
-        var price = car >= 0 && car < CarPrice.Length ? CarPrice[car] : 0;
+        if (car < 0 || car >= CarPrice.Length)
+        {
+            // A bus the price list does not name is not for sale: giving it away would be a mistake in the list.
+            Log.Warning($"Bus {car} has no price; it cannot be bought");
+            return;
+        }
+
+        var price = CarPrice[car];
         if (Cash < price)
         {
             NotEnoughCash?.SetActive(true);
