@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Coachline.Content.Theme;
 using Coachline.Engine.Core;
+using Coachline.Engine.Files;
 using Coachline.Engine.Host;
 using Coachline.Engine.Input;
 using Coachline.Engine.UI;
@@ -62,6 +63,7 @@ public sealed class DesktopHost : IHostActivity
     private MessageOverlay? privacyDialog;
     private DeveloperConsole? console;
     private int advertsSent;
+    private readonly Dictionary<int, string> pictureAnswers = [];
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -305,23 +307,27 @@ public sealed class DesktopHost : IHostActivity
             return number + ImageMarker;
         }
 
-        var path = Config.ResolvePicture(file);
-        try
+        if (!pictureAnswers.TryGetValue(index, out var answer))
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxPictureBytes)
-            {
-                world.Log.Warning($"Custom picture {index} ({path}) is larger than {MaxPictureBytes} bytes; the game's own picture is used");
-                return number + ImageMarker;
-            }
+            // Read once per run: the game asks for the same picture again on every screen that shows it.
+            answer = number + ImageMarker + PictureFile(index, Config.ResolvePicture(file));
+            pictureAnswers[index] = answer;
+        }
 
-            return number + ImageMarker + Convert.ToBase64String(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        return answer;
+    }
+
+    /// <summary>The picture file in base64, or "" (logged) when it is not a regular file of at most <see cref="MaxPictureBytes"/>.</summary>
+    private string PictureFile(int index, string path)
+    {
+        var read = BoundedFile.Read(path, MaxPictureBytes);
+        if (!read.Succeeded)
         {
-            world.Log.Warning($"Custom picture {index} ({path}) could not be read ({e.Message}); the game's own picture is used");
-            return number + ImageMarker;
+            world.Log.Warning($"Custom picture {index} ({path}) could not be read ({read.Error}); the game's own picture is used");
+            return "";
         }
+
+        return Convert.ToBase64String(read.Bytes);
     }
 
     private void ShowPrivacy()

@@ -1,3 +1,4 @@
+using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
 
 namespace Coachline.Engine.Settings;
@@ -6,48 +7,55 @@ namespace Coachline.Engine.Settings;
 /// Settings in a JSON file. Every save writes a temporary file beside it, flushes it to the disk and renames
 /// it over the old file, so a crash at any moment leaves either the previous or the new save, never a torn one.
 /// A damaged file found at start-up is moved aside (kept for the player, named with the time), logged, and
-/// the game starts from defaults.
+/// the game starts from defaults. A file that exists but cannot be read (no permission, not a regular file) is
+/// never overwritten: saves are refused for the run, so the progress in it is still there once it is readable.
 /// </summary>
 public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<DateTime>? clock = null) : ISettingsBackend
 {
+    /// <summary>A settings file is a few kilobytes; anything past this is not one.</summary>
+    public const int MaxBytes = BoundedFile.OneMegabyte;
+
     private readonly Func<DateTime> clock = clock ?? (() => DateTime.Now);
 
     public string Path { get; } = path;
+
+    /// <summary>Why saves are refused this run (the stored file could not be read), or null.</summary>
+    public string? SaveRefusal { get; private set; }
 
     private string TempPath => Path + ".tmp";
 
     public Dictionary<string, SettingValue> Load()
     {
-        if (!File.Exists(Path))
+        var read = BoundedFile.Read(Path, MaxBytes);
+        switch (read.Outcome)
         {
-            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-        }
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (IOException e)
-        {
-            log.Error($"Stored settings could not be read ({e.Message}); starting from defaults");
-            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            case FileReadOutcome.Missing:
+                return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            case FileReadOutcome.NotARegularFile or FileReadOutcome.Unreadable:
+                SaveRefusal = $"the settings file {Path} cannot be read ({read.Error}), so it is not overwritten";
+                log.Error($"Stored settings could not be read ({read.Error}); starting from defaults; progress is not saved this run, so {Path} stays as it is");
+                return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            case FileReadOutcome.TooLarge:
+                return Damaged(read.Error);
         }
 
         try
         {
-            return SettingsFileFormat.Read(bytes);
+            return SettingsFileFormat.Read(read.Bytes);
         }
         catch (FormatException e)
         {
-            var aside = MoveAside();
-            log.Error($"Stored settings were damaged ({e.Message}); kept as {aside}; starting from defaults");
-            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            return Damaged(e.Message);
         }
     }
 
     public void Save(IReadOnlyDictionary<string, SettingValue> values)
     {
+        if (SaveRefusal != null)
+        {
+            throw new IOException(SaveRefusal);
+        }
+
         var bytes = SettingsFileFormat.Write(values);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
         using (var f = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -57,6 +65,22 @@ public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<Dat
         }
 
         File.Move(TempPath, Path, overwrite: true);
+    }
+
+    private Dictionary<string, SettingValue> Damaged(string why)
+    {
+        try
+        {
+            var aside = MoveAside();
+            log.Error($"Stored settings were damaged ({why}); kept as {aside}; starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveRefusal = $"the damaged settings file {Path} could not be moved aside ({BoundedFile.Reason(e)}), so it is not overwritten";
+            log.Error($"Stored settings were damaged ({why}) and could not be moved aside ({BoundedFile.Reason(e)}); starting from defaults; progress is not saved this run");
+        }
+
+        return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
     }
 
     private string MoveAside()

@@ -63,6 +63,10 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
     private IHostOperations? hostOperations;
 
+    // The last custom picture each index was answered with: a host sends the same picture for every request
+    // of an index, and each decode of a large picture takes width × height × 4 bytes, so it is decoded once.
+    private readonly Dictionary<int, (string Base64, Picture? Picture)> customPictures = [];
+
     // Entrance switches kept here when no host-operation behaviour exists.
     private List<bool> ownEntrance = [];
     private bool subscribed;
@@ -358,7 +362,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
         if (image.Length > 0)
         {
-            AnswerCustomImage(image);
+            AnswerCustomImage(index, image);
         }
         else
         {
@@ -366,16 +370,23 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
         }
     }
 
-    private void AnswerCustomImage(string base64)
+    private void AnswerCustomImage(int index, string base64)
     {
+        if (customPictures.TryGetValue(index, out var known) && known.Base64 == base64)
+        {
+            Run(TakeOldest(ActionIMG), known.Picture, nameof(callImgArr));
+            return;
+        }
+
         if (!TryDecodeBase64(base64, out var bytes))
         {
             Log.Error("图片不是有效的base64");
             return;
         }
 
-        var callback = TakeOldest(ActionIMG);
-        Run(callback, PictureFromBytes(bytes), nameof(callImgArr));
+        var picture = PictureFromBytes(bytes);
+        customPictures[index] = (base64, picture);
+        Run(TakeOldest(ActionIMG), picture, nameof(callImgArr));
     }
 
     private void AnswerDefaultImage(int index)
