@@ -47,17 +47,24 @@ public sealed class RoadAutopilot : Behaviour
     /// until it is done, and returns the report line. Frames of 0.02 s take one fixed step each, the fastest
     /// faithful pace for a headless run.
     /// </summary>
-    public static string RunHeadless(World world, int races, float maxSeconds = 1800f, float frameTime = 0.02f)
+    public static string RunHeadless(World world, int races, float? maxSeconds = null, float frameTime = 0.02f, Func<bool>? stop = null)
     {
         using var scope = world.Enter();
+        var limit = maxSeconds ?? TimeLimitFor(races);
         var o = new SceneObject("RoadAutopilot");
-        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = maxSeconds });
+        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = limit });
         world.Spawn(o);
         world.KeepAlive(o);
         world.Scenes.Load(SceneNames.FirstSceneIndex);
-        world.RunUntil(() => pilot.Done, maxSeconds + 60f, frameTime);
-        return pilot.Result ?? RoadReport.Line(world, "timeout");
+        world.RunUntil(() => pilot.Done || (stop?.Invoke() ?? false), limit + 60f, frameTime);
+        return pilot.Result ?? RoadReport.Line(world, stop?.Invoke() == true ? "stopped" : "timeout");
     }
+
+    /// <summary>
+    /// Game seconds a road of this many races is given: the way to the first race, then for each race the
+    /// longest level's limit with its fly-over and end screens, and one stamina refill interval to spare.
+    /// </summary>
+    public static float TimeLimitFor(int races) => 300f + (300f * Math.Max(1, races));
 
     protected override void Start()
     {
