@@ -146,11 +146,33 @@ public sealed class RoadAutopilot : Behaviour
         }
 
         yield return Tap(button.GetComponent<Button>());
-        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu);
+        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu || ui.IsShown<BrawnPanel>());
+        if (World!.Scenes.Active.Name == SceneNames.MainMenu)
+        {
+            yield return OutOfStamina(button.GetComponent<Button>());
+        }
+    }
+
+    /// <summary>
+    /// No stamina at the level list: takes the stamina offer as a player would; when the video does not pay,
+    /// closes the offer and waits on the home screen for the time refill; then starts the level again.
+    /// </summary>
+    private IEnumerator OutOfStamina(Button? level)
+    {
+        var ui = UIManager.Instance;
+        Log.Info($"Road autopilot: no stamina ({BrawnManager.Instance.Brawns}); taking the stamina offer");
+        yield return GetStamina();
         if (ui.IsShown<BrawnPanel>())
         {
-            yield return GetStamina();
+            Log.Info("Road autopilot: the stamina offer did not pay; waiting for the time refill");
+            yield return Tap(ui.GetPanel<BrawnPanel>()?.noBtn);
+            yield return new WaitUntil(() => BrawnManager.Instance.Brawns > 0);
+            Log.Info($"Road autopilot: stamina refilled to {BrawnManager.Instance.Brawns}");
+            yield return new WaitForRealSeconds(Settle);
         }
+
+        yield return Tap(level);
+        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu);
     }
 
     private IEnumerator Race()
