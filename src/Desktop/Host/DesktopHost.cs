@@ -64,6 +64,8 @@ public sealed class DesktopHost : IHostActivity
     private DeveloperConsole? console;
     private int advertsSent;
     private readonly Dictionary<int, string> pictureAnswers = [];
+    private MessageOverlay? saveProblemDialog;
+    private bool toldSaveProblem;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -190,13 +192,40 @@ public sealed class DesktopHost : IHostActivity
         world.HostMessages.Post(ClientIdeMessage.ReceiverObjectName, handler, payload ?? "");
 
     /// <summary>Runs once per frame (from <see cref="DesktopHostDriver"/>): the shake, and F1 for the console.</summary>
+    /// <summary>The message shown once a run when progress cannot be saved, in the game's language.</summary>
+    public MessageOverlay? SaveProblemDialog => saveProblemDialog;
+
     public void Update()
     {
         Shake.Update(world.Time.UnscaledDeltaTime);
+        NoticeSaveProblem();
         if (Interactive && world.Input.GetKeyDown(Key.F1, (object?)console ?? this))
         {
             ToggleConsole();
         }
+    }
+
+    /// <summary>The title, text and button of the save-problem message, in Chinese or English.</summary>
+    public static (string Title, string Text, string Button) SaveProblemText(string problem) => (
+        AdShow.AdFanYi("进度无法保存", "Progress cannot be saved"),
+        AdShow.AdFanYi(
+            $"游戏进度无法保存到这台电脑。\n原因：{problem}\n现在获得的金币、体力和关卡只保留到游戏关闭。",
+            $"Your progress cannot be saved on this computer.\nWhy: {problem}\nCoins, stamina and levels earned now last only until the game closes."),
+        AdShow.AdFanYi("知道了", "OK"));
+
+    /// <summary>Tells the player once, the first time saves are found failing (headless runs report it in their JSON instead).</summary>
+    private void NoticeSaveProblem()
+    {
+        if (toldSaveProblem || world.Settings.SaveProblem is not { } problem || !Interactive)
+        {
+            return;
+        }
+
+        toldSaveProblem = true;
+        var (title, text, button) = SaveProblemText(problem);
+        saveProblemDialog = MessageOverlay.Create(world, art, "HostSaveProblem", new Vector2(1300f, 620f), button, Palette.Primary, null, TextAnchor.UpperLeft);
+        saveProblemDialog.Show(title, text, null);
+        world.Log.Info("The player is told that progress cannot be saved");
     }
 
     public void ToggleConsole()

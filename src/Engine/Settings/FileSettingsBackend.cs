@@ -30,6 +30,13 @@ public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<Dat
         switch (read.Outcome)
         {
             case FileReadOutcome.Missing:
+                if (FolderPath.FileInTheWay(Folder) is { } file)
+                {
+                    // Known before the first save: nothing can be kept this run.
+                    SaveRefusal = $"the data folder {Folder} cannot be made: {file} is a file";
+                    log.Error($"Stored settings cannot be kept: {SaveRefusal}");
+                }
+
                 return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
             case FileReadOutcome.NotARegularFile or FileReadOutcome.Unreadable:
                 SaveRefusal = $"the settings file {Path} cannot be read ({read.Error}), so it is not overwritten";
@@ -57,14 +64,46 @@ public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<Dat
         }
 
         var bytes = SettingsFileFormat.Write(values);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-        using (var f = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            f.Write(bytes);
-            f.Flush(flushToDisk: true);
+            Directory.CreateDirectory(Folder);
+            using (var f = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                f.Write(bytes);
+                f.Flush(flushToDisk: true);
+            }
+
+            File.Move(TempPath, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(Explain(e), e);
+        }
+    }
+
+    private string Folder => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+
+    /// <summary>What went wrong in words a player can act on; the system's own message where nothing plainer fits.</summary>
+    private string Explain(Exception e)
+    {
+        if (FolderPath.FileInTheWay(Folder) is { } file)
+        {
+            return $"the data folder {Folder} cannot be made: {file} is a file";
         }
 
-        File.Move(TempPath, Path, overwrite: true);
+        if (Directory.Exists(Path))
+        {
+            return $"{Path} is a folder, not a file";
+        }
+
+        if (Directory.Exists(TempPath))
+        {
+            return $"{TempPath} is a folder, not a file";
+        }
+
+        return e is UnauthorizedAccessException
+            ? $"the data folder {Folder} cannot be written (permission denied)"
+            : $"{Path} could not be written ({e.Message})";
     }
 
     private Dictionary<string, SettingValue> Damaged(string why)
