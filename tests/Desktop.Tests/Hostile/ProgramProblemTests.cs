@@ -70,8 +70,48 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(road.GetProperty("gameSeconds").GetDouble(), 19.9, 21.0);
     }
 
+    [Theory]
+    [InlineData("Watch", "taking the stamina offer", 9)]
+    [InlineData("Fail", "waiting for the time refill", 0)]
+    public void With_no_stamina_at_the_start_the_road_takes_the_offer_or_waits_for_the_refill(string videoAnswer, string said, int staminaAfter)
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(
+            Path.Combine(Data, "settings.json"),
+            """{"format":1,"ints":{"FirstTestValue":1,"TestBrawns":0,"TestLevels":1},"strings":{"Agree to the privacy policy":"Agreed"}}""");
+        File.WriteAllText(Path.Combine(Data, "host-config.json"), $$"""{"videoAnswer":"{{videoAnswer}}"}""");
+
+        var run = Run("--headless", "--autoplay", "--races", "1");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(said, run.Error);
+        var road = JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]).RootElement;
+        Assert.Equal("ok", road.GetProperty("road").GetString());
+        Assert.Equal(staminaAfter, road.GetProperty("stamina").GetInt32());
+        Assert.Equal(2, road.GetProperty("levels").GetInt32());
+    }
+
     [Fact]
-    public void A_stop_signal_ends_a_long_road_at_once_with_the_progress_saved_and_the_last_log_line_written()
+    public void A_huge_channel_text_cannot_flood_the_log()
+    {
+        Directory.CreateDirectory(Data);
+        var channel = new string('x', 900_000);
+        File.WriteAllText(Path.Combine(Data, "host-config.json"), $$"""{"channel":"{{channel}}"}""");
+
+        var run = Run("--headless", "--autoplay", "--races", "1");
+
+        var log = Assert.Single(Directory.GetFiles(Path.Combine(Data, "logs")));
+        var size = new FileInfo(log).Length;
+        output.WriteLine($"log file {size} bytes");
+        Assert.Contains("more)", run.Error);
+        Assert.True(size < 2 * 1024 * 1024, $"the log is {size} bytes");
+        Assert.All(File.ReadAllLines(log), line => Assert.True(line.Length < 2200));
+    }
+
+    [Theory]
+    [InlineData(SigTerm, "SIGTERM")]
+    [InlineData(SigInt, "SIGINT")]
+    public void A_stop_signal_ends_a_long_road_at_once_with_the_progress_saved_and_the_last_log_line_written(int signal, string name)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -86,7 +126,7 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
             {
                 // Let it get going, then stop it as a service manager would.
                 Thread.Sleep(1500);
-                Assert.Equal(0, Kill(p.Id, SigTerm));
+                Assert.Equal(0, Kill(p.Id, signal));
             });
         output.WriteLine(run.Error.Length > 3000 ? run.Error[^3000..] : run.Error);
 
@@ -98,7 +138,7 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
         Assert.True(road.GetProperty("saved").GetBoolean());
         var log = File.ReadAllLines(Assert.Single(Directory.GetFiles(Path.Combine(Data, "logs"))));
         Assert.EndsWith("Coachline stopped", log[^1]);
-        Assert.Contains(log, l => l.Contains("Stopping on SIGTERM", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("Stopping on " + name, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -140,6 +180,7 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(run.PeakKilobytes, 1, 700 * 1024);
     }
 
+    private const int SigInt = 2;
     private const int SigTerm = 15;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
