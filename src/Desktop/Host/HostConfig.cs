@@ -118,7 +118,10 @@ public sealed class HostConfig
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Host configuration {path} could not be written ({e.Message}); using the defaults");
+                var why = FolderPath.FileInTheWay(dataDirectory) is { } file ? $"{file} is a file, not a folder"
+                    : e is UnauthorizedAccessException ? "permission denied"
+                    : e.Message;
+                log.Warning($"Host configuration {path} could not be written ({why}); using the defaults");
                 return new HostConfig { BaseDirectory = dataDirectory };
             }
         }
