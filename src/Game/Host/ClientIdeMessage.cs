@@ -63,9 +63,10 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
     private IHostOperations? hostOperations;
 
-    // The last custom picture each index was answered with: a host sends the same picture for every request
-    // of an index, and each decode of a large picture takes width × height × 4 bytes, so it is decoded once.
-    private readonly Dictionary<int, (string Base64, Picture? Picture)> customPictures = [];
+    // Custom pictures decoded so far, by their base64 text: a host sends the same picture for every request of
+    // an index (often the same file for several), and each decode takes width × height × 4 bytes, so a picture
+    // is decoded once and shared.
+    private readonly Dictionary<string, Picture?> customPictures = new(StringComparer.Ordinal);
 
     // Entrance switches kept here when no host-operation behaviour exists.
     private List<bool> ownEntrance = [];
@@ -362,7 +363,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
         if (image.Length > 0)
         {
-            AnswerCustomImage(index, image);
+            AnswerCustomImage(image);
         }
         else
         {
@@ -370,11 +371,11 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
         }
     }
 
-    private void AnswerCustomImage(int index, string base64)
+    private void AnswerCustomImage(string base64)
     {
-        if (customPictures.TryGetValue(index, out var known) && known.Base64 == base64)
+        if (customPictures.TryGetValue(base64, out var known))
         {
-            Run(TakeOldest(ActionIMG), known.Picture, nameof(callImgArr));
+            Run(TakeOldest(ActionIMG), known, nameof(callImgArr));
             return;
         }
 
@@ -385,7 +386,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
         }
 
         var picture = PictureFromBytes(bytes);
-        customPictures[index] = (base64, picture);
+        customPictures[base64] = picture;
         Run(TakeOldest(ActionIMG), picture, nameof(callImgArr));
     }
 

@@ -162,7 +162,7 @@ public class ReceiverTests
     }
 
     [Fact]
-    public void The_same_custom_picture_asked_for_again_is_decoded_once_and_shared()
+    public void The_same_custom_picture_asked_for_again_or_for_another_index_is_decoded_once_and_shared()
     {
         using var game = new GameWorld();
         var receiver = game.AddReceiver();
@@ -173,7 +173,7 @@ public class ReceiverTests
         }
 
         receiver.callImgArr("1_Vek_" + Png);
-        receiver.callImgArr("1_Vek_" + Png);
+        receiver.callImgArr("3_Vek_" + Png);
         receiver.callImgArr("2_Vek_bm90IGFuIGltYWdl");
         receiver.callImgArr("2_Vek_bm90IGFuIGltYWdl");
 
