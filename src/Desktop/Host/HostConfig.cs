@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
 using Coachline.Game.Host;
 using GamePlatform = Coachline.Game.Host.Platform;
@@ -17,6 +18,9 @@ public sealed class HostConfig
     public const string FileName = "host-config.json";
 
     public const int MaxVideoSeconds = 120;
+
+    /// <summary>A configuration is a few kilobytes; a larger file is refused unread.</summary>
+    public const int MaxBytes = BoundedFile.OneMegabyte;
 
     private static readonly string[] Keys =
     [
@@ -114,7 +118,10 @@ public sealed class HostConfig
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Host configuration {path} could not be written ({e.Message}); using the defaults");
+                var why = FolderPath.FileInTheWay(dataDirectory) is { } file ? $"{file} is a file, not a folder"
+                    : e is UnauthorizedAccessException ? "permission denied"
+                    : e.Message;
+                log.Warning($"Host configuration {path} could not be written ({why}); using the defaults");
                 return new HostConfig { BaseDirectory = dataDirectory };
             }
         }
@@ -126,16 +133,14 @@ public sealed class HostConfig
     public static HostConfig Load(string path, DiagnosticLog log)
     {
         var config = new HostConfig { BaseDirectory = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "" };
-        string text;
-        try
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (!read.Succeeded)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Host configuration {path} could not be read ({e.Message}); using the defaults");
+            log.Warning($"Host configuration {path} could not be read ({read.Error}); using the defaults");
             return config;
         }
+
+        var text = BoundedFile.Text(read.Bytes);
 
         try
         {

@@ -20,7 +20,7 @@ public sealed class DiagnosticLog
 
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, gameTime());
+        var entry = new LogEntry(level, LogText.Clean(message), gameTime());
         foreach (var s in sinks)
         {
             s.Write(entry);

@@ -438,7 +438,7 @@ public class MainMenuController : Behaviour
         for (var step = 0; step < RewardSteps; step++)
         {
             yield return new WaitForSeconds(RewardStepSeconds);
-            Cash += RewardStep;
+            Cash = Saturating.Add(Cash, RewardStep);
             ShowCash();
         }
 
