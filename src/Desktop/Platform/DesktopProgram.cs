@@ -26,7 +26,8 @@ public static class DesktopProgram
         var dataDir = DataDirectory.Resolve(options.DataDirectory);
         using var fileLog = FileLogSink.ForRun(dataDir, DateTime.Now);
         var console = new ConsoleLogSink();
-        var world = CreateWorld(options, dataDir, [console, fileLog]);
+        var readable = new RepeatFoldingSink([console, fileLog]);
+        var world = CreateWorld(options, dataDir, [readable]);
         using var scope = world.Enter();
         world.Log.Info($"Coachline starting; data in {dataDir}; language {world.Application.SystemLanguage}");
         ContentCatalogue.Register(world);
@@ -45,6 +46,7 @@ public static class DesktopProgram
         finally
         {
             world.Settings.Save();
+            readable.Flush(world.Log.RealTime, world.Log.GameTime);
             world.Log.Info("Coachline stopped");
         }
     }
