@@ -134,6 +134,10 @@ public static class DesktopProgram
     private static bool RunLoop(World world, DesktopWindow window, FrameDrawer drawer, DesktopHost host, ProgramOptions options)
     {
         var input = new RaylibInput();
+        if (!input.ListenToButtons())
+        {
+            world.Log.Warning("Mouse buttons are sampled once a frame here: a click shorter than a frame may be missed");
+        }
         var frames = 0;
         var ok = true;
         while (!window.ShouldClose && !world.Application.QuitRequested)
