@@ -41,6 +41,19 @@ public static class NativeSymbols
     /// <summary>The offsets of two functions in a 64-bit little-endian ELF file's symbol table, or null.</summary>
     public static (ulong First, ulong Second)? FunctionOffsets(ReadOnlySpan<byte> elf, string first, string second)
     {
+        try
+        {
+            return ReadOffsets(elf, first, second);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A damaged or cut file points past its end.
+            return null;
+        }
+    }
+
+    private static (ulong First, ulong Second)? ReadOffsets(ReadOnlySpan<byte> elf, string first, string second)
+    {
         if (elf.Length < 64 || elf[0] != 0x7f || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2 || elf[5] != 1)
         {
             return null;
