@@ -19,6 +19,16 @@ public sealed class RaylibInput
 
     public void Poll(InputState input)
     {
+        // Keys pressed since the last frame come first: one already let go again still counts as a press.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib((KeyboardKey)pressed);
+            if (key != Key.None)
+            {
+                input.SetKey(key, true);
+            }
+        }
+
         foreach (var key in Keys)
         {
             if (key != Key.None)

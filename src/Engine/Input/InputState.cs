@@ -19,6 +19,7 @@ public sealed class InputState
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] rawKeys = new bool[KeyCount];
+    private readonly bool[] pressedSinceFrame = new bool[KeyCount];
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] previous = new bool[KeyCount];
     private readonly RawTouch[] rawTouches = new RawTouch[MaxTouches];
@@ -107,9 +108,18 @@ public sealed class InputState
 
     // ----- raw state, written by the platform or a test -----
 
-    public void SetKey(Key key, bool down) => rawKeys[(int)key] = down;
+    /// <summary>A key's state; a key pressed and let go again before the next frame is held for that one frame.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        pressedSinceFrame[(int)key] |= down && !rawKeys[(int)key];
+        rawKeys[(int)key] = down;
+    }
 
-    public void ReleaseAllKeys() => Array.Clear(rawKeys);
+    public void ReleaseAllKeys()
+    {
+        Array.Clear(rawKeys);
+        Array.Clear(pressedSinceFrame);
+    }
 
     public void SetPointer(Vector2 position) => PointerPosition = position;
 
@@ -140,7 +150,12 @@ public sealed class InputState
     public void BeginFrame(float realDelta)
     {
         Array.Copy(held, previous, KeyCount);
-        Array.Copy(rawKeys, held, KeyCount);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            held[i] = rawKeys[i] || pressedSinceFrame[i];
+        }
+
+        Array.Clear(pressedSinceFrame);
         var focused = KeyboardFocus != null;
         horizontal = Smooth(horizontal, focused ? 0f : RawAxis(Key.A, Key.LeftArrow, Key.D, Key.RightArrow), realDelta);
         vertical = Smooth(vertical, focused ? 0f : RawAxis(Key.S, Key.DownArrow, Key.W, Key.UpArrow), realDelta);

@@ -1,7 +1,4 @@
-using Coachline.Content;
 using Coachline.Desktop.Host;
-using Coachline.Engine.Core;
-using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
 using Coachline.Game.Ui;
@@ -17,7 +14,7 @@ public class QuitQuestionTests
     [InlineData(true, false)]
     public void Quitting_from_the_settings_asks_once(bool askBeforeQuit, bool quitsAtOnce)
     {
-        var (world, host) = MenuWorld(new HostConfig { AskBeforeQuit = askBeforeQuit });
+        var (world, host) = ContentWorld.Create(new HostConfig { AskBeforeQuit = askBeforeQuit });
         using var scope = world.Enter();
         UIManager.Instance.ShowPanel<SettingPanel>();
         world.RunFor(1.5f);
@@ -35,7 +32,7 @@ public class QuitQuestionTests
     [Fact]
     public void A_quit_the_game_did_not_ask_about_gets_the_hosts_question()
     {
-        var (world, host) = MenuWorld(new HostConfig());
+        var (world, host) = ContentWorld.Create(new HostConfig());
         using var scope = world.Enter();
 
         // The consent screen's exit button quits without a question of its own.
@@ -46,23 +43,5 @@ public class QuitQuestionTests
         Assert.True(host.QuitDialog!.IsShowing);
         UiPointer.Tap(world, host.QuitDialog.PrimaryButton!.SceneObject.Rect());
         Assert.True(world.Application.QuitRequested);
-    }
-
-    private static (World World, DesktopHost Host) MenuWorld(HostConfig config)
-    {
-        var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
-        world.Screen.Resize(1280, 720);
-        using var scope = world.Enter();
-        ContentCatalogue.Register(world);
-        var host = DesktopHost.Attach(world, config, interactive: true);
-        var receiver = new SceneObject(ClientIdeMessage.ReceiverObjectName);
-        receiver.Add(new ClientIdeMessage());
-        world.Spawn(receiver);
-        world.KeepAlive(receiver);
-        var language = new SceneObject("LanguageManager");
-        language.Add(new LanguageManager());
-        world.Spawn(language);
-        world.Step();
-        return (world, host);
     }
 }

@@ -23,6 +23,21 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_key_pressed_and_let_go_between_frames_is_held_for_one_frame()
+    {
+        var world = new World();
+        world.Input.SetKey(Key.F1, true);
+        world.Input.SetKey(Key.F1, false);
+        world.Step();
+        Assert.True(world.Input.GetKeyDown(Key.F1));
+        world.Step();
+        Assert.True(world.Input.GetKeyUp(Key.F1));
+        Assert.False(world.Input.GetKey(Key.F1));
+        world.Step();
+        Assert.False(world.Input.GetKeyUp(Key.F1));
+    }
+
+    [Fact]
     public void Two_touches_report_their_own_phases()
     {
         var world = new World();
