@@ -1,8 +1,8 @@
 using Coachline.Desktop.Host;
+using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
-using Coachline.Engine.Core;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
