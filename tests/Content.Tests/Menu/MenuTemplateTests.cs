@@ -1,6 +1,7 @@
 using Coachline.Content.Menu;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
+using Coachline.Engine.UI;
 using Coachline.Game.Garage;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Ui;
@@ -69,5 +70,31 @@ public class MenuTemplateTests
         mode.Close();
         world.Step();
         Assert.True(UIManager.Instance.IsShown<MainPanel>());
+    }
+
+    [Fact]
+    public void The_garage_shows_its_skip_button_only_in_developer_mode()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.Step();
+        var mode = GarageMode.InScene()!;
+        mode.Open();
+        world.RunFor(1f);
+        var race = world.Find("LoadSceneLevelBtn")!;
+        var skip = race.Transform.Parent!.Find("CurrentLevelBtn")!.SceneObject;
+        Assert.False(skip.ActiveInHierarchy);
+        Assert.Equal(0f, race.Rect().AnchoredPosition.X);
+
+        world.Application.DeveloperMode = true;
+        world.Step();
+        Assert.True(skip.ActiveInHierarchy);
+        Assert.True(race.Rect().ScreenBounds.XMax <= skip.Rect().ScreenBounds.X + 0.5f);
+
+        world.Application.DeveloperMode = false;
+        world.Step();
+        Assert.False(skip.ActiveInHierarchy);
     }
 }

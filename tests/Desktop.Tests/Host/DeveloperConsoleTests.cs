@@ -157,6 +157,19 @@ public class DeveloperConsoleTests
     }
 
     [Fact]
+    public void The_developer_mode_button_switches_the_testers_shortcuts_on_and_off()
+    {
+        using var f = new HostFixture(interactive: true);
+        var console = OpenConsole(f);
+        Assert.False(f.World.Application.DeveloperMode);
+
+        UiPointer.Tap(f.World, console.DeveloperModeButton!.SceneObject.Rect());
+        Assert.True(f.World.Application.DeveloperMode);
+        UiPointer.Tap(f.World, console.DeveloperModeButton.SceneObject.Rect());
+        Assert.False(f.World.Application.DeveloperMode);
+    }
+
+    [Fact]
     public void The_settings_are_erased_only_on_a_second_press()
     {
         using var f = new HostFixture(interactive: true);
