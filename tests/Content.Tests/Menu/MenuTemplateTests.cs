@@ -2,6 +2,7 @@ using Coachline.Content.Menu;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
+using Coachline.Game.Data;
 using Coachline.Game.Garage;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Ui;
@@ -96,5 +97,29 @@ public class MenuTemplateTests
         world.Application.DeveloperMode = false;
         world.Step();
         Assert.False(skip.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Level_tiles_show_stored_stars_and_unlock_all_goes_once_every_level_is_open()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        BrawnManager.Instance.Levels = 3;
+        world.Settings.SetInt(StoredKeys.LevelStars(1), 2);
+        UIManager.Instance.ShowPanel<LevelPanel>();
+        world.RunFor(1.5f);
+        var panel = UIManager.Instance.GetPanel<LevelPanel>()!;
+        int Lit(int level) => panel.levelButtons[level - 1].Transform.Find("Face")!.SceneObject.GetComponent<Content.Ui.Panels.LevelTileStars>()!.StarsOn.Count(o => o.ActiveSelf);
+        var unlockAll = panel.Transform.FindChildByRecursive("UnlockAllBtn")!.SceneObject;
+
+        Assert.Equal(2, Lit(1));
+        Assert.Equal(0, Lit(2));
+        Assert.True(unlockAll.ActiveInHierarchy);
+        Assert.True(panel.levelButtons[3].Transform.GetChild(LevelPanel.LockMarkerChild).SceneObject.ActiveSelf);
+
+        BrawnManager.Instance.UnlockAllLevel();
+        world.Step();
+        Assert.False(unlockAll.ActiveInHierarchy);
     }
 }

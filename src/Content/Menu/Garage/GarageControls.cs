@@ -50,6 +50,7 @@ public static class GarageControls
         back.OnClick.AddListener(() => Tap(mode.Close));
         root.Label(("车库", "GARAGE"), FontSizes.Title, new Vector2(380, 40), new Vector2(520, 130), Palette.Secondary, align: TextAnchor.MiddleLeft, pin: Pin.TopLeft, name: "Title");
         g.AvailableCashtxtMainMenu = root.Counter(CashIcon, "$0", new Vector2(560, 50), 330, Pin.TopRight, "CashTop");
+        root.Label(("车库现金", "Garage Cash"), FontSizes.Caption, new Vector2(560, 126), new Vector2(330, 40), Palette.TextLight, pin: Pin.TopRight, name: "CashName");
         var more = root.RoundButton("FreeCashTopBtn", Tone.Go, "arrow-up", new Vector2(490, 56), 76, Pin.TopRight);
         more.OnClick.AddListener(() => Tap(g.RewardVideoCompleteMainMenu));
         g.CoinsAnimationParentMainMenu = root.Group("CoinsFromTop", new Vector2(700, 90), new Vector2(10, 10), Pin.TopRight).Transform;
