@@ -7,6 +7,8 @@ using Coachline.Engine.Host;
 using Coachline.Engine.Input;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Desktop.Host;
 
@@ -87,7 +89,7 @@ public sealed class DesktopHost : IHostActivity
             [ClientIde.Yscl] = _ => ShowPrivacy(),
             [ClientIde.Alert] = Toast,
             [ClientIde.Toast] = Toast,
-            [ClientIde.Quit] = _ => ConfirmQuit(),
+            [ClientIde.Quit] = _ => Quit(),
             [ClientIde.Logout] = _ => Toast(LogoutToast),
             [ClientIde.MoreExciting] = _ => Toast(MoreGamesToast),
             [ClientIde.onSideBar] = _ => Toast(SideBarToast),
@@ -368,6 +370,23 @@ public sealed class DesktopHost : IHostActivity
 
         privacyDialog ??= MessageOverlay.Create(world, art, "HostPrivacy", new Vector2(1360f, 900f), "Close", Palette.Primary, null, TextAnchor.UpperLeft);
         privacyDialog.Show(PrivacyNotice.Title, Config.PrivacyText.Length > 0 ? Config.PrivacyText : PrivacyNotice.Default, null);
+    }
+
+    /// <summary>
+    /// The game's quit call. When the game's own quit question was on screen the player has answered it
+    /// already, so the desktop quits at once; otherwise (and with <see cref="HostConfig.AskBeforeQuit"/>) the
+    /// host asks, as a phone's own quit screen would.
+    /// </summary>
+    private void Quit()
+    {
+        if (!Config.AskBeforeQuit && UIManager.Instance.IsShown<ExitPanel>())
+        {
+            world.Log.Info("Quit confirmed in the game's own question");
+            world.Application.Quit();
+            return;
+        }
+
+        ConfirmQuit();
     }
 
     private void ConfirmQuit()

@@ -25,7 +25,7 @@ public sealed class HostConfig
     private static readonly string[] Keys =
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
-        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled",
+        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled", "askBeforeQuit",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -71,6 +71,13 @@ public sealed class HostConfig
 
     /// <summary>The answer to the desktop-shortcut questions.</summary>
     public bool ShortcutInstalled { get; set; }
+
+    /// <summary>
+    /// Whether the host asks "Quit Coachline?" even after the game's own quit question was answered. Off, it
+    /// asks only when the game quits without having asked (the consent screen's exit, a channel without the
+    /// game's exit question).
+    /// </summary>
+    public bool AskBeforeQuit { get; set; }
 
     /// <summary>Where relative picture paths start: the configuration file's directory.</summary>
     public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
@@ -205,6 +212,7 @@ public sealed class HostConfig
             ["nativeEvery"] = NativeEvery,
             ["iconAdverts"] = IconAdverts,
             ["shortcutInstalled"] = ShortcutInstalled,
+            ["askBeforeQuit"] = AskBeforeQuit,
         };
         return o.ToJsonString(WriteOptions);
     }
@@ -242,6 +250,7 @@ public sealed class HostConfig
         NativeEvery = r.Int("nativeEvery", NativeEvery, 1, 1000);
         IconAdverts = r.Bool("iconAdverts", IconAdverts);
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
+        AskBeforeQuit = r.Bool("askBeforeQuit", AskBeforeQuit);
         r.ReportUnknown(Keys);
     }
 }

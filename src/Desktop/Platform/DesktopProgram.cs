@@ -36,7 +36,8 @@ public static class DesktopProgram
         var console = new ConsoleLogSink();
         using var fileLog = OpenLogFile(dataDir, out var logProblem);
         ILogSink[] sinks = fileLog == null ? [console] : [console, fileLog];
-        var world = CreateWorld(options, dataDir, sinks);
+        var readable = new RepeatFoldingSink(sinks);
+        var world = CreateWorld(options, dataDir, [readable]);
         using var scope = world.Enter();
         world.Log.Info($"Coachline starting; data in {dataDir}; language {world.Application.SystemLanguage}");
         if (logProblem != null)
@@ -67,6 +68,7 @@ public static class DesktopProgram
                 world.Log.Info($"Stopping on {signal}");
             }
 
+            readable.Flush(world.Log.RealTime, world.Log.GameTime);
             world.Log.Info("Coachline stopped");
         }
 
@@ -191,6 +193,10 @@ public static class DesktopProgram
     private static bool RunLoop(World world, DesktopWindow window, FrameDrawer drawer, DesktopHost host, ProgramOptions options, Func<bool> stop)
     {
         var input = new RaylibInput();
+        if (!input.ListenToButtons())
+        {
+            world.Log.Warning("Mouse buttons are sampled once a frame here: a click shorter than a frame may be missed");
+        }
         var frames = 0;
         var ok = true;
         var contentShown = false;
