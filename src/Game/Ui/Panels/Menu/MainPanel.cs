@@ -6,6 +6,7 @@ using Coachline.Engine.Tweening;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
+using Coachline.Game.Rewards;
 using Coachline.Game.Scenes;
 
 namespace Coachline.Game.Ui.Panels;
@@ -148,7 +149,7 @@ public sealed class MainPanel : BasePanel
         // The car shop replaces the home screen when it opens; until it exists the press is only logged.
         PanelAudio.OnClick(shopBtn, () => LaterPanels.Show("ShopPanel"));
         PanelAudio.OnClick(turnBtn, () => LaterPanels.Show("TurnPanel"));
-        PanelAudio.OnClick(packBtn, () => LaterPanels.Show("PackPanel"));
+        PanelAudio.OnClick(packBtn, () => UIManager.Instance.ShowPanel<PackPanel>());
         PanelAudio.OnClick(girdBtn, () => LaterPanels.Show("GirdPanel"));
         PanelAudio.OnClick(debugBtn, () => { });
     }
