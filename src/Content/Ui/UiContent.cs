@@ -28,6 +28,10 @@ public static class UiContent
         (typeof(WinPanel), WinPanelTemplate.Build),
         (typeof(LostPanel), LostPanelTemplate.Build),
         (typeof(PackPanel), PackPanelTemplate.Build),
+        (typeof(SignPanel), SignPanelTemplate.Build),
+        (typeof(TurnPanel), TurnPanelTemplate.Build),
+        (typeof(GirdPanel), GirdPanelTemplate.Build),
+        (typeof(DrawPanel), DrawPanelTemplate.Build),
     ];
 
     /// <summary>The shell sounds by resource path.</summary>
