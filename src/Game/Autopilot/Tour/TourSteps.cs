@@ -11,6 +11,10 @@ public static class TourSteps
     /// </summary>
     public static IReadOnlyList<TourStep> All() =>
     [
+        new SignInStep(),
         new GiftPackStep(),
+        new NineGridStep(),
+        new WheelStep(),
+        new LotteryStep(),
     ];
 }
