@@ -2,6 +2,7 @@ using Coachline.Content.Sound;
 using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
+using Coachline.Game.Rewards;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui;
@@ -26,6 +27,11 @@ public static class UiContent
         (typeof(PausePanel), PausePanelTemplate.Build),
         (typeof(WinPanel), WinPanelTemplate.Build),
         (typeof(LostPanel), LostPanelTemplate.Build),
+        (typeof(PackPanel), PackPanelTemplate.Build),
+        (typeof(SignPanel), SignPanelTemplate.Build),
+        (typeof(TurnPanel), TurnPanelTemplate.Build),
+        (typeof(GirdPanel), GirdPanelTemplate.Build),
+        (typeof(DrawPanel), DrawPanelTemplate.Build),
     ];
 
     /// <summary>The shell sounds by resource path.</summary>
