@@ -1,10 +1,11 @@
 using Coachline.Engine.Core;
-using Coachline.Game.Ui.Panels;
+using Coachline.Game.Rewards;
+using Coachline.Game.Ui;
 
 namespace Coachline.Game.Scenes;
 
 /// <summary>Opens the ApologizeFDPanel when its scene object starts; the panel destroys the object when it hides.</summary>
 public sealed class ApologizeFDScene : Behaviour
 {
-    protected override void Start() => LaterPanels.Show("ApologizeFDPanel");
+    protected override void Start() => UIManager.Instance.ShowPanel<ApologizeFDPanel>();
 }
