@@ -228,6 +228,14 @@ public class TapChallengeTests
         w.Host.Answer("callMsg", "ok");
         w.World.RunFor(1f);
         Assert.Equal(scaleAfter, w.World.Time.TimeScale);
+
+        // Both the challenge and the reward's tips fade out even while the card keeps game time still, so
+        // neither leaves its dim over the card.
+        Assert.False(LuckyBagWorld.Panels.IsShown<FDPanel>());
+        LuckyBagWorld.Panels.GetPanel<TipsPanel>()!.getBtn!.Press();
+        w.World.RunFor(1f);
+        Assert.False(LuckyBagWorld.Panels.IsShown<TipsPanel>());
+        Assert.Equal(scaleAfter, w.World.Time.TimeScale);
     }
 
     [Theory]

@@ -12,5 +12,8 @@ public static class TourSteps
     public static IReadOnlyList<TourStep> All() =>
     [
         new GiftPackStep(),
+        new LuckyBagStep(LuckyBagGame.TapChallenge),
+        new LuckyBagStep(LuckyBagGame.Apology),
+        new LuckyBagStep(LuckyBagGame.Rain),
     ];
 }

@@ -13,7 +13,15 @@ public static class LuckyBagPause
 {
     public static void Hold() => World.Current.Time.TimeScale = 0f;
 
-    public static void Release() => World.Current.Time.TimeScale = CardHoldsTheGame() ? 0f : 1f;
+    public static void Release()
+    {
+        var held = CardHoldsTheGame();
+        World.Current.Time.TimeScale = held ? 0f : 1f;
+        if (held)
+        {
+            HeldFadeKeeper.Ensure();
+        }
+    }
 
     /// <summary>Whether a card that stops the race is on screen.</summary>
     public static bool CardHoldsTheGame()
