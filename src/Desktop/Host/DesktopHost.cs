@@ -40,6 +40,12 @@ public sealed class DesktopHost : IHostActivity
     public const string QuitTitle = "Quit Coachline?";
     public const string QuitText = "Your progress is saved on this computer. See you on the road again soon!";
 
+    /// <summary>Real seconds after a scene load or the home screen's advert placement before the video button is switched on.</summary>
+    public const float PollingDelay = 1f;
+
+    /// <summary>The advert placement the home screen asks for each time it shows.</summary>
+    public const string HomePlacement = "106";
+
     private const string ImageMarker = "_Vek_";
     private const int LoggedArgumentLength = 200;
 
@@ -62,6 +68,7 @@ public sealed class DesktopHost : IHostActivity
     private MessageOverlay? privacyDialog;
     private DeveloperConsole? console;
     private int advertsSent;
+    private double pollingDue = -1;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -135,6 +142,7 @@ public sealed class DesktopHost : IHostActivity
     {
         var host = new DesktopHost(world, config, interactive);
         world.Host = host;
+        world.Scenes.SceneLoaded += _ => host.SchedulePollingVideo();
         var driver = new SceneObject("DesktopHost");
         driver.AddComponent<DesktopHostDriver>().Host = host;
         world.Spawn(driver);
@@ -160,6 +168,11 @@ public sealed class DesktopHost : IHostActivity
         method ??= "";
         argument ??= "";
         RecentCalls.Add(new HostCall(method, argument, world.Time.UnscaledTime));
+        if (method == ClientIde.Native && argument == HomePlacement)
+        {
+            SchedulePollingVideo();
+        }
+
         if (handlers.TryGetValue(method, out var handle))
         {
             world.Log.Info($"Host call {method}({Quote(argument)})");
@@ -191,6 +204,12 @@ public sealed class DesktopHost : IHostActivity
     public void Update()
     {
         Shake.Update(world.Time.UnscaledDeltaTime);
+        if (pollingDue >= 0 && world.Time.UnscaledTime >= pollingDue)
+        {
+            pollingDue = -1;
+            SwitchOnPollingVideo();
+        }
+
         if (Interactive && world.Input.GetKeyDown(Key.F1, (object?)console ?? this))
         {
             ToggleConsole();
@@ -245,6 +264,27 @@ public sealed class DesktopHost : IHostActivity
                 video ??= CreateVideo();
                 video.Play(reason, Config.VideoSeconds);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A new screen may carry the periodic video button (the home screen, the race): a moment later the host
+    /// switches it on with the configured cycle, as a phone's host does on its own schedule.
+    /// </summary>
+    public void SchedulePollingVideo()
+    {
+        if (Config.PollingVideo > 0)
+        {
+            pollingDue = world.Time.UnscaledTime + PollingDelay;
+        }
+    }
+
+    private void SwitchOnPollingVideo()
+    {
+        // Only where there is a button: the other screens would log a missing button for nothing.
+        if (world.FindObjectOfType<IAutoVideoButton>() != null)
+        {
+            Send(nameof(ClientIdeMessage.SetAutoVideoAd), Config.PollingVideo.ToString(CultureInfo.InvariantCulture));
         }
     }
 

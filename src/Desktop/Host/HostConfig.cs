@@ -18,10 +18,13 @@ public sealed class HostConfig
 
     public const int MaxVideoSeconds = 120;
 
+    /// <summary>The longest cycle of the periodic video button, an hour.</summary>
+    public const int MaxPollingSeconds = 3600;
+
     private static readonly string[] Keys =
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
-        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled",
+        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled", "pollingVideo",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -67,6 +70,9 @@ public sealed class HostConfig
 
     /// <summary>The answer to the desktop-shortcut questions.</summary>
     public bool ShortcutInstalled { get; set; }
+
+    /// <summary>Seconds of the periodic video button's cycle sent with "SetAutoVideoAd"; 0 never switches it on.</summary>
+    public int PollingVideo { get; set; } = 30;
 
     /// <summary>Where relative picture paths start: the configuration file's directory.</summary>
     public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
@@ -200,6 +206,7 @@ public sealed class HostConfig
             ["nativeEvery"] = NativeEvery,
             ["iconAdverts"] = IconAdverts,
             ["shortcutInstalled"] = ShortcutInstalled,
+            ["pollingVideo"] = PollingVideo,
         };
         return o.ToJsonString(WriteOptions);
     }
@@ -237,6 +244,7 @@ public sealed class HostConfig
         NativeEvery = r.Int("nativeEvery", NativeEvery, 1, 1000);
         IconAdverts = r.Bool("iconAdverts", IconAdverts);
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
+        PollingVideo = r.Int("pollingVideo", PollingVideo, 0, MaxPollingSeconds);
         r.ReportUnknown(Keys);
     }
 }
