@@ -50,6 +50,9 @@ public sealed class TourHand
 
     public bool Failed => Failure != null;
 
+    /// <summary>What the tips panel showed at the last collect: "coins 100", "stamina 2", or an item's name.</summary>
+    public string CollectedText { get; private set; } = "";
+
     /// <summary>Coins and stamina as stored now.</summary>
     public Balance Stored => Balance.Stored(world);
 
@@ -178,8 +181,28 @@ public sealed class TourHand
     public IEnumerator Collect()
     {
         yield return Shown<TipsPanel>();
-        yield return Tap(Panels.GetPanel<TipsPanel>()?.getBtn, "collect");
+        var tips = Panels.GetPanel<TipsPanel>();
+        CollectedText = tips == null ? "" : Describe(tips);
+        yield return Tap(tips?.getBtn, "collect");
         yield return Gone<TipsPanel>();
+    }
+
+    /// <summary>The reward on the tips panel as a player reads it: the icon says coins or stamina, else the text is an item's name.</summary>
+    private static string Describe(TipsPanel tips)
+    {
+        var text = tips.countText?.Text ?? "";
+        var picture = tips.image?.Picture;
+        if (picture != null && tips.sprites.Length > 1 && ReferenceEquals(picture, tips.sprites[1]))
+        {
+            return "stamina " + text;
+        }
+
+        if (picture != null && tips.sprites.Length > 0 && ReferenceEquals(picture, tips.sprites[0]))
+        {
+            return "coins " + text;
+        }
+
+        return "item " + text;
     }
 
     /// <summary>From the first scene to the settled home screen, accepting the privacy policy if it is asked.</summary>

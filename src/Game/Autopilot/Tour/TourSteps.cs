@@ -11,7 +11,11 @@ public static class TourSteps
     /// </summary>
     public static IReadOnlyList<TourStep> All() =>
     [
+        new SignInStep(),
         new GiftPackStep(),
+        new NineGridStep(),
+        new WheelStep(),
+        new LotteryStep(),
         new LuckyBagStep(LuckyBagGame.TapChallenge),
         new LuckyBagStep(LuckyBagGame.Apology),
         new LuckyBagStep(LuckyBagGame.Rain),

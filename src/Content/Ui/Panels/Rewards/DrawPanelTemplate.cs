@@ -81,7 +81,7 @@ public static class DrawPanelTemplate
             var (key, colour, cab) = Vehicles[prize - 4];
             cell.Picture(RewardArt.Vehicle(key, colour, cab, PrizeIcon + 30), new Vector2(0, 30), new Vector2(PrizeIcon + 30), name: "Icon");
             // The vehicle names are the same in every language.
-            cell.Text(name, FontSizes.Caption, new Vector2(0, -72), new Vector2(CellWidth - 20, 50), Palette.TextDark, Colour.Clear, name: "Text");
+            cell.Label(Words.Same(name), FontSizes.Caption, new Vector2(0, -72), new Vector2(CellWidth - 20, 50), Palette.TextDark, Colour.Clear, name: "Text");
         }
         else
         {

@@ -54,7 +54,7 @@ public static class SignPanelTemplate
         cell.Label(("第" + number + "天", "Day " + number), FontSizes.Body, new Vector2(0, 26), new Vector2(width - 30, 56), Palette.TextDark, Colour.Clear, pin: Pin.Top, name: "DayText");
         var reward = cell.Group("Reward", new Vector2(0, 30), new Vector2(width, 170));
         reward.Icon("coin", last ? 120 : 96, new Vector2(0, 36), name: "Coin");
-        reward.Text(coins, FontSizes.Body, new Vector2(0, -44), new Vector2(width - 30, 56), Palette.GoldDark, Colour.Clear, name: "Coins");
+        reward.Label(Words.Same(coins), FontSizes.Body, new Vector2(0, -44), new Vector2(width - 30, 56), Palette.GoldDark, Colour.Clear, name: "Coins");
 
         // 3: unsigned, with the make-up by video.
         var unsigned = cell.Layer("Unsigned");

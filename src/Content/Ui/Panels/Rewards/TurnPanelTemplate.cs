@@ -59,7 +59,7 @@ public static class TurnPanelTemplate
             segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -45f * (s - 1) * (MathF.PI / 180f));
             var icon = entry.Kind == RewardKind.Stamina ? "bolt" : "coin";
             segment.Icon(icon, PrizeIcon, new Vector2(0, PrizeRadius), name: "Prize");
-            segment.Text(entry.Amount.ToString(CultureInfo.InvariantCulture), FontSizes.Body, new Vector2(0, PrizeRadius - 95), new Vector2(200, 56), name: "Amount");
+            segment.Label(Words.Same(entry.Amount.ToString(CultureInfo.InvariantCulture)), FontSizes.Body, new Vector2(0, PrizeRadius - 95), new Vector2(200, 56), name: "Amount");
         }
 
         return wheel;
