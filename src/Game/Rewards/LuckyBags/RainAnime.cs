@@ -88,7 +88,10 @@ public sealed class RainAnime : Behaviour
             index = 0;
         }
 
-        bag.Transform.Position = points[index].Position;
+        var point = points[index];
+        // The rain form has only just been shown: its layout may not have been solved yet this frame.
+        (point as RectTransform)?.EnsureLayout();
+        bag.Transform.Position = point.Position;
         var button = bag.GetComponentInChildren<Button>();
         button?.OnClick.AddListener(() =>
         {
