@@ -116,6 +116,31 @@ public class LuckyBagTemplateTests
     }
 
     [Fact]
+    public void The_race_huds_video_button_is_hit_through_the_driving_panel_and_covers_no_driving_control()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        var gc = new SceneObject(Game.Race.GameController.ObjectName).Add(new Game.Race.GameController());
+        var hud = RaceHud.Build(gc);
+        world.Spawn(hud);
+        var driving = UIManager.Instance.ShowPanel<GamePanel>()!;
+        world.Step();
+        var polling = hud.GetComponentInChildren<JAutomaticPollingAd>(includeInactive: true)!;
+        polling.OnChengeShow(true, "30");
+        world.RunFor(1.5f);
+
+        var video = polling.button!.GetComponentInChildren<Button>()!;
+        Assert.Equal(video.Name, TopmostAt(world, video));
+        var screen = video.SceneObject.Rect().ScreenBounds;
+        foreach (var control in new Component?[] { driving.gasBtn, driving.brakeBtn, driving.leftBtn, driving.rightBtn, driving.stopBtn, driving.pauseBtn, driving.cameraBtn, driving.respawnerBtn })
+        {
+            var other = control!.SceneObject.Rect().ScreenBounds;
+            var overlap = screen.Intersect(other);
+            Assert.True(overlap.Width <= 0 || overlap.Height <= 0, control.Name);
+        }
+    }
+
+    [Fact]
     public void The_tour_plays_each_lucky_bag_game_to_a_watched_video_and_a_grant()
     {
         var world = new World(new WorldOptions { SettingsBackend = new MemorySettingsBackend(), Seed = 3, SimulatedStart = new DateTime(2026, 3, 2, 10, 0, 0) });
