@@ -69,6 +69,7 @@ public sealed class DesktopHost : IHostActivity
     private DeveloperConsole? console;
     private int advertsSent;
     private double pollingDue = -1;
+    private float timeScaleBeforeVideo = 1f;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -262,6 +263,13 @@ public sealed class DesktopHost : IHostActivity
                 break;
             default:
                 video ??= CreateVideo();
+                if (!video.IsPlaying)
+                {
+                    // A phone's video covers the game and the game stands still behind it; so does this one.
+                    timeScaleBeforeVideo = world.Time.TimeScale;
+                    world.Time.TimeScale = 0f;
+                }
+
                 video.Play(reason, Config.VideoSeconds);
                 break;
         }
@@ -293,6 +301,7 @@ public sealed class DesktopHost : IHostActivity
     private void VideoFinished(bool watched, int requests)
     {
         world.Log.Info(watched ? "Reward video watched to the end" : "Reward video closed early");
+        world.Time.TimeScale = timeScaleBeforeVideo;
         for (var i = 0; i < requests; i++)
         {
             // One answer per request: the receiver serves the latest request and only logs the others.

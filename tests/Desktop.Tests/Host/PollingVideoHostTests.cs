@@ -65,5 +65,25 @@ public sealed class PollingVideoHostTests : IDisposable
         Assert.Equal(logged, sink.Contains("using the default"));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void The_game_stands_still_behind_a_playing_video_and_gets_its_time_scale_back_before_the_answer(float scale)
+    {
+        using var f = new HostFixture(new HostConfig { VideoSeconds = 2f }, interactive: true);
+        f.World.Time.TimeScale = scale;
+        var before = f.World.Time.Time;
+        f.Host.Invoke(ClientIde.Video, JAutomaticPollingVideoReason);
+        f.World.RunFor(1.5f);
+
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.Equal(before, f.World.Time.Time, 3);
+        f.World.RunFor(1f);
+        Assert.Equal(scale, f.World.Time.TimeScale);
+        Assert.Equal([("callMsg", DesktopHost.WatchedAnswer)], f.Received);
+    }
+
+    private const string JAutomaticPollingVideoReason = "Get rewards directly";
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 }
