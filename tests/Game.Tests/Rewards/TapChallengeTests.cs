@@ -111,6 +111,29 @@ public class TapChallengeTests
     }
 
     [Fact]
+    public void Each_tap_makes_the_item_jump_and_it_settles_back_at_full_size()
+    {
+        using var w = new LuckyBagWorld();
+        var panel = w.Challenge<FDPanel>(taps: 7);
+        var item = panel.FdTypeObj[panel.fdIndex]!.Transform.GetChild(0);
+        panel.onBtn();
+        Assert.True(item.LocalScale.X < 0.999f);
+        w.World.RunFor(0.6f);
+        Assert.Equal(Vector3.One, item.LocalScale);
+        var at = item.LocalPosition;
+
+        panel.onBtn();
+        w.World.Step(0.02f);
+        w.World.Step(0.03f);
+        Assert.True(item.LocalScale != Vector3.One || item.LocalPosition != at);
+        panel.onBtn();
+        w.World.RunFor(0.5f);
+
+        Assert.Equal(1f, item.LocalScale.X, 3);
+        Assert.Equal(at.X, item.LocalPosition.X, 2);
+    }
+
+    [Fact]
     public void The_close_button_cannot_be_hit_for_five_seconds_then_closes_the_panel_without_a_video()
     {
         using var w = new LuckyBagWorld();

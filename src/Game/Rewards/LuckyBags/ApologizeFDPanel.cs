@@ -1,5 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
+using Coachline.Engine.Tweening;
 using Coachline.Game.Data;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
@@ -12,8 +13,13 @@ namespace Coachline.Game.Rewards;
 /// </summary>
 public sealed class ApologizeFDPanel : TapChallengePanel
 {
+    private Tween punch;
+
     /// <summary>Nothing reads it; kept for templates that set it.</summary>
     public int fdIndex;
+
+    /// <summary>The item that jumps at each tap (the template's bag), if any.</summary>
+    public Transform? tapItem;
 
     /// <summary>Full at 2 × (btnMax ÷ 3) taps, in whole numbers: 7 and 8 need 4 taps, 9 needs 6.</summary>
     protected override bool IsFull => btnNum >= 2 * (btnMax / 3);
@@ -35,6 +41,8 @@ public sealed class ApologizeFDPanel : TapChallengePanel
     }
 
     public override void onDele() => UIManager.Instance.HidePanel<ApologizeFDPanel>();
+
+    protected override void Tapped() => punch = Punch(tapItem, punch, sideways: false, 0.14f);
 
     /// <summary>
     /// The grant after a watched video: 1, 2 or 3 stamina, each a third of the time, shown with the stamina icon;

@@ -1,6 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
 using Coachline.Engine.Routines;
+using Coachline.Engine.Tweening;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
 using Coachline.Game.Ui;
@@ -16,6 +17,11 @@ namespace Coachline.Game.Rewards;
 public sealed class FDPanel : TapChallengePanel
 {
     public const int PresentationCount = 4;
+
+    /// <summary>The balloon's and the shake's presentation indexes.</summary>
+    public const int Balloon = 2;
+
+    public const int Shake = 3;
 
     /// <summary>Catalogue entries the challenge draws from: 100 coins, 1 stamina, … 3 stamina.</summary>
     public const int LastRewardIndex = 5;
@@ -39,6 +45,7 @@ public sealed class FDPanel : TapChallengePanel
     ];
 
     private Routine? showing;
+    private Tween punch;
 
     /// <summary>The four presentations in the order above; each one's first child is the animated item.</summary>
     public SceneObject?[] FdTypeObj = new SceneObject?[PresentationCount];
@@ -100,6 +107,19 @@ public sealed class FDPanel : TapChallengePanel
     }
 
     public override void onDele() => UIManager.Instance.HidePanel<FDPanel>();
+
+    /// <summary>The balloon swells, the shake rattles sideways, the bag and the box jump.</summary>
+    protected override void Tapped()
+    {
+        var holder = fdIndex < FdTypeObj.Length ? FdTypeObj[fdIndex] : null;
+        var item = holder != null && holder.Transform.ChildCount > 0 ? holder.Transform.GetChild(0) : null;
+        punch = fdIndex switch
+        {
+            Balloon => Punch(item, punch, sideways: false, 0.3f),
+            Shake => Punch(item, punch, sideways: true, 26f),
+            _ => Punch(item, punch, sideways: false, 0.14f),
+        };
+    }
 
     /// <summary>
     /// The grant after a watched video. It uses nothing of the panel, which is normally gone by then: a catalogue

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
 using Coachline.Engine.Routines;
+using Coachline.Engine.Tweening;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
@@ -26,6 +28,9 @@ public abstract class TapChallengePanel : BasePanel
 
     public const string VideoLog = "请求视频，需要制定类型 JOperate.LBR或JOperate.RP";
     public const string GrantedLog = "获得道具";
+
+    /// <summary>Real seconds of the item's punch on a tap.</summary>
+    public const float PunchSeconds = 0.2f;
 
     private readonly WaitForRealSeconds drainWait = new(DrainStep);
 
@@ -80,6 +85,7 @@ public abstract class TapChallengePanel : BasePanel
         AdShow.AdVibShort();
         BKMusic.Instance?.PlaySound(TapSound);
         SetBar(btnNum / Needed);
+        Tapped();
         if (!IsFull)
         {
             return;
@@ -90,6 +96,28 @@ public abstract class TapChallengePanel : BasePanel
         Log.Info(VideoLog);
         ClientIdeSystem.Control(ClientIde.Video, JOperate.RP, VideoAnswer);
         onDele();
+    }
+
+    /// <summary>The item's answer to a counted tap; nothing unless the panel gives one.</summary>
+    protected virtual void Tapped()
+    {
+    }
+
+    /// <summary>A quick punch of the item, so each tap is felt; a punch still running is finished first.</summary>
+    protected static Tween Punch(Transform? item, Tween running, bool sideways, float strength)
+    {
+        // Still popping in (not yet at full size, and not from a punch of ours): a punch would end at the
+        // pop-in's passing size and leave the item small.
+        if (item == null || (!running.IsActive && item.LocalScale.X < 0.999f))
+        {
+            return running;
+        }
+
+        running.Kill(complete: true);
+        var punch = sideways
+            ? item.PunchPosition(new Vector3(strength, 0f, 0f), PunchSeconds, vibrato: 8)
+            : item.PunchScale(new Vector3(strength, strength, 0f), PunchSeconds, vibrato: 6);
+        return punch.SetRealTime();
     }
 
     /// <summary>Drains a tenth of a tap every tenth of a real second, never below 0.</summary>

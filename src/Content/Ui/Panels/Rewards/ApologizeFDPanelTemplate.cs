@@ -16,6 +16,7 @@ public static class ApologizeFDPanelTemplate
         LuckyBagLayout.Backdrop(card, new Vector2(0, 130));
         var stage = LuckyBagLayout.Stage(card, "LuckyBag", LuckyBagArt.Bag(LuckyBagLayout.ItemSize), new Vector2(0, 130));
         stage.Transform.GetChild(0).SceneObject.Add(new Game.Ui.AdBtnAnime { fadeTime = 0.3f });
+        panel.tapItem = stage.Transform.GetChild(0);
         card.CardLabel(("抱歉给您带来不便! 连续点击打开补偿福袋, 领取体力!", "Sorry for the trouble! Tap fast to open your apology bag and get stamina!"),
             FontSizes.Caption + 4, new Vector2(0, -120), new Vector2(940, 80), name: "Hint");
         panel.fdSlider = LuckyBagLayout.Bar(card, new Vector2(-30, -205), "bolt");
