@@ -32,6 +32,9 @@ public static class UiContent
         (typeof(TurnPanel), TurnPanelTemplate.Build),
         (typeof(GirdPanel), GirdPanelTemplate.Build),
         (typeof(DrawPanel), DrawPanelTemplate.Build),
+        (typeof(FDPanel), FDPanelTemplate.Build),
+        (typeof(ApologizeFDPanel), ApologizeFDPanelTemplate.Build),
+        (typeof(FDYPanel), FDYPanelTemplate.Build),
     ];
 
     /// <summary>The shell sounds by resource path.</summary>
@@ -48,6 +51,7 @@ public static class UiContent
     {
         var resources = world.Resources;
         resources.RegisterTemplate(CanvasTemplate.Path, CanvasTemplate.Build);
+        resources.RegisterTemplate(FDBtnTemplate.Path, FDBtnTemplate.Build);
         foreach (var (panel, build) in Panels)
         {
             resources.RegisterTemplate(PanelFolder + panel.Name, build);

@@ -64,6 +64,7 @@ public class TourEndToEndTests
         using (world.Enter())
         {
             world.Host = new AnsweringHost(world);
+            Coachline.Content.Host.HostTemplates.Register(world);
             UiContent.Register(world);
             Coachline.Content.Race.RaceContent.Register(world);
             MenuContent.Register(world);

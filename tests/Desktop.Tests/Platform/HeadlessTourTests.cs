@@ -28,7 +28,12 @@ public class HeadlessTourTests
 
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Equal(0, code);
-            Assert.Equal(14, lines.Length);
+            Assert.All(lines, l => Assert.StartsWith("{\"tour\":", l, StringComparison.Ordinal));
+            foreach (var game in new[] { "SignPanel", "PackPanel", "GirdPanel", "TurnPanel", "DrawPanel" })
+            {
+                Assert.Contains(lines, l => l.StartsWith($"{{\"tour\":\"{game}\"", StringComparison.Ordinal));
+            }
+
             Assert.StartsWith("{\"tour\":\"ok\"", lines[^1], StringComparison.Ordinal);
             Assert.Contains(lines, l => l.Contains("\"step\":\"video spin 5\"", StringComparison.Ordinal));
             Assert.Contains("\"QuillonPackGetState\"", File.ReadAllText(Path.Combine(dir, "settings.json")), StringComparison.Ordinal);

@@ -16,5 +16,8 @@ public static class TourSteps
         new NineGridStep(),
         new WheelStep(),
         new LotteryStep(),
+        new LuckyBagStep(LuckyBagGame.TapChallenge),
+        new LuckyBagStep(LuckyBagGame.Apology),
+        new LuckyBagStep(LuckyBagGame.Rain),
     ];
 }
