@@ -26,6 +26,8 @@ public static class UiContent
         (typeof(PausePanel), PausePanelTemplate.Build),
         (typeof(WinPanel), WinPanelTemplate.Build),
         (typeof(LostPanel), LostPanelTemplate.Build),
+        (typeof(ShopPanel), ShopPanelTemplate.Build),
+        (typeof(SkinShopPanel), SkinShopPanelTemplate.Build),
     ];
 
     /// <summary>The shell sounds by resource path.</summary>

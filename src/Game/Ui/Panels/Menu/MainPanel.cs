@@ -145,8 +145,12 @@ public sealed class MainPanel : BasePanel
         PanelAudio.OnClick(coinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
         PanelAudio.OnClick(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
         PanelAudio.OnClick(signBtn, () => LaterPanels.Show("SignPanel"));
-        // The car shop replaces the home screen when it opens; until it exists the press is only logged.
-        PanelAudio.OnClick(shopBtn, () => LaterPanels.Show("ShopPanel"));
+        // The car shop replaces the home screen while it is open; its close button brings a new one back.
+        PanelAudio.OnClick(shopBtn, () =>
+        {
+            UIManager.Instance.ShowPanel<ShopPanel>();
+            UIManager.Instance.HidePanel<MainPanel>();
+        });
         PanelAudio.OnClick(turnBtn, () => LaterPanels.Show("TurnPanel"));
         PanelAudio.OnClick(packBtn, () => LaterPanels.Show("PackPanel"));
         PanelAudio.OnClick(girdBtn, () => LaterPanels.Show("GirdPanel"));
