@@ -2,6 +2,7 @@ using Coachline.Content.Sound;
 using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
+using Coachline.Game.Rewards;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui;
@@ -28,6 +29,10 @@ public static class UiContent
         (typeof(LostPanel), LostPanelTemplate.Build),
         (typeof(ShopPanel), ShopPanelTemplate.Build),
         (typeof(SkinShopPanel), SkinShopPanelTemplate.Build),
+        (typeof(GunShopPanel), GunShopPanelTemplate.Build),
+        (typeof(UnlockSkinShopPanel), UnlockSkinShopPanelTemplate.Build),
+        (typeof(WardrobePanel), WardrobePanelTemplate.Build),
+        (typeof(ItemListPanel), ItemListPanelTemplate.Build),
     ];
 
     /// <summary>The shell sounds by resource path.</summary>

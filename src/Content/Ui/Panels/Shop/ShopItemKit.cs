@@ -18,8 +18,8 @@ internal static class ShopItemKit
     public static void Controls(SceneObject parent, SkinItem item, Vector2 at, Vector2 buttonSize, int fontSize = FontSizes.Button)
     {
         var price = parent.Group("Price", at + new Vector2(0, buttonSize.Y + 10), new Vector2(buttonSize.X, 64), Pin.Bottom);
-        price.Icon("coin", 60, new Vector2(-60, 0));
-        item.priceText = price.Text("X0", FontSizes.Body, new Vector2(36, 0), new Vector2(buttonSize.X - 80, 64), Palette.GoldDark, Colour.Clear, TextAnchor.MiddleLeft, name: "PriceText");
+        price.Icon("coin", 60, new Vector2(-90, 0));
+        item.priceText = price.Text("X0", FontSizes.Body, new Vector2(60, 0), new Vector2(240, 64), Palette.GoldDark, Colour.Clear, TextAnchor.MiddleLeft, name: "PriceText");
         item.priceObj = price;
         item.buyBtn = parent.Button("BuyBtn", Tone.Go, ShopWords.Buy, "cart", at, buttonSize, Pin.Bottom, fontSize);
         item.UseBtn = parent.Button("UseBtn", Tone.Primary, ShopWords.Use, "play", at, buttonSize, Pin.Bottom, fontSize);

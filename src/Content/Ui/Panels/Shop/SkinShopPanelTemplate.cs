@@ -23,7 +23,7 @@ public static class SkinShopPanelTemplate
         var shade = frame.Content.Dim();
         shade.Colour = Palette.OverlayDim.WithAlpha(0.25f);
         frame.Form.Transform.SetAsLastSibling();
-        var card = frame.Form.Card(new Vector2(700, 900), ("涂装商店", "Paint Shop"), Tone.Purple, new Vector2(-560, 0));
+        var card = frame.Form.Card(new Vector2(700, 900), ("涂装商店", "Paint Shop"), Tone.Purple, new Vector2(560, 0));
         panel.coins = card.Counter("coin", "0", new Vector2(-30, 345), 300, name: "Coins");
         panel.GetCoinsBtn = card.RoundButton("GetCoinsBtn", Tone.Go, "arrow-up", new Vector2(160, 351), 76);
         panel.CloseBtn = card.CloseButton();
