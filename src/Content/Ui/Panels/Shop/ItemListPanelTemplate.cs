@@ -29,10 +29,10 @@ public static class ItemListPanelTemplate
         {
             var at = new Vector2(((n % 5) - 2) * 290, n < 5 ? 140 : -220);
             var cell = card.Inset(at, new Vector2(270, 330), "Item" + (n + 1));
-            cell.Badge(Tone.Primary, (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 56, new Vector2(10, 10), Pin.TopLeft, "Number");
+            cell.Badge(Tone.Primary, Words.Same((n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), 56, new Vector2(10, 10), Pin.TopLeft, "Number");
             list.images.Add(cell.Picture(UiArt.Icon("star-empty", 170), new Vector2(0, 50), new Vector2(170, 170), name: "Picture"));
             list.texts.Add(cell.Text("", FontSizes.Caption, new Vector2(0, -70), new Vector2(250, 40), Palette.TextDark, Colour.Clear, name: "Name"));
-            cell.Text(English[n], FontSizes.Small, new Vector2(0, -115), new Vector2(250, 34), Palette.TextMuted, Colour.Clear, name: "English");
+            cell.Label(Words.Same(English[n]), FontSizes.Small, new Vector2(0, -115), new Vector2(250, 34), Palette.TextMuted, Colour.Clear, name: "English");
         }
 
         return frame.Root;
