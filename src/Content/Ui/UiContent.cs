@@ -33,6 +33,11 @@ public static class UiContent
         (typeof(UnlockSkinShopPanel), UnlockSkinShopPanelTemplate.Build),
         (typeof(WardrobePanel), WardrobePanelTemplate.Build),
         (typeof(ItemListPanel), ItemListPanelTemplate.Build),
+        (typeof(PackPanel), PackPanelTemplate.Build),
+        (typeof(SignPanel), SignPanelTemplate.Build),
+        (typeof(TurnPanel), TurnPanelTemplate.Build),
+        (typeof(GirdPanel), GirdPanelTemplate.Build),
+        (typeof(DrawPanel), DrawPanelTemplate.Build),
     ];
 
     /// <summary>The shell sounds by resource path.</summary>

@@ -56,12 +56,20 @@ public static class ProgramCommandLine
                 r.AddError("--races must be at least 1");
             }
         });
+        var tour = new Option<bool>("--tour") { Description = "With --autoplay and no --level: play every reward game of the shell, one JSON line per reward" };
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, hostConfig,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, tour, hostConfig,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(tour) && (!r.GetValue(autoplay) || r.GetValue(level) != null))
+            {
+                r.AddError("--tour needs --autoplay and no --level");
+            }
+        });
         root.SetAction(result =>
         {
             var size = result.GetValue(window);
@@ -84,6 +92,7 @@ public static class ProgramCommandLine
                 Autoplay = result.GetValue(autoplay),
                 Headless = result.GetValue(headless),
                 Races = result.GetValue(races),
+                Tour = result.GetValue(tour),
                 HostConfig = result.GetValue(hostConfig),
             };
             if (size is { } s)

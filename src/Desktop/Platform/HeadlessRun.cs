@@ -1,4 +1,5 @@
 using Coachline.Desktop.CommandLine;
+using Coachline.Desktop.Host;
 using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
 
@@ -6,7 +7,8 @@ namespace Coachline.Desktop.Platform;
 
 /// <summary>
 /// Runs the game without a window or sound, in simulated time as fast as the machine allows, and prints the
-/// results as JSON lines on standard output: one per race, and for the whole road a final line.
+/// results as JSON lines on standard output: one per race, and for the whole road a final line; the tour
+/// prints one line per reward collected and a final line.
 /// </summary>
 public static class HeadlessRun
 {
@@ -22,6 +24,11 @@ public static class HeadlessRun
         if (options.Level is { } level)
         {
             return RunRace(world, options, level, recorder);
+        }
+
+        if (options.Autoplay && options.Tour)
+        {
+            return RunTour(world, output);
         }
 
         if (options.Autoplay)
@@ -60,6 +67,17 @@ public static class HeadlessRun
         }
 
         return recorder.Results[0].Finished ? 0 : 1;
+    }
+
+    /// <summary>Every reward game, with every reward video answered as watched whatever the host configuration says.</summary>
+    private static int RunTour(World world, TextWriter output)
+    {
+        if (world.Host is DesktopHost host)
+        {
+            host.Config.VideoAnswer = VideoAnswer.Succeed;
+        }
+
+        return TourAutopilot.RunHeadless(world, output.WriteLine, frameTime: FrameTime) ? 0 : 1;
     }
 
     private static int RunRoad(World world, ProgramOptions options, TextWriter output)
