@@ -33,7 +33,7 @@ public static class UnlockPanelTemplate
     {
         var offer = card.Layer(name);
         offer.Ribbon(title, tone, 640);
-        offer.CardLabel(text, FontSizes.Body, new Vector2(0, -70), new Vector2(760, 110));
+        offer.CardLabel(text, FontSizes.Body, new Vector2(0, -50), new Vector2(760, 100));
         return offer;
     }
 }
