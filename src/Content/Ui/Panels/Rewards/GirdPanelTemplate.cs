@@ -61,11 +61,11 @@ public static class GirdPanelTemplate
         prize.Add(new Image { RaycastTarget = false });
         var img = prize.Add(new GirdImg { id = n });
         var edge = n == 8 ? Palette.DangerDark : Palette.Outline;
-        prize.Text(entry.Amount.ToString(CultureInfo.InvariantCulture), FontSizes.Body, new Vector2(0, -88), new Vector2(CellSize - 20, 56), outline: edge, name: "Amount");
+        prize.Label(Words.Same(entry.Amount.ToString(CultureInfo.InvariantCulture)), FontSizes.Body, new Vector2(0, -88), new Vector2(CellSize - 20, 56), outline: edge, name: "Amount");
 
         var cover = UiObject.Create("Cover", cell).Fill(4);
         cover.Add(new Image { Picture = RewardArt.Cover(), Type = ImageType.Sliced, RaycastTarget = false });
-        cover.Text("?", FontSizes.Title, Vector2.Zero, new Vector2(CellSize), name: "Mark");
+        cover.Label(Words.Same("?"), FontSizes.Title, Vector2.Zero, new Vector2(CellSize), name: "Mark");
         var item = cell.Add(new GirdItem { id = n, box = cover });
 
         var lid = UiObject.Create("Lid", cell).Fill(4);

@@ -1,7 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Coachline.Content.Theme;
 using Coachline.Engine.Core;
+using Coachline.Engine.UI;
 using Coachline.Game.Rewards;
+using Coachline.Game.Ui;
 
 namespace Coachline.Content.Ui.Panels;
 
@@ -21,13 +24,20 @@ public static class PackPanelTemplate
         card.Rays(560, new Vector2(0, 130), Palette.Purple);
         card.Icon("gift", GiftSize, new Vector2(0, 130), name: "Gift");
         var contents = card.Inset(new Vector2(0, -60), new Vector2(760, 120), "Contents");
-        contents.Counter("bolt", "+" + PackPanel.PackBrawns, new Vector2(-190, 0), 300, name: "Brawns");
-        contents.Counter("coin", "+" + PackPanel.PackCoins, new Vector2(190, 0), 300, name: "Coins");
+        Fixed(contents.Counter("bolt", "", new Vector2(-190, 0), 300, name: "Brawns"), "+" + PackPanel.PackBrawns.ToString(CultureInfo.InvariantCulture));
+        Fixed(contents.Counter("coin", "", new Vector2(190, 0), 300, name: "Coins"), "+" + PackPanel.PackCoins.ToString(CultureInfo.InvariantCulture));
         card.CardLabel(("每位玩家仅可领取一次", "One pack per player"), FontSizes.Caption, new Vector2(0, -150), new Vector2(860, 44), name: "Once");
         card.CardLabel(("已领取", "Claimed"), FontSizes.Heading, new Vector2(0, -255), new Vector2(360, 100), name: "Claimed");
         panel.getPackBtn = card.Button("GetPackBtn", Tone.Go, ("免费领取", "Claim"), "video", new Vector2(0, -255), new Vector2(440, 124));
         panel.closeBtn = card.CloseButton();
         panel.Entrance(panel.getPackBtn);
         return frame.Root;
+    }
+
+    /// <summary>A counter that shows a fixed amount, the same in both languages.</summary>
+    private static void Fixed(Label value, string text)
+    {
+        value.SceneObject.Add(new LanguageTextComponent { mText = value, ChineseText = text, EnglishText = text });
+        value.Text = text;
     }
 }
