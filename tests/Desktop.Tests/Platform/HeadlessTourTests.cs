@@ -28,7 +28,9 @@ public class HeadlessTourTests
 
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Equal(0, code);
-            Assert.Equal(14, lines.Length);
+            // The reward games' lines come first; the bus shop's lines (and its races' own lines) follow them.
+            Assert.Equal(13, lines.TakeWhile(l => !l.Contains("\"tour\":\"ShopPanel\"", StringComparison.Ordinal)).Count());
+            Assert.Contains(lines, l => l.Contains("\"step\":\"race\"", StringComparison.Ordinal) && l.Contains("\"bus\":2", StringComparison.Ordinal));
             Assert.StartsWith("{\"tour\":\"ok\"", lines[^1], StringComparison.Ordinal);
             Assert.Contains(lines, l => l.Contains("\"step\":\"video spin 5\"", StringComparison.Ordinal));
             Assert.Contains("\"QuillonPackGetState\"", File.ReadAllText(Path.Combine(dir, "settings.json")), StringComparison.Ordinal);
