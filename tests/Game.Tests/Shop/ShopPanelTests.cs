@@ -190,6 +190,27 @@ public class ShopPanelTests
     }
 
     [Fact]
+    public void A_coin_offer_away_from_the_shop_refreshes_a_hidden_car_shop_that_the_next_opening_reuses()
+    {
+        using var w = new ShopWorld();
+        var home = w.Show<MainPanel>();
+        var offer = w.Show<GetCoinsPanel>();
+
+        offer.freeBtn!.Press();
+        w.Host.Answer("callMsg", "ok");
+        w.World.Step();
+
+        var hidden = ShopWorld.Panels.GetPanel<ShopPanel>()!;
+        Assert.False(hidden.SceneObject.ActiveSelf);
+        Assert.Equal("3000", hidden.coins!.Text);
+        home.shopBtn!.Press();
+        w.World.Step();
+        Assert.Same(hidden, ShopWorld.Panels.GetPanel<ShopPanel>());
+        Assert.True(ShopWorld.Panels.IsShown<ShopPanel>());
+        Assert.Equal("I", ShopWorld.Shows(hidden.skinItems[0]));
+    }
+
+    [Fact]
     public void The_coin_offer_s_reward_refreshes_the_open_car_shop_s_coins()
     {
         using var w = new ShopWorld();
