@@ -86,6 +86,7 @@ public sealed class UnlockSkinShopPanel : BasePanel
                 return;
             }
 
+            // The shop may be gone by the time the answer comes: the world's settings are reached directly.
             var settings = Engine.Core.World.Current.Settings;
             if (settings.GetInt(Key(skinId)) == UnlockSkinItem.Locked)
             {
@@ -129,7 +130,7 @@ public sealed class UnlockSkinShopPanel : BasePanel
     /// <summary>Every skin shows its stored state.</summary>
     public void RefItem()
     {
-        var settings = Engine.Core.World.Current.Settings;
+        var settings = World!.Settings;
         foreach (var item in skinItems)
         {
             item?.UpdateState(settings.GetInt(Key(item.id)));

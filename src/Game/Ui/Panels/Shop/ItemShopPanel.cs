@@ -26,6 +26,9 @@ public abstract class ItemShopPanel : BasePanel
 
     protected static BrawnManager Data => BrawnManager.Instance;
 
+    /// <summary>The stored settings of the panel's world.</summary>
+    protected Engine.Settings.StoredSettings Settings => World!.Settings;
+
     public void ChangeCoins()
     {
         if (coins != null)
@@ -56,7 +59,7 @@ public abstract class ItemShopPanel : BasePanel
     }
 
     /// <summary>The stored state of item <paramref name="id"/>; absent is locked.</summary>
-    public int StoredState(int id) => Engine.Core.World.Current.Settings.GetInt(SaveSkinName + id.ToString(CultureInfo.InvariantCulture));
+    public int StoredState(int id) => Settings.GetInt(SaveSkinName + id.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Wires the two shared buttons, refreshes the coins and puts item 0 in use on the first opening.</summary>
     protected void InitShop(Action close, Action storeFirstInUse)
@@ -71,7 +74,7 @@ public abstract class ItemShopPanel : BasePanel
             {
                 StoreState(0, SkinItem.InUse);
                 storeFirstInUse();
-                Engine.Core.World.Current.Settings.Save();
+                Settings.Save();
             }
         }
 
@@ -104,7 +107,7 @@ public abstract class ItemShopPanel : BasePanel
 
         Data.DelCoins(item.price);
         StoreState(item.id, SkinItem.Owned);
-        Engine.Core.World.Current.Settings.Save();
+        Settings.Save();
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
         CounterRefresh.ShownShops();
         ChangeCoins();
@@ -142,5 +145,5 @@ public abstract class ItemShopPanel : BasePanel
         return null;
     }
 
-    private void StoreState(int id, int state) => Engine.Core.World.Current.Settings.SetInt(SaveSkinName + id.ToString(CultureInfo.InvariantCulture), state);
+    private void StoreState(int id, int state) => Settings.SetInt(SaveSkinName + id.ToString(CultureInfo.InvariantCulture), state);
 }

@@ -28,10 +28,10 @@ public sealed class ShopPanel : ItemShopPanel
 
     public override void Init()
     {
-        mainMenuController = Engine.Core.World.Current.Find(MainMenuController.ObjectName)?.GetComponent<MainMenuController>();
+        mainMenuController = World!.Find(MainMenuController.ObjectName)?.GetComponent<MainMenuController>();
         PanelAudio.OnClick(PreBtn, PagePrev);
         PanelAudio.OnClick(NextBtn, PageNext);
-        InitShop(Close, () => Engine.Core.World.Current.Settings.SetInt(StoredKeys.DovrelCurrentNum, 0));
+        InitShop(Close, () => Settings.SetInt(StoredKeys.DovrelCurrentNum, 0));
         ShowPage();
         TurnCarouselToFirstBus();
     }
@@ -54,7 +54,7 @@ public sealed class ShopPanel : ItemShopPanel
             return;
         }
 
-        var settings = Engine.Core.World.Current.Settings;
+        var settings = Settings;
         settings.SetInt(StoredKeys.DovrelCurrentNum, id);
         settings.SetInt(StoredKeys.DovrelSelectedCar, id);
         settings.Save();

@@ -14,7 +14,7 @@ public sealed class SkinShopPanel : ItemShopPanel
     public SkinShopPanel() => SaveSkinName = "OsmerItemSkin";
 
     public override void Init() =>
-        InitShop(() => UIManager.Instance.HidePanel<SkinShopPanel>(), () => Engine.Core.World.Current.Settings.SetInt(SaveCurrentSkinName, 0));
+        InitShop(() => UIManager.Instance.HidePanel<SkinShopPanel>(), () => Settings.SetInt(SaveCurrentSkinName, 0));
 
     /// <summary>Buys skin <paramref name="id"/> with coins; without enough coins the coin offer opens and nothing is bought.</summary>
     public void Buy(int id)
@@ -32,7 +32,7 @@ public sealed class SkinShopPanel : ItemShopPanel
             return;
         }
 
-        var settings = Engine.Core.World.Current.Settings;
+        var settings = Settings;
         settings.SetInt(SaveCurrentSkinName, id);
         settings.Save();
         RefItem();
