@@ -32,6 +32,8 @@ public sealed class PictureDownload
 
     internal Action<PictureDownload>? Finished { get; }
 
+    internal bool LogFailure { get; init; } = true;
+
     internal CancellationToken Token => cancel.Token;
 
     // Written by the worker before the download is queued for delivery; read on the main thread after.

@@ -42,11 +42,12 @@ public sealed class PictureDownloads
 
     /// <summary>
     /// Starts a download; <paramref name="finished"/> gets it back on the main thread in a later frame, with
-    /// its picture or its error. An address that is not http or https is not requested: it fails.
+    /// its picture or its error. An address that is not http or https is not requested: it fails. A caller
+    /// that writes its own line for a failure passes <paramref name="logFailure"/> false.
     /// </summary>
-    public PictureDownload Request(string? address, Action<PictureDownload>? finished)
+    public PictureDownload Request(string? address, Action<PictureDownload>? finished, bool logFailure = true)
     {
-        var download = new PictureDownload(address ?? "", finished);
+        var download = new PictureDownload(address ?? "", finished) { LogFailure = logFailure };
         Interlocked.Increment(ref running);
         if (!IsWebAddress(address, out var uri))
         {
@@ -82,7 +83,7 @@ public sealed class PictureDownloads
             }
 
             download.Complete();
-            if (download.Picture == null)
+            if (download.Picture == null && download.LogFailure)
             {
                 world.Log.Warning($"Picture download '{Shorten(download.Address)}' failed: {download.Error}");
             }
