@@ -4,6 +4,7 @@ using Coachline.Content.Theme;
 using Coachline.Engine.Core;
 using Coachline.Engine.Host;
 using Coachline.Engine.Input;
+using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
 
@@ -17,7 +18,7 @@ namespace Coachline.Desktop.Host;
 /// <see cref="RecentCallCapacity"/>. Answers are posted to the game's receiver and arrive in the next frame.
 /// Without a window (<see cref="Interactive"/> false) nothing is drawn and reward videos are answered at once.
 /// </summary>
-public sealed class DesktopHost : IHostActivity
+public sealed class DesktopHost : IHostActivity, IDisposable
 {
     public const int RecentCallCapacity = 50;
     public const int VideoSortOrder = 30000;
@@ -46,8 +47,7 @@ public sealed class DesktopHost : IHostActivity
     private static readonly HashSet<string> EffectOnly =
     [
         ClientIde.TestInterstitial, ClientIde.Ready, ClientIde.EnterGame,
-        "reportAdShow", "reportAdClick", "reportAdclose", "startDownload",
-        "icon_reportAdShow", "icon_reportAdClick", "icon_reportAdclose", "icon_startDownload",
+        "reportAdShow", "reportAdclose", "icon_reportAdShow", "icon_reportAdclose",
         .. ClientIde.AudioMethods.Where(m => m.Length > 0),
     ];
 
@@ -62,6 +62,9 @@ public sealed class DesktopHost : IHostActivity
     private MessageOverlay? privacyDialog;
     private DeveloperConsole? console;
     private int advertsSent;
+    private int iconsSent;
+    private LoopbackPictureServer? pictureServer;
+    private bool pictureServerTried;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -93,6 +96,10 @@ public sealed class DesktopHost : IHostActivity
             [ClientIde.Native] = _ => AnswerNative(),
             [ClientIde.TestNative] = _ => AnswerNative(),
             [ClientIde.iconNative] = _ => AnswerIcon(),
+            ["reportAdClick"] = _ => Toast(PlayNowToast),
+            ["startDownload"] = _ => Toast(PlayNowToast),
+            ["icon_reportAdClick"] = _ => Toast(PlayNowToast),
+            ["icon_startDownload"] = _ => Toast(PlayNowToast),
             [ClientIde.GetADInfo] = _ => Send(nameof(ClientIdeMessage.callRpkAdInfo), "{\"bannerInterval\":0,\"AdMask\":false,\"AdvideoText\":\"\"}"),
         };
     }
@@ -271,11 +278,51 @@ public sealed class DesktopHost : IHostActivity
         }
     }
 
+    /// <summary>The house pictures' server, started on first use; null when pictures are off or it could not start.</summary>
+    public LoopbackPictureServer? PictureServer
+    {
+        get
+        {
+            if (!pictureServerTried && Config.AdvertPictures)
+            {
+                pictureServerTried = true;
+                pictureServer = LoopbackPictureServer.TryStart(out var error);
+                if (pictureServer == null)
+                {
+                    world.Log.Warning($"The house advert's picture server could not start ({error}); its adverts come without pictures");
+                }
+                else
+                {
+                    foreach (var (path, paint) in HousePictures.All)
+                    {
+                        pictureServer.Publish(path, () => PngEncoder.Encode(paint()));
+                    }
+
+                    world.Log.Info($"House advert pictures served at {pictureServer.Address("/adverts/")}");
+                }
+            }
+
+            return pictureServer;
+        }
+    }
+
+    /// <summary>The payload the developer console offers for a handler: the advert samples carry this run's picture addresses.</summary>
+    public string SampleFor(string handler) => handler switch
+    {
+        nameof(ClientIdeMessage.callNaviteData) when PictureServer != null => NativeAdvert("console", HouseAdvert.LargeImage),
+        nameof(ClientIdeMessage.callIconNaviteData) when PictureServer != null => IconAdvert("console", HouseAdvert.MiniIcon),
+        _ => HostHandlers.SampleFor(handler),
+    };
+
+    public void Dispose() => pictureServer?.Dispose();
+
     private void AnswerNative()
     {
         if (nativeRequests.Next())
         {
-            Send(nameof(ClientIdeMessage.callNaviteData), HouseAdvert.NativeJson(NextAdvertId()));
+            var rotation = HouseAdvert.NativeRotation;
+            var layout = PictureServer == null ? HouseAdvert.TextOnly : rotation[(nativeRequests.Accepted - 1) % rotation.Length];
+            Send(nameof(ClientIdeMessage.callNaviteData), NativeAdvert(NextAdvertId(), layout));
         }
     }
 
@@ -283,9 +330,32 @@ public sealed class DesktopHost : IHostActivity
     {
         if (Config.IconAdverts)
         {
-            Send(nameof(ClientIdeMessage.callIconNaviteData), HouseAdvert.IconJson(NextAdvertId()));
+            var type = iconsSent++ % 2 == 0 ? HouseAdvert.MiniIcon : HouseAdvert.IconCard;
+            Send(nameof(ClientIdeMessage.callIconNaviteData), IconAdvert(NextAdvertId(), type));
         }
     }
+
+    private string NativeAdvert(string adId, int layout)
+    {
+        if (PictureServer is not { } server)
+        {
+            return HouseAdvert.NativeJson(adId);
+        }
+
+        string[] images = layout switch
+        {
+            HouseAdvert.LargeImage => [server.Address(HousePictures.Poster)],
+            HouseAdvert.VideoStill => [server.Address(HousePictures.VideoStill)],
+            HouseAdvert.SmallImage => [server.Address(HousePictures.Coach)],
+            HouseAdvert.ThreeImages => [.. HousePictures.Three.Select(server.Address)],
+            _ => [],
+        };
+        return HouseAdvert.NativeJson(adId, layout, images);
+    }
+
+    private string IconAdvert(string adId, int type) => PictureServer is { } server
+        ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.Poster)])
+        : HouseAdvert.IconJson(adId, type, "", []);
 
     private string NextAdvertId() => "coachline-house-" + (++advertsSent).ToString(CultureInfo.InvariantCulture);
 

@@ -21,7 +21,7 @@ public sealed class HostConfig
     private static readonly string[] Keys =
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
-        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled",
+        "nativeAdverts", "nativeEvery", "iconAdverts", "advertPictures", "shortcutInstalled",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -64,6 +64,9 @@ public sealed class HostConfig
 
     /// <summary>Whether icon advert requests ("showIconNavtive") get the house advert.</summary>
     public bool IconAdverts { get; set; } = true;
+
+    /// <summary>Whether the house adverts come with pictures, served to the game over HTTP on 127.0.0.1.</summary>
+    public bool AdvertPictures { get; set; } = true;
 
     /// <summary>The answer to the desktop-shortcut questions.</summary>
     public bool ShortcutInstalled { get; set; }
@@ -199,6 +202,7 @@ public sealed class HostConfig
             ["nativeAdverts"] = NativeAdverts,
             ["nativeEvery"] = NativeEvery,
             ["iconAdverts"] = IconAdverts,
+            ["advertPictures"] = AdvertPictures,
             ["shortcutInstalled"] = ShortcutInstalled,
         };
         return o.ToJsonString(WriteOptions);
@@ -236,6 +240,7 @@ public sealed class HostConfig
         NativeAdverts = r.Bool("nativeAdverts", NativeAdverts);
         NativeEvery = r.Int("nativeEvery", NativeEvery, 1, 1000);
         IconAdverts = r.Bool("iconAdverts", IconAdverts);
+        AdvertPictures = r.Bool("advertPictures", AdvertPictures);
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
         r.ReportUnknown(Keys);
     }

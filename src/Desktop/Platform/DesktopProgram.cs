@@ -6,6 +6,7 @@ using Coachline.Desktop.Host;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
+using Coachline.Engine.Net;
 using Coachline.Engine.Services;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
@@ -44,6 +45,7 @@ public static class DesktopProgram
         }
         finally
         {
+            host.Dispose();
             world.Settings.Save();
             world.Log.Info("Coachline stopped");
         }
@@ -71,6 +73,7 @@ public static class DesktopProgram
             Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(),
             // A headless run's clock starts now and moves with the simulated time, so stamina refills as in play.
             SimulatedStart = options.Headless ? DateTime.Now : null,
+            PictureFetcher = new HttpPictureFetcher(),
         });
         world.Application.IsDesktop = true;
         world.Application.LanguageOverride = options.Language;
