@@ -7,6 +7,7 @@ using Coachline.Engine.Input;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
+using Coachline.Game.Scenes;
 
 namespace Coachline.Desktop.Host;
 
@@ -40,6 +41,9 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     public const string PlayNowToast = "You are already playing Coachline!";
     public const string QuitTitle = "Quit Coachline?";
     public const string QuitText = "Your progress is saved on this computer. See you on the road again soon!";
+
+    /// <summary>The advert position the race's driving controls ask for on every press; while the race runs it goes unanswered.</summary>
+    public const string InRacePosition = "108";
 
     private const string ImageMarker = "_Vek_";
     private const int LoggedArgumentLength = 200;
@@ -93,8 +97,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             [ClientIde.vibShort] = _ => Shake.Start(ViewShake.ShortSeconds, ViewShake.ShortAmplitude),
             [ClientIde.vibLong] = _ => Shake.Start(ViewShake.LongSeconds, ViewShake.LongAmplitude),
             [ClientIde.ReqOperate] = _ => OfferOperation(),
-            [ClientIde.Native] = _ => AnswerNative(),
-            [ClientIde.TestNative] = _ => AnswerNative(),
+            [ClientIde.Native] = AnswerNative,
+            [ClientIde.TestNative] = AnswerNative,
             [ClientIde.iconNative] = _ => AnswerIcon(),
             ["reportAdClick"] = _ => Toast(PlayNowToast),
             ["startDownload"] = _ => Toast(PlayNowToast),
@@ -316,8 +320,14 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
     public void Dispose() => pictureServer?.Dispose();
 
-    private void AnswerNative()
+    private void AnswerNative(string position)
     {
+        if (position == InRacePosition && world.Scenes.Active.Name == SceneNames.RaceLevels && world.Time.TimeScale > 0f)
+        {
+            // A card over the road while the player holds the gas would crash the bus: driving gets none.
+            return;
+        }
+
         if (nativeRequests.Next())
         {
             var rotation = HouseAdvert.NativeRotation;

@@ -48,7 +48,7 @@ public static class HouseAdvert
     /// </summary>
     public static string IconJson(string adId, int iconType, string iconAddress, IReadOnlyList<string> images)
     {
-        var placement = iconType == MiniIcon ? Placement(iconType, "right", "bottom", 30, 40) : Placement(iconType, "right", "top", 40, 160);
+        var placement = iconType == MiniIcon ? Placement(iconType, "right", "bottom", 24, 36) : Placement(iconType, "right", "top", 40, 160);
         var creative = iconType == MiniIcon || images.Count == 0 ? TextOnly : LargeImage;
         return Record(adId, creative, images, iconAddress, placement).ToJsonString();
     }

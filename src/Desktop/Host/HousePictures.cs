@@ -11,7 +11,7 @@ namespace Coachline.Desktop.Host;
 /// Coachline title, a coach on a showcase, three small scenes and the app icon. Each is painted once, when
 /// first asked for, on the loopback server's thread.
 /// </summary>
-internal static class HousePictures
+public static class HousePictures
 {
     public const string Poster = "/adverts/poster.png";
     public const string VideoStill = "/adverts/video.png";

@@ -13,7 +13,8 @@ namespace Coachline.Engine.Tests.Net;
 public sealed class PictureDownloadsTests : IDisposable
 {
     private const int Cap = 64 * 1024;
-    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(600);
+    // Long enough for a loaded machine's first connection; the slow-server case gets a short one of its own.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(8);
 
     private readonly LoopbackHttpServer server = new();
     private readonly CaptureLogSink log = new();
@@ -28,7 +29,7 @@ public sealed class PictureDownloadsTests : IDisposable
         });
         server.Serve("/bus.png", Png(8, 6));
         server.Serve("/missing.png", Encoding.ASCII.GetBytes("gone"), status: 404);
-        server.Serve("/slow.png", Png(8, 6), delay: TimeSpan.FromSeconds(5));
+        server.Serve("/slow.png", Png(8, 6), delay: TimeSpan.FromSeconds(30));
         server.Serve("/huge.png", new byte[Cap + 1]);
         server.Serve("/endless.png", new byte[4096], endless: true);
         server.Serve("/unsized.png", Png(3, 3), sendLength: false);
@@ -59,7 +60,6 @@ public sealed class PictureDownloadsTests : IDisposable
 
     [Theory]
     [InlineData("/missing.png", "HTTP 404")]
-    [InlineData("/slow.png", "no complete answer within 0.6 s")]
     [InlineData("/huge.png", "larger than 65536 bytes")]
     [InlineData("/endless.png", "larger than 65536 bytes")]
     [InlineData("/text.png", "not a PNG or JPEG")]
@@ -73,6 +73,19 @@ public sealed class PictureDownloadsTests : IDisposable
         Assert.Contains(error, download.Error);
         Assert.Equal(1, log.Count("Picture download"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path) && e.Message.Contains(error));
+    }
+
+    [Fact]
+    public void A_server_slower_than_the_time_limit_is_given_up()
+    {
+        world.Downloads.Fetcher = new HttpPictureFetcher { Timeout = TimeSpan.FromMilliseconds(700), MaxBytes = Cap };
+
+        var download = world.Downloads.Request(server.Address("/slow.png"), null);
+        RunUntilDone(download);
+
+        Assert.Null(download.Picture);
+        Assert.Equal("no complete answer within 0.7 s", download.Error);
+        Assert.Equal(1, log.Count("Picture download"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Coachline.Content.Race;
 using Coachline.Content.Theme;
 using Coachline.Content.Ui;
+using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Garage;
@@ -22,6 +23,9 @@ public static class GarageControls
     public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusDesign> buses)
     {
         var root = UiObject.Create("GarageControls").Fill();
+
+        // The garage's controls reach the screen's edges, so the channel's safe area insets them.
+        root.Add(new Game.Host.AdaptScreen { formTransForm = root.Rect() });
         TopBar(root, g, mode);
         Stats(root, g, buses);
         Carousel(root, g);
@@ -112,7 +116,7 @@ public static class GarageControls
         buy.OnClick.AddListener(() => Tap(g.OnClickPurchaeCar));
         g.CarPurchaseButton = buy.SceneObject;
         g.CarPricetxt = buy.SceneObject.Text("$0", FontSizes.Caption, new Vector2(0, -54), new Vector2(300, 40), Palette.Secondary, name: "Price");
-        var free = bar.Button("FreeCash", Tone.Warm, ("免费现金", "Free Cash"), "video", Vector2.Zero, new Vector2(460, 140));
+        var free = bar.Button("FreeCash", Tone.Warm, ("免费现金", "Free Cash"), "video", Vector2.Zero, new Vector2(460, 140)).AdBadge();
         free.OnClick.AddListener(() => Tap(g.MainMenuFreeCash));
         g.FreeCash = free.SceneObject;
         buy.SceneObject.SetActive(false);

@@ -5,6 +5,7 @@ using Coachline.Engine.Routines;
 using Coachline.Engine.Scenes;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
+using Coachline.Game.Host;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
@@ -207,7 +208,10 @@ public sealed class RoadAutopilot : Behaviour
         yield return Tap(found?.SceneObject.GetComponent<Button>());
     }
 
-    /// <summary>A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.</summary>
+    /// <summary>
+    /// A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.
+    /// An advert on show is closed first, as a player would, since it covers the screen.
+    /// </summary>
     private IEnumerator Tap(Button? button)
     {
         if (button == null || !button.IsActiveAndEnabled)
@@ -216,6 +220,43 @@ public sealed class RoadAutopilot : Behaviour
             yield break;
         }
 
+        while (OpenAdvertClose() is { } close)
+        {
+            yield return Touch(close);
+        }
+
+        yield return Touch(button);
+    }
+
+    /// <summary>The close button of an advert card or icon advert on show, or null.</summary>
+    private Button? OpenAdvertClose()
+    {
+        foreach (var card in World!.FindObjectsOfType<ADCanvasInfo>())
+        {
+            if (card.NativeAd is { ActiveInHierarchy: true } && card.AdCloseIcon is { IsActiveAndEnabled: true } close)
+            {
+                return close;
+            }
+        }
+
+        foreach (var icon in World.FindObjectsOfType<ADCanvasIconInfo>())
+        {
+            if (icon.Icon_miniAD is { ActiveInHierarchy: true } && icon.Icon_miniAdCloseIcon is { IsActiveAndEnabled: true } mini)
+            {
+                return mini;
+            }
+
+            if (icon.Icon_NativeAd is { ActiveInHierarchy: true } && icon.Icon_AdCloseIcon is { IsActiveAndEnabled: true } card)
+            {
+                return card;
+            }
+        }
+
+        return null;
+    }
+
+    private IEnumerator Touch(Button button)
+    {
         var input = World!.Input;
         var at = button.SceneObject.Rect().ScreenCenter;
         input.SetTouch(Finger, at);

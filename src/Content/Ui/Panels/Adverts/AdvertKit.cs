@@ -18,6 +18,14 @@ public static class AdvertKit
         tag.Label(("广告", "AD"), fontSize, Vector2.Zero, new Vector2(fontSize * 3f, fontSize * 1.5f), Palette.TextLight, Colour.Clear, name: "Text");
     }
 
+    /// <summary>The "AD" badge on a button that plays a reward video; the channel decides whether advert marks show.</summary>
+    public static Button AdBadge(this Button button)
+    {
+        var label = button.SceneObject.Badge(Tone.Quiet, ("广告", "AD"), 64, new Vector2(-16, -16), Pin.TopLeft, "AdBadge");
+        label.SceneObject.Transform.Parent!.SceneObject.Add(new AdShowIcon());
+        return button;
+    }
+
     /// <summary>
     /// A picture area: a tinted backdrop that catches taps, with the target image over it, hidden until its
     /// picture arrives (the downloads show it). Returns the group and the target.

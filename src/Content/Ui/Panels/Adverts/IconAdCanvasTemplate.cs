@@ -17,7 +17,7 @@ public static class IconAdCanvasTemplate
     public const string Path = "Prefabs/AdIconCanvas";
     public const int SortOrder = 40;
 
-    public static readonly Vector2 MiniSize = new(210, 210);
+    public static readonly Vector2 MiniSize = new(190, 190);
     public static readonly Vector2 CardSize = new(480, 410);
 
     private static readonly Vector2 MediaSize = new(448, 224);

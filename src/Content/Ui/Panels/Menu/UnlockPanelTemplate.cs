@@ -20,6 +20,7 @@ public static class UnlockPanelTemplate
         card.CardLabel(("观看一段短视频, 立即解锁下一关", "Watch a short video to unlock the next level"), FontSizes.Body, new Vector2(0, -70), new Vector2(760, 110));
         panel.unLockBtn = card.Button("UnLockBtn", Tone.Go, ("免费解锁", "Unlock"), "video", new Vector2(0, 60), new Vector2(460, 130), Pin.Bottom);
         panel.closeBtn = card.CloseButton();
+        panel.unLockBtn.AdBadge();
         panel.Entrance(panel.unLockBtn);
         return frame.Root;
     }

@@ -22,6 +22,7 @@ internal static class OfferLayout
         var no = card.Button("NoBtn", Tone.Quiet, ("不了", "No thanks"), at: new Vector2(-225, -235));
         var free = card.Button("FreeBtn", Tone.Go, ("免费领取", "Free"), "video", new Vector2(225, -235));
         free.SceneObject.Badge(Tone.Danger, ("免费", "FREE"), 72, new Vector2(-22, -22), name: "FreeBadge");
+        free.AdBadge();
         panel.Entrance(free);
         panel.noBtn = no;
         panel.freeBtn = free;
