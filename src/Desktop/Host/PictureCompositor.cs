@@ -98,7 +98,7 @@ internal static class PictureCompositor
         }
 
         var i = ((y * target.Width) + x) * 4;
-        var px = target.Rgba;
+        var px = target.Writable;
         var under = px[i + 3] / 255f;
         var outA = alpha + (under * (1f - alpha));
         if (outA <= 0f)

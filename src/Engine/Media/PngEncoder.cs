@@ -34,7 +34,7 @@ public static class PngEncoder
             for (var y = 0; y < picture.Height; y++)
             {
                 zlib.WriteByte(0);
-                zlib.Write(picture.Rgba, y * row, row);
+                zlib.Write(picture.Rgba.Slice(y * row, row));
             }
         }
 

@@ -16,7 +16,7 @@ using Coachline.Game.Scenes;
 namespace Coachline.Game.Garage;
 
 /// <summary>
-/// The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
+/// The garage controller. The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
 /// displays, purchases in the garage's own cash, a level list with stars, three sound switches, an exit
 /// confirmation, a coin reward sequence and links to web pages. Its selection values are shared with the
 /// level panel and the race, and live in the world, so every world (and every test) starts from its own.

@@ -4,6 +4,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.Net;
 using Coachline.Game.Autopilot;
+using Coachline.Tests.Support;
 
 namespace Coachline.Content.Tests.Menu;
 
@@ -18,7 +19,13 @@ public class RoadAdvertTests
         string line;
         using (world.Enter())
         {
-            host = new AnsweringHost(world) { Adverts = true };
+            host = new AnsweringHost(world);
+            var answers = host.OnCall;
+            host.OnCall = call =>
+            {
+                answers?.Invoke(call);
+                AnswerAdverts(host, call);
+            };
             world.Host = host;
             UiContent.Register(world);
             Coachline.Content.Race.RaceContent.Register(world);
@@ -29,11 +36,29 @@ public class RoadAdvertTests
 
         Assert.StartsWith("{\"road\":\"ok\"", line);
         Assert.DoesNotContain(log.Messages, m => m.Contains("advert canvas in the scene", StringComparison.Ordinal));
-        var shown = host.Calls.Count(c => c.Method == "reportAdShow");
+        var shown = host.CallsOf("reportAdShow").Count();
         Assert.True(shown >= 4, $"{shown} cards shown");
-        Assert.Contains(host.Calls, c => c.Method == "icon_reportAdShow");
-        Assert.Contains(host.Calls, c => c.Method == "reportAdclose");
+        Assert.NotEmpty(host.CallsOf("icon_reportAdShow"));
+        Assert.NotEmpty(host.CallsOf("reportAdclose"));
         Assert.True(log.Count("图片加载完成") > 0, "the cards get their pictures");
+    }
+
+    /// <summary>Every native and icon advert request gets an advert with a picture.</summary>
+    private static void AnswerAdverts(AnsweringHost host, HostCall call)
+    {
+        switch (call.Method)
+        {
+            case "ADShowNative" or "TestADShowNative": host.Answer("callNaviteData", Advert(host, 2, 0)); break;
+            case "showIconNavtive": host.Answer("callIconNaviteData", Advert(host, 5, 2)); break;
+        }
+    }
+
+    private static string Advert(AnsweringHost host, int creativeType, int iconType)
+    {
+        var item = "{\"adId\":\"ad-" + host.Calls.Count + "\",\"title\":\"Coachline\",\"creativeType\":" + creativeType +
+            ",\"icon\":\"http://127.0.0.1/icon.png\",\"imgUrlList\":[\"http://127.0.0.1/poster.png\"]}";
+        var place = "{\"type\":" + iconType + ",\"horizontal\":\"right\",\"vertical\":\"bottom\",\"horizontal_num\":24,\"vertical_num\":36}";
+        return "{\"code\":200,\"adList\":[" + item + "],\"icon\":" + place + "}";
     }
 
     private sealed class InstantFetcher : IPictureFetcher

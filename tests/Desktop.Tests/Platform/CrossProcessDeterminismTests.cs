@@ -33,28 +33,21 @@ public class CrossProcessDeterminismTests
 
     private static async Task<JsonElement> RunRaceAsync()
     {
-        var dataDir = Directory.CreateTempSubdirectory("coachline-determinism-");
-        try
+        using var dataDir = new TempDirectory();
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coachline.dll"));
+        foreach (var arg in new[] { "--level", "1", "--bus", "1", "--autoplay", "--headless", "--data-dir", dataDir.Path })
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coachline.dll"));
-            foreach (var arg in new[] { "--level", "1", "--bus", "1", "--autoplay", "--headless", "--data-dir", dataDir.FullName })
-            {
-                info.ArgumentList.Add(arg);
-            }
+            info.ArgumentList.Add(arg);
+        }
 
-            using var process = Process.Start(info)!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            var stdout = await process.StandardOutput.ReadToEndAsync();
-            await process.WaitForExitAsync();
-            _ = await stderr;
-            Assert.Equal(0, process.ExitCode);
-            var line = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.Contains("\"poseHash\"", StringComparison.Ordinal));
-            return JsonDocument.Parse(line).RootElement.Clone();
-        }
-        finally
-        {
-            dataDir.Delete(recursive: true);
-        }
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        _ = await stderr;
+        Assert.Equal(0, process.ExitCode);
+        var line = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.Contains("\"poseHash\"", StringComparison.Ordinal));
+        return JsonDocument.Parse(line).RootElement.Clone();
     }
 }

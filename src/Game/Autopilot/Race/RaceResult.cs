@@ -1,4 +1,5 @@
 using System.Globalization;
+using Coachline.Game.Race;
 
 namespace Coachline.Game.Autopilot;
 
@@ -14,6 +15,6 @@ public sealed record RaceResult(int Level, int Bus, bool Finished, double RaceSe
         CultureInfo.InvariantCulture,
         $"{{\"level\":{Level},\"bus\":{Bus},\"finished\":{(Finished ? "true" : "false")},\"raceSeconds\":{RaceSeconds:0.00},\"respawns\":{Respawns},\"stars\":{Stars},\"coins\":{Coins},\"wallSeconds\":{WallSeconds:0.000},\"poseHash\":\"{PoseHash}\"}}");
 
-    /// <summary>The stars a finish with this many respawns is worth: 3 below three, 2 below six, else 1.</summary>
-    public static int StarsFor(int respawns) => respawns < 3 ? 3 : respawns < 6 ? 2 : 1;
+    /// <summary>The stars a finish with this many respawns is worth, by the race's own reward rule.</summary>
+    public static int StarsFor(int respawns) => FinishReward.StarsEarned(respawns);
 }
