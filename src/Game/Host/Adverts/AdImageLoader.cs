@@ -16,14 +16,7 @@ public sealed class AdImageLoader(bool detailedLog)
     private readonly List<PictureDownload> running = [];
 
     /// <summary>Downloads of the current advert still waiting for their picture.</summary>
-    public int Running
-    {
-        get
-        {
-            running.RemoveAll(d => d.IsDone);
-            return running.Count;
-        }
-    }
+    public int Running => running.Count;
 
     /// <summary>
     /// Requests a picture for <paramref name="target"/>; on a failure the target stays empty. A target that is
