@@ -61,6 +61,11 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
     private IHostOperations? hostOperations;
 
+    // Custom pictures decoded so far, by their base64 text: a host sends the same picture for every request of
+    // an index (often the same file for several), and each decode takes width × height × 4 bytes, so a picture
+    // is decoded once and shared.
+    private readonly Dictionary<string, Picture?> customPictures = new(StringComparer.Ordinal);
+
     // Entrance switches kept here when no host-operation behaviour exists.
     private List<bool> ownEntrance = [];
     private bool subscribed;
@@ -366,14 +371,21 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
     private void AnswerCustomImage(string base64)
     {
+        if (customPictures.TryGetValue(base64, out var known))
+        {
+            Run(TakeOldest(ActionIMG), known, nameof(callImgArr));
+            return;
+        }
+
         if (!TryDecodeBase64(base64, out var bytes))
         {
             Log.Error("图片不是有效的base64");
             return;
         }
 
-        var callback = TakeOldest(ActionIMG);
-        Run(callback, PictureFromBytes(bytes), nameof(callImgArr));
+        var picture = PictureFromBytes(bytes);
+        customPictures[base64] = picture;
+        Run(TakeOldest(ActionIMG), picture, nameof(callImgArr));
     }
 
     private void AnswerDefaultImage(int index)

@@ -172,7 +172,8 @@ public class GameController : Behaviour
     protected override void Start()
     {
         GC = this;
-        skip = false;
+        // A skip clicked in the very first frame, before this start, has already ended the fly-over.
+        var skippedAlready = skip;
         World!.Time.TargetFrameRate = 60;
         if (MainMenuController.CurrentLevel >= 20)
         {
@@ -209,6 +210,10 @@ public class GameController : Behaviour
         PickSky();
         FillCameras();
         TimerTimeSet();
+        if (skippedAlready)
+        {
+            CameraAt(currCam)?.SetActive(true);
+        }
     }
 
     /// <summary>Activates level root <paramref name="i"/> only; a number outside the scene's levels plays the first.</summary>
