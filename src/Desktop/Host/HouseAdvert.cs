@@ -39,16 +39,16 @@ public static class HouseAdvert
     public static string NativeJson(string adId, int creativeType, IReadOnlyList<string> images) =>
         Record(adId, creativeType, images, "", Placement(0, "", "", 0, 0)).ToJsonString();
 
-    /// <summary>A text-only icon answer: the card at the upper right corner.</summary>
+    /// <summary>A text-only icon answer: the card above the play button.</summary>
     public static string IconJson(string adId) => IconJson(adId, IconCard, "", []);
 
     /// <summary>
-    /// An icon answer: the small icon with its picture at the lower right corner (clear of the play buttons),
-    /// or the card with a large picture at the right edge.
+    /// An icon answer: the small icon with its picture at the lower left corner of the home screen (below the
+    /// reward entrances), or the card with a large picture in the middle above the play button.
     /// </summary>
     public static string IconJson(string adId, int iconType, string iconAddress, IReadOnlyList<string> images)
     {
-        var placement = iconType == MiniIcon ? Placement(iconType, "right", "bottom", 24, 36) : Placement(iconType, "right", "top", 40, 160);
+        var placement = iconType == MiniIcon ? Placement(iconType, "left", "bottom", 40, 40) : Placement(iconType, "center", "bottom", 0, 240);
         var creative = iconType == MiniIcon || images.Count == 0 ? TextOnly : LargeImage;
         return Record(adId, creative, images, iconAddress, placement).ToJsonString();
     }

@@ -165,9 +165,9 @@ public class DesktopHostAnswerTests
         var mini = VekNaviteAdData.FromJson(Assert.Single(on.Call("showIconNavtive", "0_100")).Payload)!;
         var card = VekNaviteAdData.FromJson(Assert.Single(on.Call("showIconNavtive", "0_100")).Payload)!;
 
-        Assert.Equal((HouseAdvert.MiniIcon, "right", "bottom"), (mini.icon.type, mini.icon.horizontal, mini.icon.vertical));
+        Assert.Equal((HouseAdvert.MiniIcon, "left", "bottom"), (mini.icon.type, mini.icon.horizontal, mini.icon.vertical));
         Assert.EndsWith(HousePictures.Icon, mini.adList[0].icon);
-        Assert.Equal((HouseAdvert.IconCard, "right", "top"), (card.icon.type, card.icon.horizontal, card.icon.vertical));
+        Assert.Equal((HouseAdvert.IconCard, "center", "bottom"), (card.icon.type, card.icon.horizontal, card.icon.vertical));
         Assert.Equal(HouseAdvert.LargeImage, card.adList[0].creativeType);
 
         using var off = new HostFixture(new HostConfig { IconAdverts = false });
