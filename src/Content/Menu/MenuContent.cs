@@ -97,6 +97,7 @@ public static class MenuContent
         scripts.Add(new StartScene());
         AddPrivacySwitch(scripts);
         scene.Add(scripts);
+        AdvertCanvases.AddTo(scene);
     }
 
     private static void BuildLoading(SceneBuilder scene, Behaviour script)
@@ -106,6 +107,7 @@ public static class MenuContent
         var o = new SceneObject(script.GetType().Name);
         o.Add(script);
         scene.Add(o);
+        AdvertCanvases.AddTo(scene);
     }
 
     private static void BuildPrivacy(SceneBuilder scene)

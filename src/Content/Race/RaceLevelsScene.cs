@@ -36,6 +36,7 @@ public static class RaceLevelsScene
         scene.Add(controllerObject);
         scene.Add(sound);
         scene.Add(Ui.Panels.RaceHud.Build(gc));
+        Ui.Panels.AdvertCanvases.AddTo(scene);
     }
 
     private static void SetAtmosphere(World world)

@@ -58,6 +58,7 @@ public static class UiContent
         var resources = world.Resources;
         resources.RegisterTemplate(CanvasTemplate.Path, CanvasTemplate.Build);
         resources.RegisterTemplate(FDBtnTemplate.Path, FDBtnTemplate.Build);
+        AdvertCanvases.Register(world);
         foreach (var (panel, build) in Panels)
         {
             resources.RegisterTemplate(PanelFolder + panel.Name, build);

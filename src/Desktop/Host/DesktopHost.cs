@@ -5,8 +5,10 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Files;
 using Coachline.Engine.Host;
 using Coachline.Engine.Input;
+using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
+using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
@@ -20,7 +22,7 @@ namespace Coachline.Desktop.Host;
 /// <see cref="RecentCallCapacity"/>. Answers are posted to the game's receiver and arrive in the next frame.
 /// Without a window (<see cref="Interactive"/> false) nothing is drawn and reward videos are answered at once.
 /// </summary>
-public sealed class DesktopHost : IHostActivity
+public sealed class DesktopHost : IHostActivity, IDisposable
 {
     public const int RecentCallCapacity = 50;
     public const int VideoSortOrder = 30000;
@@ -49,14 +51,16 @@ public sealed class DesktopHost : IHostActivity
     /// <summary>The advert placement the home screen asks for each time it shows.</summary>
     public const string HomePlacement = "106";
 
+    /// <summary>The advert position the race's driving controls ask for on every press; while the race runs it goes unanswered.</summary>
+    public const string InRacePosition = "108";
+
     private const string ImageMarker = "_Vek_";
     private const int LoggedArgumentLength = 200;
 
     private static readonly HashSet<string> EffectOnly =
     [
         ClientIde.TestInterstitial, ClientIde.Ready, ClientIde.EnterGame,
-        "reportAdShow", "reportAdClick", "reportAdclose", "startDownload",
-        "icon_reportAdShow", "icon_reportAdClick", "icon_reportAdclose", "icon_startDownload",
+        "reportAdShow", "reportAdclose", "icon_reportAdShow", "icon_reportAdclose",
         .. ClientIde.AudioMethods.Where(m => m.Length > 0),
     ];
 
@@ -71,6 +75,9 @@ public sealed class DesktopHost : IHostActivity
     private MessageOverlay? privacyDialog;
     private DeveloperConsole? console;
     private int advertsSent;
+    private int iconsSent;
+    private LoopbackPictureServer? pictureServer;
+    private bool pictureServerTried;
     private readonly Dictionary<int, string> pictureAnswers = [];
     private MessageOverlay? saveProblemDialog;
     private bool toldSaveProblem;
@@ -104,9 +111,13 @@ public sealed class DesktopHost : IHostActivity
             [ClientIde.vibShort] = _ => Shake.Start(ViewShake.ShortSeconds, ViewShake.ShortAmplitude),
             [ClientIde.vibLong] = _ => Shake.Start(ViewShake.LongSeconds, ViewShake.LongAmplitude),
             [ClientIde.ReqOperate] = _ => OfferOperation(),
-            [ClientIde.Native] = _ => AnswerNative(),
-            [ClientIde.TestNative] = _ => AnswerNative(),
+            [ClientIde.Native] = AnswerNative,
+            [ClientIde.TestNative] = AnswerNative,
             [ClientIde.iconNative] = _ => AnswerIcon(),
+            ["reportAdClick"] = _ => Toast(PlayNowToast),
+            ["startDownload"] = _ => Toast(PlayNowToast),
+            ["icon_reportAdClick"] = _ => Toast(PlayNowToast),
+            ["icon_startDownload"] = _ => Toast(PlayNowToast),
             [ClientIde.GetADInfo] = _ => Send(nameof(ClientIdeMessage.callRpkAdInfo), "{\"bannerInterval\":0,\"AdMask\":false,\"AdvideoText\":\"\"}"),
         };
     }
@@ -353,11 +364,57 @@ public sealed class DesktopHost : IHostActivity
         }
     }
 
-    private void AnswerNative()
+    /// <summary>The house pictures' server, started on first use; null when pictures are off or it could not start.</summary>
+    public LoopbackPictureServer? PictureServer
     {
+        get
+        {
+            if (!pictureServerTried && Config.AdvertPictures)
+            {
+                pictureServerTried = true;
+                pictureServer = LoopbackPictureServer.TryStart(out var error);
+                if (pictureServer == null)
+                {
+                    world.Log.Warning($"The house advert's picture server could not start ({error}); its adverts come without pictures");
+                }
+                else
+                {
+                    foreach (var (path, paint) in HousePictures.All)
+                    {
+                        pictureServer.Publish(path, () => PngEncoder.Encode(paint()));
+                    }
+
+                    world.Log.Info($"House advert pictures served at {pictureServer.Address("/adverts/")}");
+                }
+            }
+
+            return pictureServer;
+        }
+    }
+
+    /// <summary>The payload the developer console offers for a handler: the advert samples carry this run's picture addresses.</summary>
+    public string SampleFor(string handler) => handler switch
+    {
+        nameof(ClientIdeMessage.callNaviteData) when PictureServer != null => NativeAdvert("console", HouseAdvert.LargeImage),
+        nameof(ClientIdeMessage.callIconNaviteData) when PictureServer != null => IconAdvert("console", HouseAdvert.MiniIcon),
+        _ => HostHandlers.SampleFor(handler),
+    };
+
+    public void Dispose() => pictureServer?.Dispose();
+
+    private void AnswerNative(string position)
+    {
+        if (position == InRacePosition && world.Scenes.Active.Name == SceneNames.RaceLevels && world.Time.TimeScale > 0f)
+        {
+            // A card over the road while the player holds the gas would crash the bus: driving gets none.
+            return;
+        }
+
         if (nativeRequests.Next())
         {
-            Send(nameof(ClientIdeMessage.callNaviteData), HouseAdvert.NativeJson(NextAdvertId()));
+            var rotation = HouseAdvert.NativeRotation;
+            var layout = PictureServer == null ? HouseAdvert.TextOnly : rotation[(nativeRequests.Accepted - 1) % rotation.Length];
+            Send(nameof(ClientIdeMessage.callNaviteData), NativeAdvert(NextAdvertId(), layout));
         }
     }
 
@@ -365,9 +422,32 @@ public sealed class DesktopHost : IHostActivity
     {
         if (Config.IconAdverts)
         {
-            Send(nameof(ClientIdeMessage.callIconNaviteData), HouseAdvert.IconJson(NextAdvertId()));
+            var type = iconsSent++ % 2 == 0 ? HouseAdvert.MiniIcon : HouseAdvert.IconCard;
+            Send(nameof(ClientIdeMessage.callIconNaviteData), IconAdvert(NextAdvertId(), type));
         }
     }
+
+    private string NativeAdvert(string adId, int layout)
+    {
+        if (PictureServer is not { } server)
+        {
+            return HouseAdvert.NativeJson(adId);
+        }
+
+        string[] images = layout switch
+        {
+            HouseAdvert.LargeImage => [server.Address(HousePictures.Poster)],
+            HouseAdvert.VideoStill => [server.Address(HousePictures.VideoStill)],
+            HouseAdvert.SmallImage => [server.Address(HousePictures.Coach)],
+            HouseAdvert.ThreeImages => [.. HousePictures.Three.Select(server.Address)],
+            _ => [],
+        };
+        return HouseAdvert.NativeJson(adId, layout, images);
+    }
+
+    private string IconAdvert(string adId, int type) => PictureServer is { } server
+        ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.Poster)])
+        : HouseAdvert.IconJson(adId, type, "", []);
 
     private string NextAdvertId() => "coachline-house-" + (++advertsSent).ToString(CultureInfo.InvariantCulture);
 

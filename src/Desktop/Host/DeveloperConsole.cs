@@ -106,7 +106,7 @@ public sealed class DeveloperConsole : Behaviour
     public void SelectHandler(string name)
     {
         SelectedHandler = name;
-        Payload.Text = HostHandlers.SampleFor(name);
+        Payload.Text = host?.SampleFor(name) ?? HostHandlers.SampleFor(name);
         for (var i = 0; i < handlerButtons.Count; i++)
         {
             handlerButtons[i].Image!.Colour = HostHandlers.All[i].Name == name ? Chosen : Idle;

@@ -28,7 +28,7 @@ public sealed class HostConfig
     private static readonly string[] Keys =
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
-        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled", "askBeforeQuit", "pollingVideo",
+        "nativeAdverts", "nativeEvery", "iconAdverts", "advertPictures", "shortcutInstalled", "askBeforeQuit", "pollingVideo",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -71,6 +71,9 @@ public sealed class HostConfig
 
     /// <summary>Whether icon advert requests ("showIconNavtive") get the house advert.</summary>
     public bool IconAdverts { get; set; } = true;
+
+    /// <summary>Whether the house adverts come with pictures, served to the game over HTTP on 127.0.0.1.</summary>
+    public bool AdvertPictures { get; set; } = true;
 
     /// <summary>The answer to the desktop-shortcut questions.</summary>
     public bool ShortcutInstalled { get; set; }
@@ -217,6 +220,7 @@ public sealed class HostConfig
             ["nativeAdverts"] = NativeAdverts,
             ["nativeEvery"] = NativeEvery,
             ["iconAdverts"] = IconAdverts,
+            ["advertPictures"] = AdvertPictures,
             ["shortcutInstalled"] = ShortcutInstalled,
             ["askBeforeQuit"] = AskBeforeQuit,
             ["pollingVideo"] = PollingVideo,
@@ -256,6 +260,7 @@ public sealed class HostConfig
         NativeAdverts = r.Bool("nativeAdverts", NativeAdverts);
         NativeEvery = r.Int("nativeEvery", NativeEvery, 1, 1000);
         IconAdverts = r.Bool("iconAdverts", IconAdverts);
+        AdvertPictures = r.Bool("advertPictures", AdvertPictures);
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
         AskBeforeQuit = r.Bool("askBeforeQuit", AskBeforeQuit);
         PollingVideo = r.Int("pollingVideo", PollingVideo, 0, MaxPollingSeconds);

@@ -3,8 +3,9 @@ using System.Text.Json.Nodes;
 namespace Coachline.Desktop.Host;
 
 /// <summary>
-/// The desktop host's own advert: Coachline advertising itself. It is the sample answer to native and icon
-/// advert requests, in the record the game reads (code 200, one text-only item, a close area and a placement).
+/// The desktop host's own advert: Coachline advertising itself, in the record the game reads (code 200, one
+/// item, a close area and a placement). Native answers take the card's layouts in turn; icon answers
+/// alternate between the small floating icon and the compact card.
 /// </summary>
 public static class HouseAdvert
 {
@@ -16,16 +17,52 @@ public static class HouseAdvert
 
     public const string ButtonText = "Play now";
 
+    public const int LargeImage = 2;
+    public const int VideoStill = 6;
+    public const int SmallImage = 7;
+    public const int ThreeImages = 8;
+
     /// <summary>Text only: the game draws the card from the texts and downloads no picture.</summary>
     public const int TextOnly = 5;
 
-    /// <summary>A native advert answer with one item whose id tells the requests apart.</summary>
-    public static string NativeJson(string adId) => Record(adId, iconType: 0).ToJsonString();
+    /// <summary>The small floating icon; any other type is the compact card.</summary>
+    public const int MiniIcon = 2;
+    public const int IconCard = 1;
 
-    /// <summary>An icon advert answer: the card placed at the upper right corner.</summary>
-    public static string IconJson(string adId) => Record(adId, iconType: 1).ToJsonString();
+    /// <summary>The layouts native answers take in turn.</summary>
+    public static readonly int[] NativeRotation = [LargeImage, VideoStill, SmallImage, ThreeImages, TextOnly];
 
-    private static JsonObject Record(string adId, int iconType) => new()
+    /// <summary>A text-only native answer whose id tells the requests apart.</summary>
+    public static string NativeJson(string adId) => NativeJson(adId, TextOnly, []);
+
+    /// <summary>A native answer of a layout with its picture addresses.</summary>
+    public static string NativeJson(string adId, int creativeType, IReadOnlyList<string> images) =>
+        Record(adId, creativeType, images, "", Placement(0, "", "", 0, 0)).ToJsonString();
+
+    /// <summary>A text-only icon answer: the card above the play button.</summary>
+    public static string IconJson(string adId) => IconJson(adId, IconCard, "", []);
+
+    /// <summary>
+    /// An icon answer: the small icon with its picture at the lower left corner of the home screen (below the
+    /// reward entrances), or the card with a large picture in the middle above the play button.
+    /// </summary>
+    public static string IconJson(string adId, int iconType, string iconAddress, IReadOnlyList<string> images)
+    {
+        var placement = iconType == MiniIcon ? Placement(iconType, "left", "bottom", 40, 40) : Placement(iconType, "center", "bottom", 0, 240);
+        var creative = iconType == MiniIcon || images.Count == 0 ? TextOnly : LargeImage;
+        return Record(adId, creative, images, iconAddress, placement).ToJsonString();
+    }
+
+    private static JsonObject Placement(int type, string horizontal, string vertical, int horizontalNum, int verticalNum) => new()
+    {
+        ["type"] = type,
+        ["horizontal"] = horizontal,
+        ["vertical"] = vertical,
+        ["horizontal_num"] = horizontalNum,
+        ["vertical_num"] = verticalNum,
+    };
+
+    private static JsonObject Record(string adId, int creativeType, IReadOnlyList<string> images, string icon, JsonObject placement) => new()
     {
         ["code"] = 200,
         ["adList"] = new JsonArray(new JsonObject
@@ -34,13 +71,13 @@ public static class HouseAdvert
             ["title"] = Title,
             ["desc"] = Tagline,
             ["source"] = Source,
-            ["icon"] = "",
-            ["imgUrlList"] = new JsonArray(),
+            ["icon"] = icon,
+            ["imgUrlList"] = new JsonArray([.. images.Select(a => (JsonNode?)a)]),
             ["videoUrlList"] = new JsonArray(),
             ["videoRatio"] = new JsonArray(),
             ["logoUrl"] = "",
             ["clickBtnTxt"] = ButtonText,
-            ["creativeType"] = TextOnly,
+            ["creativeType"] = creativeType,
             ["interactionType"] = 0,
         }),
         ["config"] = new JsonObject
@@ -53,13 +90,6 @@ public static class HouseAdvert
             ["closePosX"] = 0,
             ["closePosY"] = 0,
         },
-        ["icon"] = new JsonObject
-        {
-            ["type"] = iconType,
-            ["horizontal"] = "right",
-            ["vertical"] = "top",
-            ["horizontal_num"] = 40,
-            ["vertical_num"] = 160,
-        },
+        ["icon"] = placement,
     };
 }

@@ -9,6 +9,7 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
+using Coachline.Engine.Net;
 using Coachline.Engine.Services;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
@@ -85,7 +86,7 @@ public static class DesktopProgram
             return 2;
         }
 
-        var host = DesktopHost.Attach(world, HostConfig.ForProgram(options.HostConfig, dataDir, world.Log), interactive: !options.Headless);
+        using var host = DesktopHost.Attach(world, HostConfig.ForProgram(options.HostConfig, dataDir, world.Log), interactive: !options.Headless);
         return options.Headless ? HeadlessRun.Run(world, options, Console.Out, stop) : RunWindowed(world, options, host, start, stop);
     }
 
@@ -132,6 +133,7 @@ public static class DesktopProgram
             Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(),
             // A headless run's clock starts now and moves with the simulated time, so stamina refills as in play.
             SimulatedStart = options.Headless ? DateTime.Now : null,
+            PictureFetcher = new HttpPictureFetcher(),
         });
         world.Application.IsDesktop = true;
         world.Application.LanguageOverride = options.Language;

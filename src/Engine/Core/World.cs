@@ -1,6 +1,7 @@
 using Coachline.Engine.Host;
 using Coachline.Engine.Input;
 using Coachline.Engine.Logging;
+using Coachline.Engine.Net;
 using Coachline.Engine.Randomness;
 using Coachline.Engine.Resources;
 using Coachline.Engine.Routines;
@@ -22,7 +23,7 @@ namespace Coachline.Engine.Core;
 /// One frame, in order:
 ///  1. clock (real delta capped, scaled by the time scale);
 ///  2. input state for this frame;
-///  3. host messages queued since the last frame;
+///  3. host messages queued since the last frame, then the picture downloads that finished since;
 ///  4. fixed steps of 0.02 s scaled time: FixedUpdate, then the fixed-step systems (physics and its
 ///     trigger callbacks); none while the time scale is 0;
 ///  5. frame systems (UI pointer and touch events);
@@ -73,6 +74,7 @@ public sealed partial class World
         DelayedCalls = new DelayedCallScheduler(this);
         Tweens = new TweenRunner(this);
         HostMessages = new HostMessageQueue(this);
+        Downloads = new PictureDownloads(this, options.PictureFetcher ?? NoPictureFetcher.Instance);
     }
 
     /// <summary>
@@ -116,6 +118,9 @@ public sealed partial class World
 
     /// <summary>Messages from the host, delivered at the start of the next frame.</summary>
     public HostMessageQueue HostMessages { get; }
+
+    /// <summary>Pictures fetched by address; results are handed over in the frame loop, after the host messages.</summary>
+    public PictureDownloads Downloads { get; }
 
     public int EnabledBehaviourCount => enabled.Count;
 
@@ -198,6 +203,7 @@ public sealed partial class World
         Time.BeginFrame(realDelta);
         Input.BeginFrame(Time.UnscaledDeltaTime);
         HostMessages.Deliver();
+        Downloads.Deliver();
         RunFixedSteps();
         for (var i = 0; i < frameSystems.Count; i++)
         {

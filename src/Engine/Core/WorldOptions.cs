@@ -1,4 +1,5 @@
 using Coachline.Engine.Logging;
+using Coachline.Engine.Net;
 using Coachline.Engine.Services;
 using Coachline.Engine.Settings;
 
@@ -12,6 +13,9 @@ public sealed class WorldOptions
     public IPlatformServices? Platform { get; init; }
 
     public IEnumerable<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>Who fetches pictures by address; without one every download fails at once (no network in tests).</summary>
+    public IPictureFetcher? PictureFetcher { get; init; }
 
     public ulong Seed { get; init; } = 12345;
 

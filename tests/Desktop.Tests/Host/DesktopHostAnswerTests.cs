@@ -95,38 +95,80 @@ public class DesktopHostAnswerTests
     }
 
     [Theory]
-    [InlineData(1, true, 4)]
-    [InlineData(2, true, 2)]
-    [InlineData(1, false, 0)]
-    public void Native_adverts_answer_per_configuration_with_a_record_the_game_reads(int every, bool enabled, int expected)
+    [InlineData(1, true, true, 4)]
+    [InlineData(2, true, true, 2)]
+    [InlineData(1, false, true, 0)]
+    [InlineData(1, true, false, 4)]
+    public void Native_adverts_answer_per_configuration_with_a_record_the_game_reads(int every, bool enabled, bool pictures, int expected)
     {
-        using var f = new HostFixture(new HostConfig { NativeEvery = every, NativeAdverts = enabled });
+        using var f = new HostFixture(new HostConfig { NativeEvery = every, NativeAdverts = enabled, AdvertPictures = pictures });
 
         var answers = Enumerable.Range(0, 4).SelectMany(_ => f.Call("ADShowNative", "101")).ToList();
 
         Assert.Equal(expected, answers.Count);
         Assert.All(answers, a => Assert.Equal("callNaviteData", a.Handler));
         var ids = new HashSet<string>();
-        foreach (var (_, payload) in answers)
+        for (var n = 0; n < answers.Count; n++)
         {
-            var data = VekNaviteAdData.FromJson(payload);
+            var data = VekNaviteAdData.FromJson(answers[n].Payload);
             Assert.NotNull(data);
             Assert.Equal(200, data.code);
             var item = Assert.Single(data.adList);
             Assert.Equal(HouseAdvert.Title, item.title);
             Assert.Equal(HouseAdvert.ButtonText, item.clickBtnTxt);
-            Assert.Equal(HouseAdvert.TextOnly, item.creativeType);
+            Assert.Equal(pictures ? HouseAdvert.NativeRotation[n] : HouseAdvert.TextOnly, item.creativeType);
+            Assert.All(item.imgUrlList, a => Assert.StartsWith("http://127.0.0.1:", a));
             Assert.True(ids.Add(item.adId), "every advert has its own id");
         }
     }
 
     [Fact]
-    public void The_icon_advert_is_placed_at_a_corner_and_can_be_switched_off()
+    public async Task The_house_pictures_download_through_the_real_path_and_other_paths_are_not_found()
+    {
+        using var f = new HostFixture();
+        var server = f.Host.PictureServer!;
+        var fetcher = new Coachline.Engine.Net.HttpPictureFetcher();
+        string[] paths = [HousePictures.Poster, HousePictures.VideoStill, HousePictures.Coach, HousePictures.Icon, .. HousePictures.Three];
+
+        var results = new List<Coachline.Engine.Net.PictureFetchResult>();
+        foreach (var path in paths)
+        {
+            results.Add(await fetcher.FetchAsync(new Uri(server.Address(path)), CancellationToken.None));
+        }
+
+        var missing = await fetcher.FetchAsync(new Uri(server.Address("/adverts/../settings.json")), CancellationToken.None);
+
+        Assert.All(results, r => Assert.True(r.Succeeded, r.Error));
+        Assert.Equal((1000, 500), (results[0].Picture!.Width, results[0].Picture!.Height));
+        Assert.Contains("404", missing.Error);
+        Assert.Equal(paths.Length, server.Served);
+    }
+
+    [Fact]
+    public void Driving_in_a_running_race_gets_no_advert_but_the_race_panels_do()
+    {
+        using var f = new HostFixture(new HostConfig { NativeEvery = 1 });
+        f.World.KeepAlive(f.Recorder!.SceneObject);
+        f.World.Scenes.Register(Coachline.Game.Scenes.SceneNames.RaceLevels, -1, _ => { });
+        f.World.Scenes.LoadNow(Coachline.Game.Scenes.SceneNames.RaceLevels);
+
+        Assert.Empty(f.Call("ADShowNative", DesktopHost.InRacePosition));
+        f.World.Time.TimeScale = 0f;
+        Assert.Single(f.Call("ADShowNative", DesktopHost.InRacePosition));
+        Assert.Single(f.Call("TestADShowNative", "103"));
+    }
+
+    [Fact]
+    public void The_icon_advert_alternates_the_small_icon_and_the_card_and_can_be_switched_off()
     {
         using var on = new HostFixture();
-        var data = VekNaviteAdData.FromJson(Assert.Single(on.Call("showIconNavtive", "0_100")).Payload);
-        Assert.Equal("right", data!.icon.horizontal);
-        Assert.Equal("top", data.icon.vertical);
+        var mini = VekNaviteAdData.FromJson(Assert.Single(on.Call("showIconNavtive", "0_100")).Payload)!;
+        var card = VekNaviteAdData.FromJson(Assert.Single(on.Call("showIconNavtive", "0_100")).Payload)!;
+
+        Assert.Equal((HouseAdvert.MiniIcon, "left", "bottom"), (mini.icon.type, mini.icon.horizontal, mini.icon.vertical));
+        Assert.EndsWith(HousePictures.Icon, mini.adList[0].icon);
+        Assert.Equal((HouseAdvert.IconCard, "center", "bottom"), (card.icon.type, card.icon.horizontal, card.icon.vertical));
+        Assert.Equal(HouseAdvert.LargeImage, card.adList[0].creativeType);
 
         using var off = new HostFixture(new HostConfig { IconAdverts = false });
         Assert.Empty(off.Call("showIconNavtive", "0_100"));

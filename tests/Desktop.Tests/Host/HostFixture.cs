@@ -76,5 +76,9 @@ internal sealed class HostFixture : IDisposable
         World.Step();
     }
 
-    public void Dispose() => scope.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        scope.Dispose();
+    }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Coachline.Content.Race;
 using Coachline.Content.Theme;
 using Coachline.Content.Ui;
+using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Garage;
@@ -28,6 +29,9 @@ public static class GarageControls
     public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusDesign> buses)
     {
         var root = UiObject.Create("GarageControls").Fill();
+
+        // The garage's controls reach the screen's edges, so the channel's safe area insets them.
+        root.Add(new Game.Host.AdaptScreen { formTransForm = root.Rect() });
         TopBar(root, g, mode);
         Stats(root, g, buses);
         Carousel(root, g);

@@ -3,6 +3,7 @@ using Coachline.Content.Race;
 using Coachline.Content.Scenes;
 using Coachline.Content.Sound;
 using Coachline.Content.Theme;
+using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
@@ -80,6 +81,7 @@ public static class GarageScene
         MenuContent.AddPrivacySwitch(scripts);
         scene.Add(scripts);
         scene.Add(MenuContent.LanguageObject());
+        AdvertCanvases.AddTo(scene);
     }
 
     private static SceneObject Camera()

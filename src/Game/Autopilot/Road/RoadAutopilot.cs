@@ -5,6 +5,7 @@ using Coachline.Engine.Routines;
 using Coachline.Engine.Scenes;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
+using Coachline.Game.Host;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
@@ -253,6 +254,7 @@ public sealed class RoadAutopilot : Behaviour
     /// <summary>
     /// A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.
     /// A lucky-bag game the host started in front of the button is played first, as a player would.
+    /// An advert on show is closed first, as a player would, since it covers the screen.
     /// </summary>
     private IEnumerator Tap(Button? button)
     {
@@ -281,6 +283,16 @@ public sealed class RoadAutopilot : Behaviour
             yield break;
         }
 
+        for (var tries = 0; tries < AdvertClose.MaxTries && AdvertClose.OnShow(World!) is { } close; tries++)
+        {
+            yield return Touch(close);
+        }
+
+        yield return Touch(button);
+    }
+
+    private IEnumerator Touch(Button button)
+    {
         var input = World!.Input;
         var at = button.SceneObject.Rect().ScreenCenter;
         input.SetTouch(Finger, at);

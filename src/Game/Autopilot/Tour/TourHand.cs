@@ -146,10 +146,20 @@ public sealed class TourHand
             yield break;
         }
 
+        var input = world.Input;
+        for (var tries = 0; tries < AdvertClose.MaxTries && AdvertClose.OnShow(world) is { } close; tries++)
+        {
+            input.SetTouch(Finger, close.SceneObject.Rect().ScreenCenter);
+            yield return null;
+            yield return null;
+            input.ReleaseTouch(Finger);
+            yield return null;
+            yield return null;
+        }
+
         var clicked = false;
         void Clicked() => clicked = true;
         button.OnClick.AddListener(Clicked);
-        var input = world.Input;
         input.SetTouch(Finger, button.SceneObject.Rect().ScreenCenter);
         yield return null;
         yield return null;

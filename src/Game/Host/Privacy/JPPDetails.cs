@@ -1,4 +1,3 @@
-using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 
@@ -22,7 +21,7 @@ public sealed class JPPDetails : Behaviour
 
     public void hide() => View?.SetActive(false);
 
-    protected override void Start() => FitToScreen();
+    protected override void Start() => CompactCanvasFit.Apply(SceneObject, World!.Screen);
 
     private void OnText(string text)
     {
@@ -36,20 +35,5 @@ public sealed class JPPDetails : Behaviour
         {
             scrollView.VerticalNormalizedPosition = 1f;
         }
-    }
-
-    /// <summary>Landscape screens match height on a 1024 x 576 layout; portrait ones match width on 576 x 1024.</summary>
-    private void FitToScreen()
-    {
-        var scaler = SceneObject.GetComponentInChildren<CanvasScaler>(includeInactive: true);
-        if (scaler == null)
-        {
-            return;
-        }
-
-        var screen = World!.Screen;
-        var landscape = screen.Width > screen.Height;
-        scaler.MatchWidthOrHeight = landscape ? 1f : 0f;
-        scaler.ReferenceResolution = landscape ? new Vector2(1024f, 576f) : new Vector2(576f, 1024f);
     }
 }

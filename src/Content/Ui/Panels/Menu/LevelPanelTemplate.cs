@@ -46,7 +46,7 @@ public static class LevelPanelTemplate
         var next = card.RoundButton("NextBtn", Tone.Warm, "arrow-right", new Vector2(50, 60), 120, Pin.Right);
         prev.OnClick.AddListener(() => Tap(panel.PagePrev));
         next.OnClick.AddListener(() => Tap(panel.PageNext));
-        var unlock = card.Button("UnlockAllBtn", Tone.Purple, ("全部解锁", "Unlock All"), "video", new Vector2(0, 50), new Vector2(470, 124), Pin.Bottom);
+        var unlock = card.Button("UnlockAllBtn", Tone.Purple, ("全部解锁", "Unlock All"), "video", new Vector2(0, 50), new Vector2(470, 124), Pin.Bottom).AdBadge();
         unlock.OnClick.AddListener(() => Tap(panel.UnLocked));
         var offer = card.CardLabel(("观看视频即可解锁全部关卡", "Watch a video to open every level"), FontSizes.Caption, new Vector2(0, -140), new Vector2(900, 50));
 

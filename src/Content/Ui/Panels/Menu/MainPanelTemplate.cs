@@ -6,6 +6,8 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Garage;
+using Coachline.Game.Host;
+using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui.Panels;
@@ -38,6 +40,9 @@ public static class MainPanelTemplate
 
         panel.signBtn = Entrance(form, "SignBtn", Tone.Warm, "calendar", ("签到", "Sign In"), new Vector2(70, 250), Pin.TopLeft);
         panel.turnBtn = Entrance(form, "TurnBtn", Tone.Warm, "wheel", ("幸运转盘", "Prize Wheel"), new Vector2(70, 445), Pin.TopLeft);
+
+        // The channel's entrance list and the oppo rule both switch the wheel: either can hide it.
+        Wrap(panel.turnBtn).Add(new AdShowTurn());
         panel.packBtn = Entrance(form, "PackBtn", Tone.Warm, "gift", ("礼包", "Gift Pack"), new Vector2(70, 640), Pin.TopLeft);
         panel.girdBtn = Entrance(form, "GirdBtn", Tone.Warm, "star", ("九宫格", "Lucky Grid"), new Vector2(250, 250), Pin.TopLeft);
         panel.sceneEntrance = [panel.signBtn.SceneObject.Transform.Parent!.SceneObject, panel.turnBtn.SceneObject.Transform.Parent!.SceneObject,
@@ -53,18 +58,64 @@ public static class MainPanelTemplate
             PanelAudio.Click();
         });
 
+        var sideBar = Entrance(form, "SideBarBtn", Tone.Purple, "arrow-left", ("侧边栏", "Side Bar"), new Vector2(70, 640), Pin.TopRight);
+        sideBar.OnClick.AddListener(() =>
+        {
+            UIManager.Instance.ShowPanel<SidebarPanel>();
+            PanelAudio.Click();
+        });
+        Group(sideBar).Add(new AdShowSideBar());
+        var desktop = Entrance(form, "DesktopBtn", Tone.Go, "home", ("添加到桌面", "Add to Desktop"), new Vector2(250, 250), Pin.TopRight);
+        var desktopEntrance = Group(desktop);
+        desktop.OnClick.AddListener(() =>
+        {
+            AdShow.AdDesktop(
+                () =>
+                {
+                    desktopEntrance.SetActive(false);
+                    AdShow.AdAlert("已添加到桌面", "Added to your desktop");
+                },
+                () => AdShow.AdAlert("没有添加到桌面", "The shortcut was not added"));
+            PanelAudio.Click();
+        });
+        desktopEntrance.Add(new AdShowDesktop());
+
+        // The home screen asks for the floating icon advert each time it is made.
+        frame.Root.Add(new AdShowNotBtnView());
+
         panel.playOneBtn = form.Button("PlayOneBtn", Tone.Go, ("开始游戏", "PLAY"), "play", new Vector2(0, 70), new Vector2(560, 160), Pin.Bottom, FontSizes.Heading);
         panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(570, 88), new Vector2(380, 124), Pin.Bottom);
         panel.Entrance(panel.playOneBtn, panel.playTwoBtn);
         return frame.Root;
     }
 
-    /// <summary>A round entrance with its caption under it, grouped so the channel can switch both together.</summary>
+    private static SceneObject Group(Button button) => button.SceneObject.Transform.Parent!.SceneObject;
+
+    /// <summary>Puts the entrance's button and caption into a layer of their own, for a second switch.</summary>
+    private static SceneObject Wrap(Button button)
+    {
+        var group = Group(button);
+        var inner = group.Layer("Content");
+        foreach (var child in group.Transform.Children.ToArray())
+        {
+            if (child.SceneObject != inner)
+            {
+                child.SetParent(inner.Transform, keepWorldPose: false);
+            }
+        }
+
+        return inner;
+    }
+
+    /// <summary>A round entrance with its caption under it, grouped so the channel can switch the entrance as a whole.</summary>
     private static Button Entrance(SceneObject form, string name, Tone tone, string icon, Words caption, Vector2 at, Pin pin)
     {
         var group = form.Group(name + "Entrance", at, new Vector2(150, 180), pin);
         var button = group.RoundButton(name, tone, icon, new Vector2(0, 0), 128, Pin.Top);
-        group.Label(caption, FontSizes.Caption, new Vector2(0, 0), new Vector2(220, 44), pin: Pin.Bottom, name: "Caption");
+
+        // The caption hangs under the button, so a channel that hides the button hides its caption too.
+        var label = button.SceneObject.Label(caption, FontSizes.Caption, new Vector2(0, -52), new Vector2(220, 44), pin: Pin.Bottom, name: "Caption");
+        label.RaycastTarget = false;
         return button;
     }
 }

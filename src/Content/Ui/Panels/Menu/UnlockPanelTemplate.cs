@@ -25,6 +25,7 @@ public static class UnlockPanelTemplate
         panel.skinOffer.SetActive(false);
         panel.unLockBtn = card.Button("UnLockBtn", Tone.Go, ("免费解锁", "Unlock"), "video", new Vector2(0, 60), new Vector2(460, 130), Pin.Bottom);
         panel.closeBtn = card.CloseButton();
+        panel.unLockBtn.AdBadge();
         panel.Entrance(panel.unLockBtn);
         return frame.Root;
     }

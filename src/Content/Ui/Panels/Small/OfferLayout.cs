@@ -23,6 +23,7 @@ internal static class OfferLayout
         var no = card.Button("NoBtn", Tone.Quiet, ("不了", "No thanks"), at: new Vector2(-225, -270));
         var free = card.Button("FreeBtn", Tone.Go, ("免费领取", "Free"), "video", new Vector2(225, -270));
         free.SceneObject.Badge(Tone.Danger, ("免费", "FREE"), 104, new Vector2(-30, -30), name: "FreeBadge");
+        free.AdBadge();
         panel.Entrance(free);
         panel.noBtn = no;
         panel.freeBtn = free;

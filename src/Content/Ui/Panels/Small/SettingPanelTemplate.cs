@@ -2,6 +2,7 @@ using System.Numerics;
 using Coachline.Content.Theme;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
+using Coachline.Game.Host;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui.Panels;
@@ -21,24 +22,40 @@ public static class SettingPanelTemplate
     {
         var panel = new SettingPanel();
         var frame = FrameKit.Popup(panel);
-        var card = frame.Form.Card(new Vector2(1000, 760), ("设置", "Settings"), Tone.Primary);
+        var card = frame.Form.Card(new Vector2(1000, 900), ("设置", "Settings"), Tone.Primary);
         panel.closeBtn = card.CloseButton();
 
-        var music = SwitchRow(card, "MusicRow", new Vector2(0, 165), "music", ("音乐", "Music"));
+        var music = SwitchRow(card, "MusicRow", new Vector2(0, 225), "music", ("音乐", "Music"));
         (panel.musicOpenBtn, panel.musicCloseBtn) = Switch(music, "Music");
-        var sound = SwitchRow(card, "SoundRow", new Vector2(0, 15), "sound-on", ("音效", "Sound"));
+        var sound = SwitchRow(card, "SoundRow", new Vector2(0, 75), "sound-on", ("音效", "Sound"));
         (panel.soundOpenBtn, panel.soundCloseBtn) = Switch(sound, "Sound");
 
-        var actions = card.Group("Actions", new Vector2(0, -140), new Vector2(RowWidth, ButtonSizes.Height));
+        var actions = card.Group("Actions", new Vector2(0, -75), new Vector2(RowWidth, ButtonSizes.Height));
         actions.Add(new Row { Gap = 60 });
         panel.exitBtn = actions.Button("ExitBtn", Tone.Danger, ("退出游戏", "Quit Game"), "close", size: ActionSize);
         panel.logoutBtn = actions.Button("LogoutBtn", Tone.Primary, ("退出登录", "Log Out"), "lock", size: ActionSize);
         // Shown only when the channel offers it.
         panel.logoutBtn.SceneObject.SetActive(false);
 
-        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -285), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
+        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -365), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
         panel.email.SceneObject.SetActive(false);
+        HostButtons(card, panel);
         return frame.Root;
+    }
+
+    /// <summary>The host's privacy and more-games pages, with the logout button and the mail line switched by the channel.</summary>
+    private static void HostButtons(SceneObject card, SettingPanel panel)
+    {
+        var row = card.Group("HostButtons", new Vector2(0, -225), new Vector2(RowWidth, ButtonSizes.Height));
+        row.Add(new Row { Gap = 60 });
+        var view = new AdShowView { resButton = panel.logoutBtn, emailText = panel.email };
+        view.policyButton = row.Button("PolicyBtn", Tone.Quiet, ("隐私政策", "Privacy Policy"), "check", size: ActionSize);
+        view.policyButton.OnClick.AddListener(view.OnClickPolicyButton);
+        view.moreButton = row.Button("MoreGamesBtn", Tone.Purple, ("更多游戏", "More Games"), "play", size: ActionSize);
+        view.moreButton.OnClick.AddListener(view.OnClickMoreButton);
+        view.policyButton.SceneObject.SetActive(false);
+        view.moreButton.SceneObject.SetActive(false);
+        row.Add(view);
     }
 
     private static SceneObject SwitchRow(SceneObject card, string name, Vector2 at, string icon, Words title)

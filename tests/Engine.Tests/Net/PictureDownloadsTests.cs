@@ -1,0 +1,256 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Coachline.Engine.Core;
+using Coachline.Engine.Logging;
+using Coachline.Engine.Media;
+using Coachline.Engine.Net;
+using Coachline.Engine.UI;
+
+namespace Coachline.Engine.Tests.Net;
+
+public sealed class PictureDownloadsTests : IDisposable
+{
+    private const int Cap = 64 * 1024;
+    // Long enough for a loaded machine's first connection; the slow-server case gets a short one of its own.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(8);
+
+    private readonly LoopbackHttpServer server = new();
+    private readonly CaptureLogSink log = new();
+    private readonly World world;
+
+    public PictureDownloadsTests()
+    {
+        world = new World(new WorldOptions
+        {
+            LogSinks = [log],
+            PictureFetcher = new HttpPictureFetcher { Timeout = Limit, MaxBytes = Cap },
+        });
+        server.Serve("/bus.png", Png(8, 6));
+        server.Serve("/missing.png", Encoding.ASCII.GetBytes("gone"), status: 404);
+        server.Serve("/slow.png", Png(8, 6), delay: TimeSpan.FromSeconds(30));
+        server.Serve("/huge.png", new byte[Cap + 1]);
+        server.Serve("/endless.png", new byte[4096], endless: true);
+        server.Serve("/unsized.png", Png(3, 3), sendLength: false);
+        server.Serve("/text.png", Encoding.ASCII.GetBytes("<html>not a picture</html>"));
+    }
+
+    public void Dispose() => server.Dispose();
+
+    [Theory]
+    [InlineData("/bus.png", 8)]
+    [InlineData("/unsized.png", 3)]
+    public void A_picture_arrives_on_the_main_thread_in_a_later_frame(string path, int width)
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var calledOn = -1;
+        var download = world.Downloads.Request(server.Address(path), d => calledOn = Environment.CurrentManagedThreadId);
+        Assert.Equal(-1, calledOn);
+
+        RunUntilDone(download);
+
+        Assert.Equal(mainThread, calledOn);
+        Assert.NotNull(download.Picture);
+        Assert.Equal(width, download.Picture!.Width);
+        Assert.Equal("", download.Error);
+        Assert.Equal(0, log.Count("failed"));
+        Assert.Equal(0, world.Downloads.Running);
+    }
+
+    [Theory]
+    [InlineData("/missing.png", "HTTP 404")]
+    [InlineData("/huge.png", "larger than 65536 bytes")]
+    [InlineData("/endless.png", "larger than 65536 bytes")]
+    [InlineData("/text.png", "not a PNG or JPEG")]
+    public void A_failed_download_leaves_no_picture_and_one_warning(string path, string error)
+    {
+        var download = world.Downloads.Request(server.Address(path), null);
+
+        RunUntilDone(download);
+
+        Assert.Null(download.Picture);
+        Assert.Contains(error, download.Error);
+        Assert.Equal(1, log.Count("Picture download"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path) && e.Message.Contains(error));
+    }
+
+    [Fact]
+    public void A_server_slower_than_the_time_limit_is_given_up()
+    {
+        world.Downloads.Fetcher = new HttpPictureFetcher { Timeout = TimeSpan.FromMilliseconds(700), MaxBytes = Cap };
+
+        var download = world.Downloads.Request(server.Address("/slow.png"), null);
+        RunUntilDone(download);
+
+        Assert.Null(download.Picture);
+        Assert.Equal("no complete answer within 0.7 s", download.Error);
+        Assert.Equal(1, log.Count("Picture download"));
+    }
+
+    [Fact]
+    public void A_refused_connection_is_a_failure_not_an_exception()
+    {
+        var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+
+        var download = world.Downloads.Request($"http://127.0.0.1:{port}/bus.png", null);
+        RunUntilDone(download);
+
+        Assert.Null(download.Picture);
+        Assert.NotEqual("", download.Error);
+        Assert.Equal(1, log.Count("Picture download"));
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/bus.png")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/bus.png")]
+    [InlineData("127.0.0.1/bus.png")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void Only_http_and_https_addresses_are_requested(string? address)
+    {
+        var answered = false;
+        var download = world.Downloads.Request(address, _ => answered = true);
+
+        world.Step();
+
+        Assert.True(answered);
+        Assert.Null(download.Picture);
+        Assert.Contains("not an absolute http or https address", download.Error);
+        Assert.Equal(0, server.Requests);
+        Assert.Equal(1, log.Count("Picture download"));
+    }
+
+    [Fact]
+    public void A_cancelled_download_is_dropped_whenever_its_answer_comes()
+    {
+        server.Serve("/late.png", Png(4, 4), delay: TimeSpan.FromMilliseconds(200));
+        var called = false;
+        var download = world.Downloads.Request(server.Address("/late.png"), _ => called = true);
+        var kept = world.Downloads.Request(server.Address("/late.png"), null);
+
+        download.Cancel();
+        RunUntilDone(kept);
+        RunUntil(() => world.Downloads.Running == 0);
+
+        Assert.False(called);
+        Assert.False(download.IsDone);
+        Assert.Null(download.Picture);
+        Assert.NotNull(kept.Picture);
+        Assert.Equal(0, log.Count("failed"));
+    }
+
+    [Fact]
+    public void A_receiver_that_throws_is_logged_and_the_frame_loop_goes_on()
+    {
+        var download = world.Downloads.Request(server.Address("/bus.png"), _ => throw new InvalidOperationException("boom"));
+        var second = world.Downloads.Request(server.Address("/bus.png"), null);
+
+        RunUntilDone(download);
+        RunUntilDone(second);
+        world.Step();
+
+        Assert.Equal(1, log.Count("its receiver failed"));
+        Assert.NotNull(second.Picture);
+    }
+
+    [Fact]
+    public void No_more_than_a_few_fetches_run_at_once_and_the_rest_wait_their_turn()
+    {
+        var fetcher = new GatedFetcher();
+        world.Downloads.Fetcher = fetcher;
+        var downloads = Enumerable.Range(0, 10).Select(i => world.Downloads.Request($"http://127.0.0.1/{i}.png", null)).ToList();
+
+        Assert.True(SpinWait.SpinUntil(() => fetcher.Entered == PictureDownloads.MaxConcurrent, 5000));
+        Thread.Sleep(50);
+        Assert.Equal(PictureDownloads.MaxConcurrent, fetcher.Entered);
+
+        fetcher.Open.SetResult();
+        RunUntil(() => downloads.TrueForAll(d => d.IsDone));
+        Assert.Equal(PictureDownloads.MaxConcurrent, fetcher.MostAtOnce);
+        Assert.All(downloads, d => Assert.NotNull(d.Picture));
+    }
+
+    [Fact]
+    public void A_world_without_a_fetcher_fails_every_download_at_once()
+    {
+        var plain = new World(new WorldOptions { LogSinks = [log] });
+        var download = plain.Downloads.Request(server.Address("/bus.png"), null);
+
+        plain.Step();
+        plain.Step();
+
+        Assert.True(download.IsDone);
+        Assert.Equal(NoPictureFetcher.Reason, download.Error);
+        Assert.Equal(0, server.Requests);
+    }
+
+    [Fact]
+    public void The_png_encoder_writes_what_the_decoder_reads_back()
+    {
+        var picture = new Picture("p", 5, 3);
+        picture.SetPixel(0, 0, Colour.Red);
+        picture.SetPixel(4, 2, new Colour(0, 0, 1, 0.5f));
+
+        var back = PictureDecoder.Decode(PngEncoder.Encode(picture), "back");
+
+        Assert.NotNull(back);
+        Assert.Equal(picture.Rgba, back!.Rgba);
+    }
+
+    private static byte[] Png(int width, int height)
+    {
+        var picture = new Picture("test", width, height);
+        picture.SetPixel(1, 1, Colour.Green);
+        return PngEncoder.Encode(picture);
+    }
+
+    private void RunUntilDone(PictureDownload download) => RunUntil(() => download.IsDone);
+
+    /// <summary>Steps the world in real time: downloads finish on the wall clock, not the simulated one.</summary>
+    private void RunUntil(Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(15), "the download never finished");
+            world.Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    private sealed class GatedFetcher : IPictureFetcher
+    {
+        private int now;
+        private int entered;
+        private int most;
+
+        public TaskCompletionSource Open { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public int Entered => Volatile.Read(ref entered);
+
+        public int MostAtOnce => Volatile.Read(ref most);
+
+        public async Task<PictureFetchResult> FetchAsync(Uri address, CancellationToken cancel)
+        {
+            Interlocked.Increment(ref entered);
+            var running = Interlocked.Increment(ref now);
+            InterlockedMax(ref most, running);
+            await Open.Task;
+            Interlocked.Decrement(ref now);
+            return PictureFetchResult.Ok(new Picture(address.AbsolutePath, 1, 1));
+        }
+
+        private static void InterlockedMax(ref int target, int value)
+        {
+            int seen;
+            while (value > (seen = Volatile.Read(ref target)) && Interlocked.CompareExchange(ref target, value, seen) != seen)
+            {
+            }
+        }
+    }
+}
