@@ -73,6 +73,31 @@ public class MenuTemplateTests
     }
 
     [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(0.45f)]
+    public void Back_from_the_garage_while_the_home_screen_still_fades_out_brings_the_home_screen_back(float after)
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        var mode = GarageMode.InScene()!;
+
+        mode.Open();
+        world.RunFor(after);
+        mode.Close();
+        world.RunFor(1f);
+
+        var home = UIManager.Instance.GetPanel<MainPanel>()!;
+        Assert.True(UIManager.Instance.IsShown<MainPanel>());
+        Assert.False(mode.IsOpen);
+        Assert.True(home.playOneBtn!.IsActiveAndEnabled);
+        Assert.True(Engine.UI.CanvasGroup.AllowsInteraction(home.playOneBtn.SceneObject));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_back_key_asks_to_quit_where_the_question_is_seen_and_answered(bool inGarage)
