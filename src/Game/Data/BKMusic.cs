@@ -9,7 +9,7 @@ using Coachline.Game.Host;
 namespace Coachline.Game.Data;
 
 /// <summary>
-/// The shell's audio player: one music channel and fire-and-forget effects loaded by resource path, at the
+/// The audio player: the shell's one music channel and fire-and-forget effects loaded by resource path, at the
 /// volumes stored in the player data; it also carries the settings panel's sound switch and a chain player for
 /// spoken voice lines. It lives on an object of the start-up scenes and survives every scene load.
 /// </summary>

@@ -16,7 +16,7 @@ using Coachline.Game.Scenes;
 namespace Coachline.Game.Garage;
 
 /// <summary>
-/// The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
+/// The garage controller. The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
 /// displays, purchases in the garage's own cash, a level list with stars, three sound switches, an exit
 /// confirmation, a coin reward sequence and links to web pages. Its selection values are shared with the
 /// level panel and the race, and live in the world, so every world (and every test) starts from its own.
@@ -170,17 +170,19 @@ public class MainMenuController : Behaviour
     /// <summary>Marks the current level done with three stars (a tester's shortcut) and rebuilds the list.</summary>
     public void currentlevell()
     {
+        // Marks the level done as a win does: the next level is unlocked in the store (c + 2, as the race
+        // stores it), and the list shows what is stored, so it still agrees when the garage is opened again.
         var c = CurrentLevel;
-        if (Settings.GetInt(StoredKeys.LevelsCompleted) < c + 2)
+        if (Settings.GetInt(StoredKeys.LevelsCompleted, 1) < c + 2)
         {
-            Settings.SetInt(StoredKeys.LevelsCompleted, c + 1);
+            Settings.SetInt(StoredKeys.LevelsCompleted, c + 2);
         }
 
         Settings.SetInt(StoredKeys.LevelStars(c + 1), 3);
         Settings.Save();
         Log.Info("curr :" + c);
-        CurrentLevel = Settings.GetInt(StoredKeys.LevelsCompleted);
-        LevelsCompleted++;
+        LevelsCompleted = Settings.GetInt(StoredKeys.LevelsCompleted, 1);
+        CurrentLevel = Math.Clamp(c + 1, 0, Math.Max(0, LevelButtonCount - 1));
         Log.Info("currnt : " + CurrentLevel);
         ShowLevels();
     }
@@ -354,6 +356,8 @@ public class MainMenuController : Behaviour
 
     private int Price(int car) => car >= 0 && car < CarPrice.Length ? CarPrice[car] : 0;
 
+    private int LevelButtonCount => LevelsParent?.Transform.Children.Count ?? 0;
+
     private void ShowLevels()
     {
         if (LevelsParent == null)
@@ -438,7 +442,7 @@ public class MainMenuController : Behaviour
         for (var step = 0; step < RewardSteps; step++)
         {
             yield return new WaitForSeconds(RewardStepSeconds);
-            Cash += RewardStep;
+            Cash = Saturating.Add(Cash, RewardStep);
             ShowCash();
         }
 

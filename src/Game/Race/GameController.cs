@@ -20,7 +20,7 @@ using Coachline.Game.Ui.Panels;
 namespace Coachline.Game.Race;
 
 /// <summary>
-/// Runs one race of the race scene: picks the level and the bus, the sky, the cameras and the time limit,
+/// The race controller. It runs one race of the race scene: picks the level and the bus, the sky, the cameras and the time limit,
 /// lets the fly-over play, counts the start lights down and hands the race to the in-race panel. During the
 /// race it forwards the control buttons to the bus, respawns it at the last checkpoint and switches cameras;
 /// at the finish it stores stars and progress, pays the coins and opens the win panel. Lives on the scene
@@ -371,6 +371,7 @@ public class GameController : Behaviour
         checkpoints.RespawnToLastCP();
     }
 
+    [SceneEntryPoint]
     public void setCanRespawnTrue() => CanRespawn = true;
 
     // ----- finish -----
@@ -418,6 +419,7 @@ public class GameController : Behaviour
         Log.Info("kinemitic true");
     }
 
+    [SceneEntryPoint]
     public void completeAdsBreak() => Invoke(nameof(complete), complete, 1f);
 
     public void complete() => OnLevelCompleteEvents.Invoke();
@@ -471,12 +473,16 @@ public class GameController : Behaviour
 
     // ----- scenes and exit -----
 
+    [SceneEntryPoint]
     public void RestartScene() => World!.Scenes.Load(RaceScene);
 
+    [SceneEntryPoint]
     public void RestartLevel() => World!.Scenes.Load(RaceScene);
 
+    [SceneEntryPoint]
     public void GotoMainMenu() => World!.Scenes.Load(MenuScene);
 
+    [SceneEntryPoint]
     public void OnClickMainMenu() => World!.Scenes.Load(MenuScene);
 
     /// <summary>Menu level index + 1 and a reload; the level played after it is still the one the data store names.</summary>

@@ -7,7 +7,7 @@ using Coachline.Game.Host;
 namespace Coachline.Game.Ui;
 
 /// <summary>
-/// Every pop-up screen derives from this. On creation it finds (or adds) its two canvas groups and asks the
+/// The base panel: every pop-up screen derives from this. On creation it finds (or adds) its two canvas groups and asks the
 /// host for the safe-area inset; when it first runs it calls <see cref="Init"/> and plays the staggered
 /// button entrance. <see cref="ShowPanel"/> pops it in and <see cref="HidePanel"/> fades it out, in real
 /// time, except the final fade, which runs in game time.

@@ -4,7 +4,7 @@ using Coachline.Engine.Logging;
 namespace Coachline.Game.Ui;
 
 /// <summary>
-/// The one place that creates, shows, hides and looks up panels, by panel type. Panels are built from the
+/// The panel manager: the one place that creates, shows, hides and looks up panels, by panel type. Panels are built from the
 /// template "UI/" + class name under the canvas root ("UI/Canvas"), which lives for the rest of the run.
 /// One instance per world, made on first use.
 /// </summary>

@@ -8,11 +8,12 @@ namespace Coachline.Game.Autopilot;
 /// <param name="Stars">Stars this race earned by its respawns (0 when it was not finished).</param>
 /// <param name="Coins">Coins this race paid.</param>
 /// <param name="WallSeconds">Real seconds the race took to run.</param>
-public sealed record RaceResult(int Level, int Bus, bool Finished, double RaceSeconds, int Respawns, int Stars, int Coins, double WallSeconds)
+/// <param name="PoseHash">Fingerprint of the bus's final pose and velocities (see <see cref="Coachline.Game.Autopilot.PoseHash"/>).</param>
+public sealed record RaceResult(int Level, int Bus, bool Finished, double RaceSeconds, int Respawns, int Stars, int Coins, double WallSeconds, string PoseHash = "none")
 {
     public string ToJson() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"bus\":{Bus},\"finished\":{(Finished ? "true" : "false")},\"raceSeconds\":{RaceSeconds:0.00},\"respawns\":{Respawns},\"stars\":{Stars},\"coins\":{Coins},\"wallSeconds\":{WallSeconds:0.000}}}");
+        $"{{\"level\":{Level},\"bus\":{Bus},\"finished\":{(Finished ? "true" : "false")},\"raceSeconds\":{RaceSeconds:0.00},\"respawns\":{Respawns},\"stars\":{Stars},\"coins\":{Coins},\"wallSeconds\":{WallSeconds:0.000},\"poseHash\":\"{PoseHash}\"}}");
 
     /// <summary>The stars a finish with this many respawns is worth, by the race's own reward rule.</summary>
     public static int StarsFor(int respawns) => FinishReward.StarsEarned(respawns);

@@ -30,6 +30,9 @@ public sealed class RoadAutopilot : Behaviour
     /// <summary>Real seconds a screen is given to settle (pop-ins, button entrances) before a tap.</summary>
     public const float Settle = 1.2f;
 
+    /// <summary>Real seconds a host-started game's reward is waited for after its video was asked for.</summary>
+    public const float LuckyBagGrantWait = 30f;
+
     private int racesDone;
 
     /// <summary>Race scenes loaded so far: each race the autopilot counts is one of them.</summary>
@@ -50,17 +53,24 @@ public sealed class RoadAutopilot : Behaviour
     /// until it is done, and returns the report line. Frames of 0.02 s take one fixed step each, the fastest
     /// faithful pace for a headless run.
     /// </summary>
-    public static string RunHeadless(World world, int races, float maxSeconds = 1800f, float frameTime = 0.02f)
+    public static string RunHeadless(World world, int races, float? maxSeconds = null, float frameTime = 0.02f, Func<bool>? stop = null)
     {
         using var scope = world.Enter();
+        var limit = maxSeconds ?? TimeLimitFor(races);
         var o = new SceneObject("RoadAutopilot");
-        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = maxSeconds });
+        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = limit });
         world.Spawn(o);
         world.KeepAlive(o);
         world.Scenes.Load(SceneNames.FirstSceneIndex);
-        world.RunUntil(() => pilot.Done, maxSeconds + 60f, frameTime);
-        return pilot.Result ?? RoadReport.Line(world, "timeout");
+        world.RunUntil(() => pilot.Done || (stop?.Invoke() ?? false), limit + 60f, frameTime);
+        return pilot.Result ?? RoadReport.Line(world, stop?.Invoke() == true ? "stopped" : "timeout");
     }
+
+    /// <summary>
+    /// Game seconds a road of this many races is given: the way to the first race, then for each race the
+    /// longest level's limit with its fly-over and end screens, and one stamina refill interval to spare.
+    /// </summary>
+    public static float TimeLimitFor(int races) => 300f + (300f * Math.Max(1, races));
 
     protected override void Start()
     {
@@ -143,11 +153,33 @@ public sealed class RoadAutopilot : Behaviour
         }
 
         yield return Tap(button.GetComponent<Button>());
-        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu);
+        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu || ui.IsShown<BrawnPanel>());
+        if (World!.Scenes.Active.Name == SceneNames.MainMenu)
+        {
+            yield return OutOfStamina(button.GetComponent<Button>());
+        }
+    }
+
+    /// <summary>
+    /// No stamina at the level list: takes the stamina offer as a player would; when the video does not pay,
+    /// closes the offer and waits on the home screen for the time refill; then starts the level again.
+    /// </summary>
+    private IEnumerator OutOfStamina(Button? level)
+    {
+        var ui = UIManager.Instance;
+        Log.Info($"Road autopilot: no stamina ({BrawnManager.Instance.Brawns}); taking the stamina offer");
+        yield return GetStamina();
         if (ui.IsShown<BrawnPanel>())
         {
-            yield return GetStamina();
+            Log.Info("Road autopilot: the stamina offer did not pay; waiting for the time refill");
+            yield return Tap(ui.GetPanel<BrawnPanel>()?.noBtn);
+            yield return new WaitUntil(() => BrawnManager.Instance.Brawns > 0);
+            Log.Info($"Road autopilot: stamina refilled to {BrawnManager.Instance.Brawns}");
+            yield return new WaitForRealSeconds(Settle);
         }
+
+        yield return Tap(level);
+        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu);
     }
 
     private IEnumerator Race()
@@ -218,9 +250,31 @@ public sealed class RoadAutopilot : Behaviour
         yield return Tap(found?.SceneObject.GetComponent<Button>());
     }
 
-    /// <summary>A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.</summary>
+    /// <summary>
+    /// A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.
+    /// A lucky-bag game the host started in front of the button is played first, as a player would.
+    /// </summary>
     private IEnumerator Tap(Button? button)
     {
+        while (LuckyBagPlay.AnyOpen || UIManager.Instance.IsShown<TipsPanel>())
+        {
+            Log.Info("Road autopilot: playing the lucky-bag game the host started");
+            var hand = new TourHand(World!, _ => { });
+            yield return LuckyBagPlay.PlayOpen(hand, LuckyBagGrantWait);
+            if (UIManager.Instance.IsShown<TipsPanel>())
+            {
+                yield return hand.Collect();
+            }
+
+            if (hand.Failed)
+            {
+                Log.Warning("Road autopilot: " + hand.Failure);
+                break;
+            }
+
+            yield return new WaitForRealSeconds(Settle);
+        }
+
         if (button == null || !button.IsActiveAndEnabled)
         {
             Log.Warning("Road autopilot: nothing to tap");
