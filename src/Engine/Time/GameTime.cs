@@ -16,6 +16,8 @@ public sealed class GameTime
     /// </summary>
     public const double Tolerance = 1e-4;
 
+    private const float SmoothingRate = 0.2f;
+
     private float timeScale = 1f;
 
     /// <summary>Largest real delta a frame may have; a longer hitch is cut so physics does not explode.</summary>
@@ -37,6 +39,12 @@ public sealed class GameTime
     public float DeltaTime => InFixedStep ? FixedStep : FrameDeltaTime;
 
     public float FrameDeltaTime { get; private set; }
+
+    /// <summary>
+    /// The scaled frame delta smoothed over the last frames (each frame moves it a fifth of the way), so a single
+    /// hitch does not jerk what moves by it. It is the frame's time even inside a fixed step.
+    /// </summary>
+    public float SmoothDeltaTime { get; private set; }
 
     /// <summary>Real delta of this frame, independent of the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
@@ -68,6 +76,7 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = real;
         FrameDeltaTime = real * timeScale;
+        SmoothDeltaTime = FrameCount == 1 ? FrameDeltaTime : SmoothDeltaTime + ((FrameDeltaTime - SmoothDeltaTime) * SmoothingRate);
         UnscaledTime += real;
         Time += FrameDeltaTime;
         FixedAccumulator += FrameDeltaTime;

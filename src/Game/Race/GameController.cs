@@ -129,6 +129,11 @@ public class GameController : Behaviour
     private readonly WaitForSeconds oneSecond = new(1f);
     private RaceKeyboard? keyboard;
 
+    /// <summary>The back key froze the race and its question has not been answered yet.</summary>
+    private bool backKeyFroze;
+
+    private float timeScaleBeforeBackKey = 1f;
+
     /// <summary>The live race controller of this world.</summary>
     public static GameController? GC
     {
@@ -493,7 +498,15 @@ public class GameController : Behaviour
         World!.Application.Quit();
     }
 
-    public void Exit_No() => TimeScale = 1f;
+    /// <summary>
+    /// Goes on as before the back key: at normal speed in a running race, still frozen under the pause, win or
+    /// lose panel (going on at speed 1 there would run the race on behind the panel).
+    /// </summary>
+    public void Exit_No()
+    {
+        TimeScale = backKeyFroze ? timeScaleBeforeBackKey : 1f;
+        backKeyFroze = false;
+    }
 
     // ----- per frame -----
 
@@ -502,6 +515,12 @@ public class GameController : Behaviour
         var input = World!.Input;
         if (input.GetKey(Key.Escape))
         {
+            if (!backKeyFroze)
+            {
+                backKeyFroze = true;
+                timeScaleBeforeBackKey = World.Time.TimeScale;
+            }
+
             TimeScale = 0f;
             OnAndroidBackBtnEvents.Invoke();
         }

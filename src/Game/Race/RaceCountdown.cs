@@ -9,7 +9,8 @@ namespace Coachline.Game.Race;
 /// <summary>
 /// The race countdown on the race controller's remaining time: shows the time, takes a second off, waits a
 /// second of game time (so it stands still while the game is paused), and once the time has run out shows
-/// the lose panel, writes the last display and ends. The race controller and the in-race panel both run it.
+/// the lose panel, writes the last display and ends; it ends too once the finish line is crossed. The race
+/// controller and the in-race panel both run it.
 /// </summary>
 public static class RaceCountdown
 {
@@ -31,6 +32,13 @@ public static class RaceCountdown
         // The panel outlives the race scene; its countdown ends with the controller it counts for.
         while (Engine.Core.Component.IsAlive(controller))
         {
+            // A race past the finish line is won: its clock stops there, even when time runs on behind the win
+            // panel (a refused Next for want of stamina), so no lose panel can follow the win.
+            if (!controller.DoFinishin)
+            {
+                yield break;
+            }
+
             var timeIsUp = !first && controller.GameFinishTime < 1f;
             if (timeIsUp)
             {

@@ -124,6 +124,52 @@ public class MenuTemplateTests
     }
 
     [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(0.45f)]
+    public void Back_from_the_garage_while_the_home_screen_still_fades_out_brings_the_home_screen_back(float after)
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        var mode = GarageMode.InScene()!;
+
+        mode.Open();
+        world.RunFor(after);
+        mode.Close();
+        world.RunFor(1f);
+
+        var home = UIManager.Instance.GetPanel<MainPanel>()!;
+        Assert.True(UIManager.Instance.IsShown<MainPanel>());
+        Assert.False(mode.IsOpen);
+        Assert.True(home.playOneBtn!.IsActiveAndEnabled);
+        Assert.True(Engine.UI.CanvasGroup.AllowsInteraction(home.playOneBtn.SceneObject));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    public void Quick_race_tapped_just_after_arriving_home_still_reaches_the_race(float after)
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.LoadHomeScene);
+        Assert.True(world.RunUntil(() => world.Scenes.Active.Name == Game.Scenes.SceneNames.MainMenu && UIManager.Instance.IsShown<MainPanel>(), 30f));
+        // The home screen's buttons are wired when it first runs; the loading screen is still fading out.
+        world.Step();
+        Assert.True(UIManager.Instance.GetPanel<LoadPanel>()!.IsHiding);
+        world.RunFor(after);
+
+        UIManager.Instance.GetPanel<MainPanel>()!.playTwoBtn!.OnClick.Invoke();
+
+        Assert.True(world.RunUntil(() => world.Scenes.Active.Name == Game.Scenes.SceneNames.RaceLevels, 30f), "the loading screen never ends");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_back_key_asks_to_quit_where_the_question_is_seen_and_answered(bool inGarage)

@@ -51,4 +51,23 @@ public class RaceCameraTests
         Assert.InRange(MathF.Abs(camera.Z - bus.Z), 9f, 11f);
         Assert.Equal(60f + (MathF.Abs(speed) * 0.3f), rig.FollowCamera.GetComponent<Camera>()!.FieldOfView, 3);
     }
+
+    [Theory]
+    [InlineData(1f / 60f, 5f)]
+    [InlineData(0.02f, 6f)]
+    public void The_showcase_dolly_drifts_each_fixed_step_by_the_smoothed_frame_time(float frame, float metres)
+    {
+        using var game = new Support.GameWorld();
+        var dolly = new Engine.Core.SceneObject("Dolly").Add(new Game.Race.CameraMove { moveSpeed = 6f });
+        game.World.Spawn(dolly.SceneObject);
+        game.World.Step(frame);
+        var start = dolly.Transform.Position.Z;
+
+        for (var i = 0; i < (int)Math.Round(1.0 / frame); i++)
+        {
+            game.World.Step(frame);
+        }
+
+        Assert.Equal(metres, dolly.Transform.Position.Z - start, 2);
+    }
 }

@@ -85,6 +85,31 @@ public class RaceKeyboardTests
         Assert.True(keyboard.ControlsReachable);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void Answering_no_to_the_back_key_goes_on_as_before_it(bool paused, float timeScaleAfter)
+    {
+        using var rig = RaceRig.Build();
+        rig.StartDriving();
+        if (paused)
+        {
+            UIManager.Instance.ShowPanel<PausePanel>();
+        }
+
+        rig.World.Input.SetKey(Key.Escape, true);
+        rig.World.RunFor(0.1f, RaceRig.Frame);
+        rig.World.Input.SetKey(Key.Escape, false);
+        rig.World.Step(RaceRig.Frame);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+
+        rig.GC.Exit_No();
+        rig.World.Step(RaceRig.Frame);
+
+        Assert.Equal(timeScaleAfter, rig.World.Time.TimeScale);
+        Assert.Equal(paused, rig.IsShown<PausePanel>());
+    }
+
     private static void Reach(RaceRig rig, string moment)
     {
         switch (moment)

@@ -140,4 +140,21 @@ public class RacePanelTests
 
         Assert.Equal(3, rig.Game.Host.Calls.Count(c => c.Method == ClientIde.Native && c.Argument == "108"));
     }
+
+    [Fact]
+    public void After_a_win_a_refused_next_lets_time_run_but_no_lose_panel_follows()
+    {
+        using var rig = RaceRig.Build();
+        rig.StartDriving();
+        rig.GC.OnFinishLine(null);
+        rig.World.Step(RaceRig.Frame);
+        RaceRig.SetStamina(0);
+
+        UIManager.Instance.GetPanel<WinPanel>()!.Next();
+        rig.World.RunFor(80f, RaceRig.Frame);
+
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.True(rig.IsShown<BrawnPanel>());
+        Assert.False(rig.IsShown<LostPanel>());
+    }
 }

@@ -4,7 +4,7 @@ using Coachline.Engine.Input;
 
 namespace Coachline.Game.Race;
 
-/// <summary>A showcase camera dolly: drifts along its own z axis; key A and key S pick two fixed views.</summary>
+/// <summary>A showcase camera dolly: drifts along its own z axis every fixed step; key A and key S pick two fixed views.</summary>
 public class CameraMove : Behaviour
 {
     public float moveSpeed;
@@ -23,7 +23,9 @@ public class CameraMove : Behaviour
     protected override void FixedUpdate()
     {
         var input = World!.Input;
-        Transform.Translate(new Vector3(0f, 0f, World.Time.DeltaTime * moveSpeed));
+        // By the smoothed frame time, not the fixed step, as the dolly was written: at 60 frames a second it
+        // drifts five sixths of moveSpeed a second (fifty fixed steps of a sixtieth each).
+        Transform.Translate(new Vector3(0f, 0f, World.Time.SmoothDeltaTime * moveSpeed));
         if (input.GetKeyDown(Key.A))
         {
             SetView(new Vector3(-8f, 2f, 0f), new Vector3(14f, 90f, 0f));

@@ -95,7 +95,9 @@ public sealed class DrawPanel : BasePanel
         }
 
         var settings = World.Current.Settings;
-        settings.SetInt(drawCountPPName, settings.GetInt(drawCountPPName) + DrawsPerVideo);
+        // A damaged count (below 0, or near the largest number) must neither eat the new draws nor wrap round.
+        var draws = Math.Max(0L, settings.GetInt(drawCountPPName)) + DrawsPerVideo;
+        settings.SetInt(drawCountPPName, (int)Math.Min(int.MaxValue, draws));
         settings.Save();
         if (IsAlive(this))
         {

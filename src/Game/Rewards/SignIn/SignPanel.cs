@@ -96,7 +96,8 @@ public sealed class SignPanel : BasePanel
         {
             checkInRecords[diffDay] = Signed;
             Log.Info("今日签到成功，未签到天数为" + checkInRecords.Count(r => r == Unsigned).ToString(CultureInfo.InvariantCulture));
-            Settings.SetInt(StoredKeys.CheckDayCount, Settings.GetInt(StoredKeys.CheckDayCount) + 1);
+            // Counted without wrapping round, so a damaged count cannot turn negative and restart the calendar.
+            Settings.SetInt(StoredKeys.CheckDayCount, (int)Math.Min(int.MaxValue, Math.Max(0L, Settings.GetInt(StoredKeys.CheckDayCount)) + 1));
             if (diffDay == 0)
             {
                 Settings.SetString(StoredKeys.CheckDay, SignDate.Write(World.Current.Clock.Now));

@@ -3,7 +3,7 @@ using Coachline.Engine.Core;
 namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
-/// Entrances whose screens are not in the game yet (the shops and the reward games). Pressing one asks for
+/// Entrances whose screens are not in the game yet (the shops and the lucky-bag games). Pressing one asks for
 /// the screen's template, so the missing screen is logged exactly as any missing template is, and nothing
 /// else happens. When a screen arrives, its entrance calls <see cref="UIManager.ShowPanel{T}"/> directly.
 /// </summary>
