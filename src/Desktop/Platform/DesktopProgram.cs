@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using Coachline.Content;
 using Coachline.Content.Scenes;
 using Coachline.Desktop.Audio;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
+using Coachline.Desktop.Ui;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Files;
@@ -25,6 +27,11 @@ public static class DesktopProgram
     public static int Run(ProgramOptions options)
     {
         using var signals = StopSignals.Listen();
+        if (!options.Headless)
+        {
+            FontLocator.Prefetch();
+        }
+
         var dataDir = DataDirectory.Resolve(options.DataDirectory);
         var console = new ConsoleLogSink();
         using var fileLog = OpenLogFile(dataDir, out var logProblem);
@@ -97,6 +104,9 @@ public static class DesktopProgram
             return null;
         }
     }
+
+    /// <summary>The log line that says when the first frame with something on screen was presented (the start-up bench reads it).</summary>
+    public const string FirstContentLine = "First frame with content presented";
 
     /// <summary>The scene the program opens: the one named on the command line, else the game's first scene.</summary>
     public static string StartScene(World world, ProgramOptions options) =>
@@ -183,6 +193,7 @@ public static class DesktopProgram
         var input = new RaylibInput();
         var frames = 0;
         var ok = true;
+        var contentShown = false;
         while (!window.ShouldClose && !world.Application.QuitRequested && !stop())
         {
             window.BeginFrame(world.Screen);
@@ -194,6 +205,11 @@ public static class DesktopProgram
                 ? options.Screenshot
                 : null;
             ok &= drawer.Draw(world, window.Width, window.Height, shot, host.ShakeOffset);
+            if (!contentShown && drawer.Ui.ItemsLastFrame > 0)
+            {
+                contentShown = true;
+                world.Log.Info($"{FirstContentLine} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+            }
             if (last)
             {
                 break;

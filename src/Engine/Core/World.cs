@@ -72,7 +72,12 @@ public sealed partial class World
         HostMessages = new HostMessageQueue(this);
     }
 
-    /// <summary>The world of this thread; throws when none was entered.</summary>
+    /// <summary>
+    /// The world of this thread; throws when none was entered. It is thread-static because a world lives on the
+    /// one thread that steps it (the main thread in the program): code that awaits must resume on that thread,
+    /// or it finds no world (or another test's). Work done elsewhere (a download, a decode) hands its result
+    /// back through the frame loop instead of touching the world.
+    /// </summary>
     public static World Current => current ?? throw new InvalidOperationException("no world is current on this thread");
 
     public static World? CurrentOrNull => current;

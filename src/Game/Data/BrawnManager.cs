@@ -5,8 +5,8 @@ using Coachline.Engine.Settings;
 namespace Coachline.Game.Data;
 
 /// <summary>
-/// The player's progress: coins, stamina ("brawns") with its time refill, unlocked levels, volumes and the
-/// level being played. Values are cached in memory and every write is stored and saved at once. One instance
+/// The player data store: the player's progress (coins, stamina ("brawns") with its time refill, unlocked levels, volumes and the
+/// level being played). Values are cached in memory and every write is stored and saved at once. One instance
 /// per world, made on first use of <see cref="Instance"/>.
 /// </summary>
 public sealed class BrawnManager

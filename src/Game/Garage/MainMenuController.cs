@@ -16,7 +16,7 @@ using Coachline.Game.Scenes;
 namespace Coachline.Game.Garage;
 
 /// <summary>
-/// The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
+/// The garage controller. The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
 /// displays, purchases in the garage's own cash, a level list with stars, three sound switches, an exit
 /// confirmation, a coin reward sequence and links to web pages. Its selection values are shared with the
 /// level panel and the race, and live in the world, so every world (and every test) starts from its own.
@@ -125,7 +125,14 @@ public class MainMenuController : Behaviour
     public void OnClickPurchaeCar()
     {
         var car = CurrentCar;
-        var price = car >= 0 && car < CarPrice.Length ? CarPrice[car] : 0;
+        if (car < 0 || car >= CarPrice.Length)
+        {
+            // A bus the price list does not name is not for sale: giving it away would be a mistake in the list.
+            Log.Warning($"Bus {car} has no price; it cannot be bought");
+            return;
+        }
+
+        var price = CarPrice[car];
         if (Cash < price)
         {
             NotEnoughCash?.SetActive(true);
@@ -396,6 +403,8 @@ public class MainMenuController : Behaviour
         ApplySound(StoredKeys.EngineSound, CarEngineTick, CarSounds);
         ApplySound(StoredKeys.OtherSounds, OtherSoundsTick, OtherSounds);
         ApplySound(StoredKeys.BGSounds, BGSoundTick, BGSounds);
+        // The menu's background music is the shell's music channel: the same switch holds it.
+        BKMusic.Instance?.ApplyMusicHold();
     }
 
     private void ApplySound(string key, SceneObject? tick, AudioSource[] sources)

@@ -1,6 +1,7 @@
 using Coachline.Content.Menu;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
+using Coachline.Engine.UI;
 using Coachline.Game.Garage;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Ui;
@@ -69,5 +70,43 @@ public class MenuTemplateTests
         mode.Close();
         world.Step();
         Assert.True(UIManager.Instance.IsShown<MainPanel>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_asks_to_quit_where_the_question_is_seen_and_answered(bool inGarage)
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        var mode = GarageMode.InScene()!;
+        if (inGarage)
+        {
+            mode.Open();
+            world.RunFor(1f);
+        }
+
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step();
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(0.5f);
+
+        var question = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!.closePanel!;
+        Assert.True(question.ActiveInHierarchy, "the quit question is not on screen");
+        Assert.Equal(0f, world.Time.TimeScale);
+        var no = TransformExtension.FindChildByRecursive(question.Transform, "ExitNo")!;
+        world.Input.SetTouch(3, no.SceneObject.Rect().ScreenCenter);
+        world.RunFor(0.1f);
+        world.Input.ReleaseTouch(3);
+        world.RunFor(0.1f);
+
+        Assert.False(question.ActiveSelf, "the answer did not reach the quit question");
+        Assert.Equal(1f, world.Time.TimeScale);
+        mode.Open();
+        world.RunFor(1f);
+        Assert.False(question.ActiveInHierarchy, "the garage shows the quit question unasked");
     }
 }

@@ -19,6 +19,9 @@ public static class GarageControls
 {
     private const int Levels = 10;
 
+    /// <summary>Above the shell's panel canvas, below the privacy details.</summary>
+    public const int ExitQuestionSortOrder = 30;
+
     public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusDesign> buses)
     {
         var root = UiObject.Create("GarageControls").Fill();
@@ -31,7 +34,6 @@ public static class GarageControls
             ("这辆车还买不起。赢得比赛或领取免费现金吧!", "You can't afford this bus yet. Win races or grab some free cash!"), ("知道了", "OK"), null);
         g.NotEnoughCash1 = Notice(root, "NotEnoughCash1", ("免费现金", "Free Cash"), Tone.Warm, "video",
             ("领取 $500 现金, 用来购买新的巴士!", "Claim $500 of cash to spend on a new bus!"), ("领取", "Claim"), g.RewardVideoComplete);
-        g.closePanel = ExitConfirm(root, g);
         return root;
     }
 
@@ -183,12 +185,18 @@ public static class GarageControls
         return view;
     }
 
-    private static SceneObject ExitConfirm(SceneObject root, MainMenuController g)
+    /// <summary>
+    /// The quit question of the back key and the exit button, on <paramref name="canvas"/> beside the garage
+    /// controls rather than inside them: the back key asks it on the home screen too, where the garage controls
+    /// are hidden. It sits above the shell's panels, so it is seen and answered wherever it is asked.
+    /// </summary>
+    public static SceneObject ExitQuestion(SceneObject canvas, MainMenuController g)
     {
-        var view = root.Layer("ClosePanel");
+        var view = canvas.Layer("ClosePanel");
+        view.Add(new Canvas { OverrideSorting = true, SortOrder = ExitQuestionSortOrder });
         view.Dim();
         var card = view.Card(new Vector2(820, 520), ("退出游戏", "Quit Game"), Tone.Danger);
-        card.CardLabel(("确定要离开车库, 退出游戏吗?", "Leave the garage and quit the game?"), FontSizes.Body, new Vector2(0, 40), new Vector2(700, 140));
+        card.CardLabel(("确定要退出游戏吗?进度已经保存。", "Quit the game? Your progress is saved."), FontSizes.Body, new Vector2(0, 40), new Vector2(700, 140));
         var no = card.Button("ExitNo", Tone.Quiet, ("取消", "Cancel"), null, new Vector2(-190, 50), new Vector2(320, 124), Pin.Bottom);
         no.OnClick.AddListener(() => Tap(() =>
         {

@@ -32,6 +32,9 @@ public sealed class RoadAutopilot : Behaviour
 
     private int racesDone;
 
+    /// <summary>Race scenes loaded so far: each race the autopilot counts is one of them.</summary>
+    private int raceScenes;
+
     public int Races { get; set; } = 1;
 
     /// <summary>Game seconds after which the run gives up.</summary>
@@ -93,6 +96,7 @@ public sealed class RoadAutopilot : Behaviour
     {
         if (scene.Name == SceneNames.RaceLevels)
         {
+            raceScenes++;
             var driver = new SceneObject("RaceAutopilot");
             driver.Add(new RaceAutopilot());
             World!.Spawn(driver);
@@ -178,31 +182,38 @@ public sealed class RoadAutopilot : Behaviour
     private IEnumerator Race()
     {
         var ui = UIManager.Instance;
-        yield return new WaitUntil(() => World!.Scenes.Active.Name == SceneNames.RaceLevels);
+        // A race is a fresh load of the race scene: the end panel of the last race, still showing while the
+        // next start waits for stamina, is not a new race.
+        yield return new WaitUntil(() => raceScenes > racesDone && World!.Scenes.Active.Name == SceneNames.RaceLevels);
         yield return new WaitUntil(() => ui.IsShown<WinPanel>() || ui.IsShown<LostPanel>());
         yield return new WaitForRealSeconds(Settle);
         racesDone++;
         var won = ui.IsShown<WinPanel>();
         Log.Info($"Road autopilot: race {racesDone} of {Races} {(won ? "won" : "lost")}");
         var last = racesDone >= Races;
-        if (won)
+        var press = won
+            ? (last ? ui.GetPanel<WinPanel>()!.homeBtn : ui.GetPanel<WinPanel>()!.nextBtn)
+            : (last ? ui.GetPanel<LostPanel>()!.homeBtn : ui.GetPanel<LostPanel>()!.restartBtn);
+        yield return Tap(press);
+        if (last)
         {
-            var win = ui.GetPanel<WinPanel>()!;
-            yield return Tap(last ? win.homeBtn : win.nextBtn);
-        }
-        else
-        {
-            var lost = ui.GetPanel<LostPanel>()!;
-            yield return Tap(last ? lost.homeBtn : lost.restartBtn);
+            yield break;
         }
 
-        if (!last)
+        yield return new WaitForRealSeconds(0.3f);
+        if (!ui.IsShown<BrawnPanel>())
         {
-            yield return new WaitForRealSeconds(0.3f);
-            if (ui.IsShown<BrawnPanel>())
-            {
-                yield return GetStamina();
-            }
+            yield break;
+        }
+
+        // Out of stamina: the start was refused. With the video's stamina, press again to go on.
+        yield return GetStamina();
+        yield return Tap(press);
+        yield return new WaitForRealSeconds(0.3f);
+        if (ui.IsShown<BrawnPanel>())
+        {
+            Log.Warning($"Road autopilot: no stamina for race {racesDone + 1} of {Races}, even after the stamina video");
+            Finish("nostamina");
         }
     }
 
