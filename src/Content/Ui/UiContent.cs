@@ -2,6 +2,7 @@ using Coachline.Content.Sound;
 using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
+using Coachline.Game.Rewards;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui;
@@ -26,6 +27,14 @@ public static class UiContent
         (typeof(PausePanel), PausePanelTemplate.Build),
         (typeof(WinPanel), WinPanelTemplate.Build),
         (typeof(LostPanel), LostPanelTemplate.Build),
+        (typeof(PackPanel), PackPanelTemplate.Build),
+        (typeof(SignPanel), SignPanelTemplate.Build),
+        (typeof(TurnPanel), TurnPanelTemplate.Build),
+        (typeof(GirdPanel), GirdPanelTemplate.Build),
+        (typeof(DrawPanel), DrawPanelTemplate.Build),
+        (typeof(FDPanel), FDPanelTemplate.Build),
+        (typeof(ApologizeFDPanel), ApologizeFDPanelTemplate.Build),
+        (typeof(FDYPanel), FDYPanelTemplate.Build),
     ];
 
     /// <summary>The shell sounds by resource path.</summary>
@@ -42,6 +51,7 @@ public static class UiContent
     {
         var resources = world.Resources;
         resources.RegisterTemplate(CanvasTemplate.Path, CanvasTemplate.Build);
+        resources.RegisterTemplate(FDBtnTemplate.Path, FDBtnTemplate.Build);
         foreach (var (panel, build) in Panels)
         {
             resources.RegisterTemplate(PanelFolder + panel.Name, build);

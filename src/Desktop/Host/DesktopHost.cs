@@ -7,6 +7,8 @@ using Coachline.Engine.Host;
 using Coachline.Engine.Input;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Desktop.Host;
 
@@ -41,6 +43,12 @@ public sealed class DesktopHost : IHostActivity
     public const string QuitTitle = "Quit Coachline?";
     public const string QuitText = "Your progress is saved on this computer. See you on the road again soon!";
 
+    /// <summary>Real seconds after a scene load or the home screen's advert placement before the video button is switched on.</summary>
+    public const float PollingDelay = 1f;
+
+    /// <summary>The advert placement the home screen asks for each time it shows.</summary>
+    public const string HomePlacement = "106";
+
     private const string ImageMarker = "_Vek_";
     private const int LoggedArgumentLength = 200;
 
@@ -66,6 +74,8 @@ public sealed class DesktopHost : IHostActivity
     private readonly Dictionary<int, string> pictureAnswers = [];
     private MessageOverlay? saveProblemDialog;
     private bool toldSaveProblem;
+    private double pollingDue = -1;
+    private float timeScaleBeforeVideo = 1f;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -87,7 +97,7 @@ public sealed class DesktopHost : IHostActivity
             [ClientIde.Yscl] = _ => ShowPrivacy(),
             [ClientIde.Alert] = Toast,
             [ClientIde.Toast] = Toast,
-            [ClientIde.Quit] = _ => ConfirmQuit(),
+            [ClientIde.Quit] = _ => Quit(),
             [ClientIde.Logout] = _ => Toast(LogoutToast),
             [ClientIde.MoreExciting] = _ => Toast(MoreGamesToast),
             [ClientIde.onSideBar] = _ => Toast(SideBarToast),
@@ -139,6 +149,7 @@ public sealed class DesktopHost : IHostActivity
     {
         var host = new DesktopHost(world, config, interactive);
         world.Host = host;
+        world.Scenes.SceneLoaded += _ => host.SchedulePollingVideo();
         var driver = new SceneObject("DesktopHost");
         driver.AddComponent<DesktopHostDriver>().Host = host;
         world.Spawn(driver);
@@ -164,6 +175,11 @@ public sealed class DesktopHost : IHostActivity
         method ??= "";
         argument ??= "";
         RecentCalls.Add(new HostCall(method, argument, world.Time.UnscaledTime));
+        if (method == ClientIde.Native && argument == HomePlacement)
+        {
+            SchedulePollingVideo();
+        }
+
         if (handlers.TryGetValue(method, out var handle))
         {
             world.Log.Info($"Host call {method}({Quote(argument)})");
@@ -199,6 +215,12 @@ public sealed class DesktopHost : IHostActivity
     {
         Shake.Update(world.Time.UnscaledDeltaTime);
         NoticeSaveProblem();
+        if (pollingDue >= 0 && world.Time.UnscaledTime >= pollingDue)
+        {
+            pollingDue = -1;
+            SwitchOnPollingVideo();
+        }
+
         if (Interactive && world.Input.GetKeyDown(Key.F1, (object?)console ?? this))
         {
             ToggleConsole();
@@ -274,8 +296,36 @@ public sealed class DesktopHost : IHostActivity
                 break;
             default:
                 video ??= CreateVideo();
+                if (!video.IsPlaying)
+                {
+                    // A phone's video covers the game and the game stands still behind it; so does this one.
+                    timeScaleBeforeVideo = world.Time.TimeScale;
+                    world.Time.TimeScale = 0f;
+                }
+
                 video.Play(reason, Config.VideoSeconds);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A new screen may carry the periodic video button (the home screen, the race): a moment later the host
+    /// switches it on with the configured cycle, as a phone's host does on its own schedule.
+    /// </summary>
+    public void SchedulePollingVideo()
+    {
+        if (Config.PollingVideo > 0)
+        {
+            pollingDue = world.Time.UnscaledTime + PollingDelay;
+        }
+    }
+
+    private void SwitchOnPollingVideo()
+    {
+        // Only where there is a button: the other screens would log a missing button for nothing.
+        if (world.FindObjectOfType<IAutoVideoButton>() != null)
+        {
+            Send(nameof(ClientIdeMessage.SetAutoVideoAd), Config.PollingVideo.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -284,6 +334,7 @@ public sealed class DesktopHost : IHostActivity
     private void VideoFinished(bool watched, int requests)
     {
         world.Log.Info(watched ? "Reward video watched to the end" : "Reward video closed early");
+        world.Time.TimeScale = timeScaleBeforeVideo;
         for (var i = 0; i < requests; i++)
         {
             // One answer per request: the receiver serves the latest request and only logs the others.
@@ -368,6 +419,23 @@ public sealed class DesktopHost : IHostActivity
 
         privacyDialog ??= MessageOverlay.Create(world, art, "HostPrivacy", new Vector2(1360f, 900f), "Close", Palette.Primary, null, TextAnchor.UpperLeft);
         privacyDialog.Show(PrivacyNotice.Title, Config.PrivacyText.Length > 0 ? Config.PrivacyText : PrivacyNotice.Default, null);
+    }
+
+    /// <summary>
+    /// The game's quit call. When the game's own quit question was on screen the player has answered it
+    /// already, so the desktop quits at once; otherwise (and with <see cref="HostConfig.AskBeforeQuit"/>) the
+    /// host asks, as a phone's own quit screen would.
+    /// </summary>
+    private void Quit()
+    {
+        if (!Config.AskBeforeQuit && UIManager.Instance.IsShown<ExitPanel>())
+        {
+            world.Log.Info("Quit confirmed in the game's own question");
+            world.Application.Quit();
+            return;
+        }
+
+        ConfirmQuit();
     }
 
     private void ConfirmQuit()

@@ -22,10 +22,13 @@ public sealed class HostConfig
     /// <summary>A configuration is a few kilobytes; a larger file is refused unread.</summary>
     public const int MaxBytes = BoundedFile.OneMegabyte;
 
+    /// <summary>The longest cycle of the periodic video button, an hour.</summary>
+    public const int MaxPollingSeconds = 3600;
+
     private static readonly string[] Keys =
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
-        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled",
+        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled", "askBeforeQuit", "pollingVideo",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -71,6 +74,16 @@ public sealed class HostConfig
 
     /// <summary>The answer to the desktop-shortcut questions.</summary>
     public bool ShortcutInstalled { get; set; }
+
+    /// <summary>
+    /// Whether the host asks "Quit Coachline?" even after the game's own quit question was answered. Off, it
+    /// asks only when the game quits without having asked (the consent screen's exit, a channel without the
+    /// game's exit question).
+    /// </summary>
+    public bool AskBeforeQuit { get; set; }
+
+    /// <summary>Seconds of the periodic video button's cycle sent with "SetAutoVideoAd"; 0 never switches it on.</summary>
+    public int PollingVideo { get; set; } = 30;
 
     /// <summary>Where relative picture paths start: the configuration file's directory.</summary>
     public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
@@ -205,6 +218,8 @@ public sealed class HostConfig
             ["nativeEvery"] = NativeEvery,
             ["iconAdverts"] = IconAdverts,
             ["shortcutInstalled"] = ShortcutInstalled,
+            ["askBeforeQuit"] = AskBeforeQuit,
+            ["pollingVideo"] = PollingVideo,
         };
         return o.ToJsonString(WriteOptions);
     }
@@ -242,6 +257,8 @@ public sealed class HostConfig
         NativeEvery = r.Int("nativeEvery", NativeEvery, 1, 1000);
         IconAdverts = r.Bool("iconAdverts", IconAdverts);
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
+        AskBeforeQuit = r.Bool("askBeforeQuit", AskBeforeQuit);
+        PollingVideo = r.Int("pollingVideo", PollingVideo, 0, MaxPollingSeconds);
         r.ReportUnknown(Keys);
     }
 }

@@ -26,17 +26,18 @@ public static class DesktopProgram
 {
     public static int Run(ProgramOptions options)
     {
-        using var signals = StopSignals.Listen();
         if (!options.Headless)
         {
             FontLocator.Prefetch();
         }
 
+        using var signals = StopSignals.Listen();
         var dataDir = DataDirectory.Resolve(options.DataDirectory);
         var console = new ConsoleLogSink();
         using var fileLog = OpenLogFile(dataDir, out var logProblem);
         ILogSink[] sinks = fileLog == null ? [console] : [console, fileLog];
-        var world = CreateWorld(options, dataDir, sinks);
+        var readable = new RepeatFoldingSink(sinks);
+        var world = CreateWorld(options, dataDir, [readable]);
         using var scope = world.Enter();
         world.Log.Info($"Coachline starting; data in {dataDir}; language {world.Application.SystemLanguage}");
         if (logProblem != null)
@@ -67,6 +68,7 @@ public static class DesktopProgram
                 world.Log.Info($"Stopping on {signal}");
             }
 
+            readable.Flush(world.Log.RealTime, world.Log.GameTime);
             world.Log.Info("Coachline stopped");
         }
 
@@ -162,7 +164,7 @@ public static class DesktopProgram
         }
     }
 
-    /// <summary>In a window the autopilot plays as a demo: the race with --level, else the whole road.</summary>
+    /// <summary>In a window the autopilot plays as a demo: the race with --level, the tour with --tour, else the whole road.</summary>
     private static void BeginPlay(World world, ProgramOptions options, string start)
     {
         if (options.Level is { } level)
@@ -177,7 +179,14 @@ public static class DesktopProgram
             return;
         }
 
-        if (options.Autoplay)
+        if (options.Autoplay && options.Tour)
+        {
+            var tour = new SceneObject("TourAutopilot");
+            tour.Add(new TourAutopilot { Output = Console.Out.WriteLine });
+            world.Spawn(tour);
+            world.KeepAlive(tour);
+        }
+        else if (options.Autoplay)
         {
             var pilot = new SceneObject("RoadAutopilot");
             pilot.Add(new RoadAutopilot { Races = options.Races ?? int.MaxValue });
@@ -191,6 +200,10 @@ public static class DesktopProgram
     private static bool RunLoop(World world, DesktopWindow window, FrameDrawer drawer, DesktopHost host, ProgramOptions options, Func<bool> stop)
     {
         var input = new RaylibInput();
+        if (!input.ListenToButtons())
+        {
+            world.Log.Warning("Mouse buttons are sampled once a frame here: a click shorter than a frame may be missed");
+        }
         var frames = 0;
         var ok = true;
         var contentShown = false;

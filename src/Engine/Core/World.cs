@@ -52,7 +52,10 @@ public sealed partial class World
     {
         options ??= new WorldOptions();
         Time = new GameTime();
-        Log = new DiagnosticLog(() => Time.Time);
+        // Log lines carry real seconds as well as game time, which stands still while the game is paused:
+        // the wall clock in the program, the simulated real time in tests and headless runs.
+        var wall = options.SimulatedStart == null ? System.Diagnostics.Stopwatch.StartNew() : null;
+        Log = new DiagnosticLog(() => Time.Time, () => wall?.Elapsed.TotalSeconds ?? Time.UnscaledTime);
         foreach (var sink in options.LogSinks)
         {
             Log.AddSink(sink);

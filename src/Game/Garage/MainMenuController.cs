@@ -170,17 +170,19 @@ public class MainMenuController : Behaviour
     /// <summary>Marks the current level done with three stars (a tester's shortcut) and rebuilds the list.</summary>
     public void currentlevell()
     {
+        // Marks the level done as a win does: the next level is unlocked in the store (c + 2, as the race
+        // stores it), and the list shows what is stored, so it still agrees when the garage is opened again.
         var c = CurrentLevel;
-        if (Settings.GetInt(StoredKeys.LevelsCompleted) < c + 2)
+        if (Settings.GetInt(StoredKeys.LevelsCompleted, 1) < c + 2)
         {
-            Settings.SetInt(StoredKeys.LevelsCompleted, c + 1);
+            Settings.SetInt(StoredKeys.LevelsCompleted, c + 2);
         }
 
         Settings.SetInt(StoredKeys.LevelStars(c + 1), 3);
         Settings.Save();
         Log.Info("curr :" + c);
-        CurrentLevel = Settings.GetInt(StoredKeys.LevelsCompleted);
-        LevelsCompleted++;
+        LevelsCompleted = Settings.GetInt(StoredKeys.LevelsCompleted, 1);
+        CurrentLevel = Math.Clamp(c + 1, 0, Math.Max(0, LevelButtonCount - 1));
         Log.Info("currnt : " + CurrentLevel);
         ShowLevels();
     }
@@ -353,6 +355,8 @@ public class MainMenuController : Behaviour
     }
 
     private int Price(int car) => car >= 0 && car < CarPrice.Length ? CarPrice[car] : 0;
+
+    private int LevelButtonCount => LevelsParent?.Transform.Children.Count ?? 0;
 
     private void ShowLevels()
     {

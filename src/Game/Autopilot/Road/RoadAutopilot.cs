@@ -30,6 +30,9 @@ public sealed class RoadAutopilot : Behaviour
     /// <summary>Real seconds a screen is given to settle (pop-ins, button entrances) before a tap.</summary>
     public const float Settle = 1.2f;
 
+    /// <summary>Real seconds a host-started game's reward is waited for after its video was asked for.</summary>
+    public const float LuckyBagGrantWait = 30f;
+
     private int racesDone;
 
     /// <summary>Race scenes loaded so far: each race the autopilot counts is one of them.</summary>
@@ -247,9 +250,31 @@ public sealed class RoadAutopilot : Behaviour
         yield return Tap(found?.SceneObject.GetComponent<Button>());
     }
 
-    /// <summary>A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.</summary>
+    /// <summary>
+    /// A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.
+    /// A lucky-bag game the host started in front of the button is played first, as a player would.
+    /// </summary>
     private IEnumerator Tap(Button? button)
     {
+        while (LuckyBagPlay.AnyOpen || UIManager.Instance.IsShown<TipsPanel>())
+        {
+            Log.Info("Road autopilot: playing the lucky-bag game the host started");
+            var hand = new TourHand(World!, _ => { });
+            yield return LuckyBagPlay.PlayOpen(hand, LuckyBagGrantWait);
+            if (UIManager.Instance.IsShown<TipsPanel>())
+            {
+                yield return hand.Collect();
+            }
+
+            if (hand.Failed)
+            {
+                Log.Warning("Road autopilot: " + hand.Failure);
+                break;
+            }
+
+            yield return new WaitForRealSeconds(Settle);
+        }
+
         if (button == null || !button.IsActiveAndEnabled)
         {
             Log.Warning("Road autopilot: nothing to tap");

@@ -45,6 +45,8 @@ public static class MainPanelTemplate
 
         panel.shopBtn = Entrance(form, "ShopBtn", Tone.Go, "cart", ("车辆商店", "Bus Shop"), new Vector2(70, 250), Pin.TopRight);
         var garage = Entrance(form, "GarageBtn", Tone.Primary, "bus", ("车库", "Garage"), new Vector2(70, 445), Pin.TopRight);
+        // The host's periodic video button, under the right-hand entrances.
+        PollingVideoButtonTemplate.Build(form, new Vector2(55, 640), Pin.TopRight);
         garage.OnClick.AddListener(() =>
         {
             GarageMode.OpenFromHome();
@@ -52,7 +54,7 @@ public static class MainPanelTemplate
         });
 
         panel.playOneBtn = form.Button("PlayOneBtn", Tone.Go, ("开始游戏", "PLAY"), "play", new Vector2(0, 70), new Vector2(560, 160), Pin.Bottom, FontSizes.Heading);
-        panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(520, 88), new Vector2(380, 124), Pin.Bottom);
+        panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(570, 88), new Vector2(380, 124), Pin.Bottom);
         panel.Entrance(panel.playOneBtn, panel.playTwoBtn);
         return frame.Root;
     }
