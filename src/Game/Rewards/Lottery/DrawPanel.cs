@@ -95,7 +95,7 @@ public sealed class DrawPanel : BasePanel
         }
 
         var settings = World.Current.Settings;
-        settings.SetInt(drawCountPPName, settings.GetInt(drawCountPPName) + DrawsPerVideo);
+        settings.SetInt(drawCountPPName, Saturating.Add(settings.GetInt(drawCountPPName), DrawsPerVideo));
         settings.Save();
         if (IsAlive(this))
         {
