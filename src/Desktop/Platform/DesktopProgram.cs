@@ -73,7 +73,8 @@ public static class DesktopProgram
             world.Log.Info("Coachline stopped");
         }
 
-        return signals.Requested ? 0 : code;
+        // A stop on request is a clean end, unless the progress it should have kept could not be saved.
+        return signals.Requested && code != SaveReport.NotSaved ? 0 : code;
     }
 
     private static int Play(World world, ProgramOptions options, string dataDir, Func<bool> stop)

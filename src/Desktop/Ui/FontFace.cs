@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Coachline.Engine.Files;
 using StbTrueTypeSharp;
 
 namespace Coachline.Desktop.Ui;
@@ -33,18 +34,19 @@ internal sealed unsafe class FontFace : IDisposable
 
     public float LineGap { get; }
 
-    /// <summary>Reads font <paramref name="index"/> of a file; null when the file is missing or not a font.</summary>
+    /// <summary>The largest font file read: the big CJK collections are about 30 MB.</summary>
+    public const int MaxFontBytes = 64 * BoundedFile.OneMegabyte;
+
+    /// <summary>Reads font <paramref name="index"/> of a file; null when the file is missing, not a regular file of at most <see cref="MaxFontBytes"/>, or not a font.</summary>
     public static FontFace? Load(string path, int index)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var read = BoundedFile.Read(path, MaxFontBytes);
+        if (!read.Succeeded || read.Bytes.Length == 0)
         {
             return null;
         }
+
+        var bytes = read.Bytes;
 
         // The rasteriser keeps a pointer to the font data for as long as the face lives.
         var copy = (byte*)NativeMemory.Alloc((nuint)bytes.Length);

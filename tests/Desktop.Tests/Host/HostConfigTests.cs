@@ -125,6 +125,17 @@ public sealed class HostConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_read_as_written()
+    {
+        File.WriteAllBytes(FilePath, [.. System.Text.Encoding.UTF8.Preamble, .. "{\"videoAnswer\": \"Succeed\"}"u8.ToArray()]);
+
+        var c = HostConfig.ForProgram(null, dir, log);
+
+        Assert.Equal(VideoAnswer.Succeed, c.VideoAnswer);
+        Assert.False(sink.Contains("damaged"));
+    }
+
+    [Fact]
     public void Writing_the_defaults_never_replaces_a_file()
     {
         File.WriteAllText(FilePath, "{\"videoAnswer\":\"Fail\"}");

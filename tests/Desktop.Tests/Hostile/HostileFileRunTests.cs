@@ -17,7 +17,7 @@ public class HostileFileRunTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("zero device", "could not be read (it is a device")]
     [InlineData("random device", "could not be read (it is a device")]
     [InlineData("named pipe", "could not be read (it is a named pipe")]
@@ -27,11 +27,6 @@ public class HostileFileRunTests(ITestOutputHelper output) : IDisposable
     [InlineData("30000x30000 picture", "30000×30000 pixels")]
     public void A_custom_picture_that_is_no_picture_file_is_refused_once_within_bounded_memory(string kind, string logged)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         HostileFiles.ReturningPlayer(Data);
         HostileFiles.Make(kind, Path.Combine(dir, "picture.png"));
         File.WriteAllText(Path.Combine(Data, "host-config.json"), """{"customPictures":["../picture.png","../picture.png"]}""");
@@ -44,18 +39,13 @@ public class HostileFileRunTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Host call CustomizeImg(\"3\")", run.Error); // the main menu was reached and asked for its own picture
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("zero device", 3, "could not be read (it is a device")]
     [InlineData("named pipe", 3, "could not be read (it is a named pipe")]
     [InlineData("folder", 3, "could not be read (it is a folder")]
     [InlineData("huge file", 0, "damaged (it is larger than")]
     public void A_settings_file_that_is_not_one_is_refused_with_one_line_and_never_blocks(string kind, int exitCode, string logged)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         Directory.CreateDirectory(Data);
         HostileFiles.Make(kind, Path.Combine(Data, "settings.json"));
 
@@ -66,18 +56,13 @@ public class HostileFileRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(exitCode == 3, run.Error.Contains("Progress could not be saved", StringComparison.Ordinal));
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("zero device", "it is a device")]
     [InlineData("named pipe", "it is a named pipe")]
     [InlineData("folder", "it is a folder")]
     [InlineData("huge file", "it is larger than")]
     public void A_host_configuration_that_is_not_one_is_refused_and_the_defaults_are_used(string kind, string logged)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var config = Path.Combine(dir, "host.json");
         HostileFiles.Make(kind, config);
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Coachline.Desktop.Platform;
+using Coachline.Desktop.Tests.Rendering;
 using Xunit.Abstractions;
 
 namespace Coachline.Desktop.Tests.Hostile;
@@ -108,24 +109,25 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
         Assert.All(File.ReadAllLines(log), line => Assert.True(line.Length < 2200));
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(SigTerm, "SIGTERM")]
     [InlineData(SigInt, "SIGINT")]
     public void A_stop_signal_ends_a_long_road_at_once_with_the_progress_saved_and_the_last_log_line_written(int signal, string name)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         HostileFiles.ReturningPlayer(Data);
         var run = ChildRun.Start(
             ["--headless", "--autoplay", "--races", "200", "--data-dir", Data],
             TimeSpan.FromSeconds(60),
             p =>
             {
-                // Let it get going, then stop it as a service manager would.
-                Thread.Sleep(1500);
+                // Once the road is under way (the signals are taken before the log opens), stop it as a service manager would.
+                var logs = Path.Combine(Data, "logs");
+                var clock = Stopwatch.StartNew();
+                while (clock.Elapsed < TimeSpan.FromSeconds(40) && !(Directory.Exists(logs) && Directory.EnumerateFiles(logs).Any(f => ReadShared(f).Contains("Road autopilot: level", StringComparison.Ordinal))))
+                {
+                    Thread.Sleep(50);
+                }
+
                 Assert.Equal(0, Kill(p.Id, signal));
             });
         output.WriteLine(run.Error.Length > 3000 ? run.Error[^3000..] : run.Error);
@@ -141,15 +143,9 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(log, l => l.Contains("Stopping on " + name, StringComparison.Ordinal));
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_screenshot_path_under_a_file_is_one_error_line_and_exit_code_1()
     {
-        if (!DesktopWindow.DisplayAvailable())
-        {
-            output.WriteLine("Skipped: no display is available (run under xvfb-run)");
-            return;
-        }
-
         File.WriteAllText(Path.Combine(dir, "file"), "");
 
         var run = Run("--scene", "showcase", "--frames", "3", "--screenshot", Path.Combine(dir, "file", "shot.png"));
@@ -159,15 +155,9 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("is a file, not a folder", run.Error);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_window_asked_far_larger_than_the_screen_opens_at_the_screen_size_within_bounded_memory()
     {
-        if (!DesktopWindow.DisplayAvailable())
-        {
-            output.WriteLine("Skipped: no display is available (run under xvfb-run)");
-            return;
-        }
-
         var shot = Path.Combine(dir, "big.png");
         var run = Run("--scene", "showcase", "--frames", "3", "--window", "16000x16000", "--screenshot", shot);
 
@@ -185,6 +175,13 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
+
+    /// <summary>A file another process is still writing.</summary>
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
 
     private ChildRun Run(params string[] args)
     {

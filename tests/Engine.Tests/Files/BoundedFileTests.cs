@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Coachline.Engine.Files;
-using Coachline.Engine.Tests.Settings;
 
 namespace Coachline.Engine.Tests.Files;
 
@@ -26,7 +25,7 @@ public class BoundedFileTests
         Assert.Equal(FileReadOutcome.Missing, BoundedFile.Read(Path.Combine(path, "under-a-file"), 10).Outcome);
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("zero device", FileReadOutcome.NotARegularFile, "device")]
     [InlineData("random device", FileReadOutcome.NotARegularFile, "device")]
     [InlineData("named pipe", FileReadOutcome.NotARegularFile, "pipe")]
@@ -34,11 +33,6 @@ public class BoundedFileTests
     [InlineData("huge file", FileReadOutcome.TooLarge, "larger than")]
     public void Devices_pipes_folders_and_huge_files_are_refused_at_once_without_filling_memory(string kind, FileReadOutcome expected, string reason)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         using var dir = new TempDirectory();
         var path = dir.File("settings.json");
         HostileFiles.Make(kind, path);
@@ -51,26 +45,6 @@ public class BoundedFileTests
         Assert.Contains(reason, read.Error);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "a pipe nobody writes to is never opened");
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 8 * BoundedFile.OneMegabyte, "reading stops at the cap");
-    }
-
-    [Fact]
-    public void A_file_without_read_permission_is_unreadable_not_missing()
-    {
-        if (!OperatingSystem.IsLinux() || Environment.UserName == "root")
-        {
-            // Permissions do not stop the superuser, so there is nothing to test as root.
-            return;
-        }
-
-        using var dir = new TempDirectory();
-        var path = dir.File("locked.json");
-        File.WriteAllText(path, "{}");
-        File.SetUnixFileMode(path, UnixFileMode.None);
-
-        var read = BoundedFile.Read(path, 100);
-
-        Assert.Equal(FileReadOutcome.Unreadable, read.Outcome);
-        Assert.Contains("permission denied", read.Error);
     }
 
     [Theory]

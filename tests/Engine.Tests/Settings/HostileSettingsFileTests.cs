@@ -31,17 +31,12 @@ public class HostileSettingsFileTests
         Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("zero device")]
     [InlineData("named pipe")]
     [InlineData("folder")]
     public void Something_that_is_not_a_file_is_refused_with_one_line_left_alone_and_progress_is_reported_unsaved(string kind)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         using var dir = new TempDirectory();
         var path = dir.File("settings.json");
         HostileFiles.Make(kind, path);

@@ -21,6 +21,19 @@ public class DrawPanelTests
     }
 
     [Fact]
+    public void Draws_from_a_video_stop_at_the_top_of_the_range_instead_of_wrapping()
+    {
+        using var w = new RewardWorld();
+        w.World.Settings.SetInt(StoredKeys.QuillonLotteryDrawCount, int.MaxValue - 2);
+        var lottery = w.Show<DrawPanel>();
+
+        lottery.AddDrawCount();
+        w.AnswerVideo(true);
+
+        Assert.Equal(int.MaxValue, w.World.Settings.GetInt(StoredKeys.QuillonLotteryDrawCount));
+    }
+
+    [Fact]
     public void The_last_draw_is_used_at_once_and_still_runs_to_its_prize()
     {
         using var w = new RewardWorld();
