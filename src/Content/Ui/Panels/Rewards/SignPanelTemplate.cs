@@ -51,10 +51,10 @@ public static class SignPanelTemplate
 
         // 0: the tile, 1: the day, 2: the coins.
         cell.Layer("Tile").Add(new Image { Picture = RewardArt.Tile(), Type = ImageType.Sliced, RaycastTarget = false });
-        cell.Label(("第" + number + "天", "Day " + number), FontSizes.Body, new Vector2(0, 26), new Vector2(width - 30, 56), Palette.TextDark, Colour.Clear, pin: Pin.Top, name: "DayText");
-        var reward = cell.Group("Reward", new Vector2(0, 30), new Vector2(width, 170));
-        reward.Icon("coin", last ? 120 : 96, new Vector2(0, 36), name: "Coin");
-        reward.Label(Words.Same(coins), FontSizes.Body, new Vector2(0, -44), new Vector2(width - 30, 56), Palette.GoldDark, Colour.Clear, name: "Coins");
+        cell.Label(("第" + number + "天", "Day " + number), FontSizes.Body, new Vector2(0, 14), new Vector2(width - 30, 50), Palette.TextDark, Colour.Clear, pin: Pin.Top, name: "DayText");
+        var reward = cell.Group("Reward", new Vector2(0, 8), new Vector2(width, 170));
+        reward.Icon("coin", last ? 108 : 90, new Vector2(0, 34), name: "Coin");
+        reward.Label(Words.Same(coins), FontSizes.Body, new Vector2(0, -38), new Vector2(width - 30, 50), Palette.GoldDark, Colour.Clear, name: "Coins");
 
         // 3: unsigned, with the make-up by video.
         var unsigned = cell.Layer("Unsigned");
