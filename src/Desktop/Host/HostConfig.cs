@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
 using Coachline.Game.Host;
 using GamePlatform = Coachline.Game.Host.Platform;
@@ -18,13 +19,16 @@ public sealed class HostConfig
 
     public const int MaxVideoSeconds = 120;
 
+    /// <summary>A configuration is a few kilobytes; a larger file is refused unread.</summary>
+    public const int MaxBytes = BoundedFile.OneMegabyte;
+
     /// <summary>The longest cycle of the periodic video button, an hour.</summary>
     public const int MaxPollingSeconds = 3600;
 
     private static readonly string[] Keys =
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
-        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled", "pollingVideo",
+        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled", "askBeforeQuit", "pollingVideo",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -70,6 +74,13 @@ public sealed class HostConfig
 
     /// <summary>The answer to the desktop-shortcut questions.</summary>
     public bool ShortcutInstalled { get; set; }
+
+    /// <summary>
+    /// Whether the host asks "Quit Coachline?" even after the game's own quit question was answered. Off, it
+    /// asks only when the game quits without having asked (the consent screen's exit, a channel without the
+    /// game's exit question).
+    /// </summary>
+    public bool AskBeforeQuit { get; set; }
 
     /// <summary>Seconds of the periodic video button's cycle sent with "SetAutoVideoAd"; 0 never switches it on.</summary>
     public int PollingVideo { get; set; } = 30;
@@ -120,7 +131,10 @@ public sealed class HostConfig
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Host configuration {path} could not be written ({e.Message}); using the defaults");
+                var why = FolderPath.FileInTheWay(dataDirectory) is { } file ? $"{file} is a file, not a folder"
+                    : e is UnauthorizedAccessException ? "permission denied"
+                    : e.Message;
+                log.Warning($"Host configuration {path} could not be written ({why}); using the defaults");
                 return new HostConfig { BaseDirectory = dataDirectory };
             }
         }
@@ -132,16 +146,14 @@ public sealed class HostConfig
     public static HostConfig Load(string path, DiagnosticLog log)
     {
         var config = new HostConfig { BaseDirectory = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "" };
-        string text;
-        try
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (!read.Succeeded)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Host configuration {path} could not be read ({e.Message}); using the defaults");
+            log.Warning($"Host configuration {path} could not be read ({read.Error}); using the defaults");
             return config;
         }
+
+        var text = BoundedFile.Text(read.Bytes);
 
         try
         {
@@ -206,6 +218,7 @@ public sealed class HostConfig
             ["nativeEvery"] = NativeEvery,
             ["iconAdverts"] = IconAdverts,
             ["shortcutInstalled"] = ShortcutInstalled,
+            ["askBeforeQuit"] = AskBeforeQuit,
             ["pollingVideo"] = PollingVideo,
         };
         return o.ToJsonString(WriteOptions);
@@ -244,6 +257,7 @@ public sealed class HostConfig
         NativeEvery = r.Int("nativeEvery", NativeEvery, 1, 1000);
         IconAdverts = r.Bool("iconAdverts", IconAdverts);
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
+        AskBeforeQuit = r.Bool("askBeforeQuit", AskBeforeQuit);
         PollingVideo = r.Int("pollingVideo", PollingVideo, 0, MaxPollingSeconds);
         r.ReportUnknown(Keys);
     }
