@@ -28,7 +28,9 @@ public class HeadlessTourTests
 
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Equal(0, code);
-            Assert.Equal(14, lines.Length);
+            // Fourteen lines of the reward games, three of the lucky-bag games.
+            Assert.Equal(17, lines.Length);
+            Assert.Contains(lines, l => l.StartsWith("{\"tour\":\"FDYPanel\",\"step\":\"rain\"", StringComparison.Ordinal));
             Assert.StartsWith("{\"tour\":\"ok\"", lines[^1], StringComparison.Ordinal);
             Assert.Contains(lines, l => l.Contains("\"step\":\"video spin 5\"", StringComparison.Ordinal));
             Assert.Contains("\"QuillonPackGetState\"", File.ReadAllText(Path.Combine(dir, "settings.json")), StringComparison.Ordinal);
