@@ -28,9 +28,14 @@ public class HeadlessTourTests
 
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Equal(0, code);
-            // Fourteen lines of the reward games, three of the lucky-bag games.
-            Assert.Equal(17, lines.Length);
-            Assert.Contains(lines, l => l.StartsWith("{\"tour\":\"FDYPanel\",\"step\":\"rain\"", StringComparison.Ordinal));
+            // Tour lines, and the race lines of the races the bus shop's step plays.
+            Assert.All(lines, l => Assert.True(l.StartsWith("{\"tour\":", StringComparison.Ordinal) || l.StartsWith("{\"level\":", StringComparison.Ordinal), l));
+            foreach (var game in new[] { "SignPanel", "PackPanel", "GirdPanel", "TurnPanel", "DrawPanel", "FDPanel", "ApologizeFDPanel", "FDYPanel", "ShopPanel" })
+            {
+                Assert.Contains(lines, l => l.StartsWith($"{{\"tour\":\"{game}\"", StringComparison.Ordinal));
+            }
+
+            Assert.Contains(lines, l => l.Contains("\"step\":\"race\"", StringComparison.Ordinal) && l.Contains("\"bus\":2", StringComparison.Ordinal));
             Assert.StartsWith("{\"tour\":\"ok\"", lines[^1], StringComparison.Ordinal);
             Assert.Contains(lines, l => l.Contains("\"step\":\"video spin 5\"", StringComparison.Ordinal));
             Assert.Contains("\"QuillonPackGetState\"", File.ReadAllText(Path.Combine(dir, "settings.json")), StringComparison.Ordinal);

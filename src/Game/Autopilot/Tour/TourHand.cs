@@ -70,6 +70,20 @@ public sealed class TourHand
         output(line);
     }
 
+    /// <summary>A reward line with numbers of the step after the usual fields (the bus a race spawned, a page).</summary>
+    public void Report(string step, Balance before, string? granted, params (string Name, int Value)[] numbers)
+    {
+        if (Failed)
+        {
+            return;
+        }
+
+        var after = Stored;
+        var line = TourLine.Step(Step?.Panel ?? "", step, before, after, granted ?? after.GrantedSince(before), numbers);
+        world.Log.Info(line);
+        output(line);
+    }
+
     /// <summary>Stops the tour with a reason; the first failure is the one reported.</summary>
     public void Fail(string reason)
     {

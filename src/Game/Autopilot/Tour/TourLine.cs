@@ -21,6 +21,22 @@ public static class TourLine
         w.WriteString("granted", granted);
     });
 
+    /// <summary>A step line with numbers of its own after the usual fields.</summary>
+    public static string Step(string panel, string step, Balance before, Balance after, string granted, IReadOnlyList<(string Name, int Value)> numbers) => Write(w =>
+    {
+        w.WriteString("tour", panel);
+        w.WriteString("step", step);
+        w.WriteNumber("coinsBefore", before.Coins);
+        w.WriteNumber("coinsAfter", after.Coins);
+        w.WriteNumber("staminaBefore", before.Stamina);
+        w.WriteNumber("staminaAfter", after.Stamina);
+        w.WriteString("granted", granted);
+        foreach (var (name, value) in numbers)
+        {
+            w.WriteNumber(name, value);
+        }
+    });
+
     /// <summary>The last line: "ok" or why the tour stopped, with the stored balance.</summary>
     public static string End(string outcome, Balance stored, string? reason = null) => Write(w =>
     {

@@ -19,5 +19,6 @@ public static class TourSteps
         new LuckyBagStep(LuckyBagGame.TapChallenge),
         new LuckyBagStep(LuckyBagGame.Apology),
         new LuckyBagStep(LuckyBagGame.Rain),
+        new CarShopStep(),
     ];
 }

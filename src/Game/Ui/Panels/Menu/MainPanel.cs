@@ -146,8 +146,12 @@ public sealed class MainPanel : BasePanel
         PanelAudio.OnClick(coinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
         PanelAudio.OnClick(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
         PanelAudio.OnClick(signBtn, () => UIManager.Instance.ShowPanel<SignPanel>());
-        // The car shop replaces the home screen when it opens; until it exists the press is only logged.
-        PanelAudio.OnClick(shopBtn, () => LaterPanels.Show("ShopPanel"));
+        // The car shop replaces the home screen while it is open; its close button brings a new one back.
+        PanelAudio.OnClick(shopBtn, () =>
+        {
+            UIManager.Instance.ShowPanel<ShopPanel>();
+            UIManager.Instance.HidePanel<MainPanel>();
+        });
         PanelAudio.OnClick(turnBtn, () => UIManager.Instance.ShowPanel<TurnPanel>());
         PanelAudio.OnClick(packBtn, () => UIManager.Instance.ShowPanel<PackPanel>());
         PanelAudio.OnClick(girdBtn, () => UIManager.Instance.ShowPanel<GirdPanel>());
