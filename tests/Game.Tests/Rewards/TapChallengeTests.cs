@@ -268,6 +268,23 @@ public class TapChallengeTests
         Assert.Equal(scaleAfter, w.World.Time.TimeScale);
     }
 
+    [Fact]
+    public void A_challenge_closed_while_the_rain_is_still_open_leaves_game_time_stopped_until_the_rain_closes()
+    {
+        using var w = new LuckyBagWorld();
+        var rain = w.Show<FDYPanel>();
+        var panel = w.Challenge<FDPanel>(taps: 3);
+        panel.onBtn();
+        panel.onBtn();
+        panel.onBtn();
+        w.Host.Answer("callMsg", "ok");
+        w.World.RunFor(1f);
+        Assert.Equal(0f, w.World.Time.TimeScale);
+
+        rain.onDele();
+        Assert.Equal(1f, w.World.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(7, 4)]
     [InlineData(8, 4)]
