@@ -76,6 +76,7 @@ public sealed class DesktopHost : IHostActivity
     private bool toldSaveProblem;
     private double pollingDue = -1;
     private float timeScaleBeforeVideo = 1f;
+    private IAutoVideoButton? switchedOn;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -310,7 +311,8 @@ public sealed class DesktopHost : IHostActivity
 
     /// <summary>
     /// A new screen may carry the periodic video button (the home screen, the race): a moment later the host
-    /// switches it on with the configured cycle, as a phone's host does on its own schedule.
+    /// switches on a button it has not switched on before, with the configured cycle, as a phone's host does on
+    /// its own schedule.
     /// </summary>
     public void SchedulePollingVideo()
     {
@@ -322,9 +324,12 @@ public sealed class DesktopHost : IHostActivity
 
     private void SwitchOnPollingVideo()
     {
-        // Only where there is a button: the other screens would log a missing button for nothing.
-        if (world.FindObjectOfType<IAutoVideoButton>() != null)
+        // Only where there is a button (the other screens would log a missing button for nothing), and once per
+        // button: asked again, a button waiting out its cycle after a video would come back early.
+        var button = world.FindObjectOfType<IAutoVideoButton>();
+        if (button != null && !ReferenceEquals(button, switchedOn))
         {
+            switchedOn = button;
             Send(nameof(ClientIdeMessage.SetAutoVideoAd), Config.PollingVideo.ToString(CultureInfo.InvariantCulture));
         }
     }
