@@ -83,6 +83,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     private bool toldSaveProblem;
     private double pollingDue = -1;
     private float timeScaleBeforeVideo = 1f;
+    private IAutoVideoButton? switchedOn;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -321,7 +322,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
     /// <summary>
     /// A new screen may carry the periodic video button (the home screen, the race): a moment later the host
-    /// switches it on with the configured cycle, as a phone's host does on its own schedule.
+    /// switches on a button it has not switched on before, with the configured cycle, as a phone's host does on
+    /// its own schedule.
     /// </summary>
     public void SchedulePollingVideo()
     {
@@ -333,9 +335,12 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
     private void SwitchOnPollingVideo()
     {
-        // Only where there is a button: the other screens would log a missing button for nothing.
-        if (world.FindObjectOfType<IAutoVideoButton>() != null)
+        // Only where there is a button (the other screens would log a missing button for nothing), and once per
+        // button: asked again, a button waiting out its cycle after a video would come back early.
+        var button = world.FindObjectOfType<IAutoVideoButton>();
+        if (button != null && !ReferenceEquals(button, switchedOn))
         {
+            switchedOn = button;
             Send(nameof(ClientIdeMessage.SetAutoVideoAd), Config.PollingVideo.ToString(CultureInfo.InvariantCulture));
         }
     }

@@ -33,6 +33,17 @@ public sealed class PollingVideoHostTests : IDisposable
         f.World.RunFor(1f);
 
         Assert.Equal(sent == null ? [] : [sent], button.Requests);
+
+        // The same button is not asked again (its cycle after a video is its own); a new one is.
+        f.Host.Invoke(ClientIde.Native, DesktopHost.HomePlacement);
+        f.World.RunFor(1.5f);
+        Assert.Equal(sent == null ? [] : [sent], button.Requests);
+        f.World.Destroy(o);
+        var fresh = new SceneObject("PollingVideo").AddComponent<FakeButton>();
+        f.World.Spawn(fresh.SceneObject);
+        f.Host.Invoke(ClientIde.Native, DesktopHost.HomePlacement);
+        f.World.RunFor(1.5f);
+        Assert.Equal(sent == null ? [] : [sent], fresh.Requests);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coachline.Engine.Core;
 using Coachline.Game.Data;
 using Coachline.Game.Rewards;
 using Coachline.Game.Tests.Support;
@@ -78,11 +79,16 @@ public class TapChallengeTests
     public void Game_time_stands_still_while_the_challenge_is_open_and_runs_again_after_each_way_out(WayOut way)
     {
         using var w = new LuckyBagWorld();
+        var clock = new SceneObject("RaceClock").Add(new SecondsClock());
+        w.World.Spawn(clock.SceneObject);
+        w.World.RunFor(2.5f);
+        var ticks = clock.Ticks;
         var before = w.World.Time.Time;
         var panel = w.Challenge<FDPanel>(taps: 3);
 
         w.World.RunFor(6f);
         Assert.Equal(before, w.World.Time.Time, 3);
+        Assert.Equal(ticks, clock.Ticks);
         Assert.Equal(0f, w.World.Time.TimeScale);
 
         if (way == WayOut.CloseButton)
@@ -107,6 +113,7 @@ public class TapChallengeTests
         Assert.Equal(1f, w.World.Time.TimeScale);
         w.World.RunFor(2f);
         Assert.True(w.World.Time.Time - before > 1.9f);
+        Assert.True(clock.Ticks >= ticks + 2);
         Assert.False(LuckyBagWorld.Panels.IsShown<FDPanel>());
     }
 
@@ -261,6 +268,23 @@ public class TapChallengeTests
         Assert.Equal(scaleAfter, w.World.Time.TimeScale);
     }
 
+    [Fact]
+    public void A_challenge_closed_while_the_rain_is_still_open_leaves_game_time_stopped_until_the_rain_closes()
+    {
+        using var w = new LuckyBagWorld();
+        var rain = w.Show<FDYPanel>();
+        var panel = w.Challenge<FDPanel>(taps: 3);
+        panel.onBtn();
+        panel.onBtn();
+        panel.onBtn();
+        w.Host.Answer("callMsg", "ok");
+        w.World.RunFor(1f);
+        Assert.Equal(0f, w.World.Time.TimeScale);
+
+        rain.onDele();
+        Assert.Equal(1f, w.World.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(7, 4)]
     [InlineData(8, 4)]
@@ -325,5 +349,23 @@ public class TapChallengeTests
         Assert.Equal(added.ToString(System.Globalization.CultureInfo.InvariantCulture), tips.countText!.Text);
         tips.getBtn!.Press();
         Assert.StartsWith(data.Brawns + "/", LuckyBagWorld.Panels.GetPanel<MainPanel>()!.brawns!.Text);
+    }
+
+    /// <summary>Counts game seconds the way the race's countdown does: one wait of a game second at a time.</summary>
+    private sealed class SecondsClock : Behaviour
+    {
+        public int Ticks { get; private set; }
+
+        protected override void Start() => StartRoutine(Count());
+
+        private System.Collections.IEnumerator Count()
+        {
+            var second = new Engine.Routines.WaitForSeconds(1f);
+            while (true)
+            {
+                yield return second;
+                Ticks++;
+            }
+        }
     }
 }

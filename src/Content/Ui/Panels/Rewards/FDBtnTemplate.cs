@@ -15,7 +15,8 @@ public static class FDBtnTemplate
         var bag = UiObject.Create("FDBtn");
         bag.Rect().SetSize(new Vector2(Size));
         bag.Add(new Image { Picture = LuckyBagArt.Bag(Size), PreserveAspect = true });
-        bag.Add(new Button());
+        // Listed first, so the burst is made while the bag is still there to take its place from.
+        bag.Add(new Button()).OnClick.AddListener(() => BagPop.At(bag));
         return bag;
     }
 }

@@ -1,0 +1,55 @@
+using Coachline.Content.Host;
+using Coachline.Content.Menu;
+using Coachline.Content.Ui;
+using Coachline.Engine.Core;
+using Coachline.Engine.Host;
+using Coachline.Engine.Logging;
+using Coachline.Game.Autopilot;
+using Coachline.Game.Data;
+
+namespace Coachline.Content.Tests.Rewards;
+
+public class LuckyBagRoadTests
+{
+    /// <summary>A phone that answers at once, watches every video and accepts every offer, with the two operations in turn.</summary>
+    private sealed class GenerousHost(World world) : IHostActivity
+    {
+        private int offers;
+
+        public void Invoke(string method, string argument)
+        {
+            switch (method)
+            {
+                case "onChannelInfo": Post("callChannel", "{}"); break;
+                case "CustomizeImg": Post("callImgArr", argument + "_Vek_"); break;
+                case "ADShowVideo" or "TestADShowVideo": Post("callMsg", "ok"); break;
+                case "onReqOperate": Post("callAcceptOperate", offers++ % 2 == 0 ? "Lucky bag rain" : "Random props"); break;
+            }
+        }
+
+        private void Post(string handler, string payload) => world.HostMessages.Post("ClientIdeMessage", handler, payload);
+    }
+
+    [Fact]
+    public void The_road_autopilot_plays_the_games_the_host_starts_on_its_way_and_still_gets_home()
+    {
+        var log = new CaptureLogSink();
+        var world = new World(new WorldOptions { LogSinks = [log], Seed = 4 });
+        string line;
+        using (world.Enter())
+        {
+            world.Host = new GenerousHost(world);
+            HostTemplates.Register(world);
+            UiContent.Register(world);
+            Coachline.Content.Race.RaceContent.Register(world);
+            MenuContent.Register(world);
+            line = RoadAutopilot.RunHeadless(world, races: 1, maxSeconds: 600f);
+        }
+
+        Assert.True(line.StartsWith("{\"road\":\"ok\"", StringComparison.Ordinal), line);
+        // The menu's offer (a rain) and the victory card's (a tap challenge) were both played to their video.
+        Assert.Contains(log.Messages, m => m.StartsWith("福袋雨:", StringComparison.Ordinal));
+        Assert.True(log.Messages.Count(m => m == "获得道具") >= 2, string.Join("\n", log.Messages.Where(m => m.StartsWith("Road autopilot", StringComparison.Ordinal))));
+        Assert.Equal(2, world.Settings.GetInt(StoredKeys.Levels));
+    }
+}
