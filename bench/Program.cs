@@ -13,9 +13,15 @@ switch (suite)
     case "race":
         RaceBench.Run();
         return 0;
+    case "soak":
+        return SoakBench.Run(OptionAfter("--minutes") is { } m && int.TryParse(m, out var minutes) && minutes > 0 ? minutes : 30);
+    case "startup":
+        return StartupBench.Run();
     case "render":
         return RenderBench.Run(multisample: !args.Contains("--no-msaa"));
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|render (render needs a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|render|startup|soak (render, startup and soak need a display: xvfb-run -a)");
         return 2;
 }
+
+static string? OptionAfter(string name) => Environment.GetCommandLineArgs().SkipWhile(a => a != name).Skip(1).FirstOrDefault();

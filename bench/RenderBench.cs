@@ -16,8 +16,9 @@ using Coachline.Engine.UI;
 namespace Coachline.Bench;
 
 /// <summary>
-/// Milliseconds per frame (frame loop, 3D pass, interface and present) at 1280×720 without vsync, for the showcase
-/// and for a field of 500 lit meshes, with multisampling as the game chooses it (4× on a graphics card, off on a
+/// Milliseconds per frame (frame loop, 3D pass, interface and present) at 1280×720 without vsync, for the showcase,
+/// a field of 500 lit meshes, the real race (level 10, the first bus driven by the autopilot over the same stretch
+/// every run, with the in-race HUD) and the real menu (the main panel over the garage), with multisampling as the game chooses it (4× on a graphics card, off on a
 /// software renderer); "render --no-msaa" never multisamples, "render --force-msaa" always does. Needs a display:
 /// run under xvfb-run.
 /// </summary>
@@ -46,17 +47,39 @@ public static class RenderBench
 
         using var drawer = new FrameDrawer(log);
         var msaa = GlDriver.Samples();
-        Measure("showcase", msaa, ShowcaseScene.Register, ShowcaseScene.Name, window, drawer);
-        Measure("meshes500", msaa, scenes => scenes.Register("meshes500", -1, BuildMeshField), "meshes500", window, drawer);
+        var only = Environment.GetCommandLineArgs().SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
+        foreach (var (label, make) in Scenes())
+        {
+            if (only == null || only == label)
+            {
+                Measure(label, msaa, make, window, drawer);
+            }
+        }
+
         return 0;
     }
 
-    private static void Measure(string label, int msaa, Action<SceneManager> register, string scene, DesktopWindow window, FrameDrawer drawer)
+    private static IEnumerable<(string Label, Func<DesktopWindow, World> Make)> Scenes() =>
+    [
+        ("showcase", w => Loaded(w, ShowcaseScene.Register, ShowcaseScene.Name)),
+        ("meshes500", w => Loaded(w, scenes => scenes.Register("meshes500", -1, BuildMeshField), "meshes500")),
+        ("race", RealScenes.Race),
+        ("menu", RealScenes.Menu),
+    ];
+
+    private static World Loaded(DesktopWindow window, Action<SceneManager> register, string scene)
     {
         var world = new World();
         register(world.Scenes);
         window.BeginFrame(world.Screen);
         world.Scenes.LoadNow(scene);
+        return world;
+    }
+
+    private static void Measure(string label, int msaa, Func<DesktopWindow, World> make, DesktopWindow window, FrameDrawer drawer)
+    {
+        var world = make(window);
+        using var scope = world.Enter();
         var times = new double[MeasuredFrames];
         var clock = new Stopwatch();
         long allocatedBefore = 0;
@@ -98,26 +121,32 @@ public static class RenderBench
         var ui = new double[PhaseFrames];
         var present = new double[PhaseFrames];
         var clock = new Stopwatch();
+        long updateBytes = 0, sceneBytes = 0, uiBytes = 0;
         for (var i = 0; i < PhaseFrames; i++)
         {
             clock.Restart();
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
             window.BeginFrame(world.Screen);
             world.Frame(1f / 60f);
             update[i] = clock.Elapsed.TotalMilliseconds;
+            var b1 = GC.GetAllocatedBytesForCurrentThread();
             Raylib_cs.Raylib.BeginDrawing();
             drawer.Scene.Draw(world, window.Width, window.Height);
             GlDriver.Finish();
             scene[i] = clock.Elapsed.TotalMilliseconds - update[i];
+            var b2 = GC.GetAllocatedBytesForCurrentThread();
             drawer.Ui.Draw(world);
             GlDriver.Finish();
             ui[i] = clock.Elapsed.TotalMilliseconds - update[i] - scene[i];
+            var b3 = GC.GetAllocatedBytesForCurrentThread();
+            (updateBytes, sceneBytes, uiBytes) = (updateBytes + b1 - b0, sceneBytes + b2 - b1, uiBytes + b3 - b2);
             Raylib_cs.Raylib.EndDrawing();
             present[i] = clock.Elapsed.TotalMilliseconds - update[i] - scene[i] - ui[i];
         }
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
+            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"bytesUpdate\":{updateBytes / PhaseFrames},\"bytesScene\":{sceneBytes / PhaseFrames},\"bytesUi\":{uiBytes / PhaseFrames},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
     }
 
     private static double Median(double[] values)

@@ -22,6 +22,7 @@ public static class Icons
         ("restart", s => Restart(s)), ("next", s => Next(s)), ("sound-on", s => SoundOn(s)), ("sound-off", s => SoundOff(s)),
         ("music", s => Music(s)), ("check", s => Check(s)), ("cart", Cart), ("bus", Bus), ("trophy", Trophy),
         ("calendar", Calendar),
+        ("cash", Cash),
     ];
 
     private static readonly Colour GlyphFill = Colour.White;
@@ -367,6 +368,27 @@ public static class Icons
         brush.Painter.Fill(Shape.RoundedRect(29, 11, 3, 14, 1.5f).Or(Shape.RoundedRect(66, 11, 3, 14, 1.5f)), Colour.White, 0.4f);
         brush.Gloss(page.And(Shape.Rect(11, 20, 78, 22)), 0.35f, 2f);
         return brush.Finish("calendar");
+    }
+
+    /// <summary>The garage's cash: a small stack of green banknotes with a dollar mark, unlike the shell's gold coin.</summary>
+    public static Picture Cash(int size)
+    {
+        var brush = new IconBrush(size);
+        var back = Shape.RoundedRect(12, 22, 78, 46, 7).Rotate(-12f, 51, 45);
+        var front = Shape.RoundedRect(10, 34, 80, 48, 7).Rotate(-4f, 50, 58);
+        var paper = Colour.FromHex("#6CCB5F");
+        var ink = Colour.FromHex("#23803A");
+        brush.Sticker(back.Or(front), Palette.Outline);
+        brush.Body(back, Tint.Darken(paper, 0.18f), rim: 3f);
+        brush.Body(front, paper, rim: 3.5f);
+        var inner = Shape.RoundedRect(17, 41, 66, 34, 5).Rotate(-4f, 50, 58);
+        brush.Painter.Fill(Shape.Outline(inner, 2.2f), ink, 0.55f);
+        brush.Painter.Fill(Shape.Ellipse(50, 58, 15, 14).Rotate(-4f, 50, 58), Tint.Lighten(paper, 0.35f));
+        var dollar = Shape.Polyline(4.6f, V(57, 50), V(53, 47.5f), V(46, 48), V(43.5f, 52.5f), V(47, 56.5f), V(53.5f, 59), V(56.5f, 63.5f), V(53.5f, 68), V(46.5f, 68.5f), V(42.5f, 66))
+            .Or(Shape.Line(50, 43, 50, 73, 3.6f));
+        brush.Painter.Fill(dollar.Rotate(-4f, 50, 58), ink);
+        brush.Gloss(front, 0.35f);
+        return brush.Finish("cash");
     }
 
     private static Picture Glyph(int size, string name, IShape shape, Colour? fill)

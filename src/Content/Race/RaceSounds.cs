@@ -3,7 +3,7 @@ using Coachline.Engine.Media;
 
 namespace Coachline.Content.Race;
 
-/// <summary>The race's clips, made once per process: synthesizing them is the slow part of building the race scene.</summary>
+/// <summary>The race's clips, made once per process and shared read-only by every world: synthesizing them is the slow part of building the race scene.</summary>
 public static class RaceSounds
 {
     private static readonly Lazy<AudioClip> Engine = new(() => Sounds.EngineLoop());

@@ -188,7 +188,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private static short[] ToPcm16(float[] samples)
+    private static short[] ToPcm16(ReadOnlySpan<float> samples)
     {
         var result = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)

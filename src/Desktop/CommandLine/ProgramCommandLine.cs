@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Coachline.Engine.Services;
 
@@ -8,10 +9,13 @@ namespace Coachline.Desktop.CommandLine;
 public static class ProgramCommandLine
 {
     /// <summary>Parses <paramref name="args"/>; runs <paramref name="run"/> on success; help and errors return without running it.</summary>
-    public static int Invoke(string[] args, Func<ProgramOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    public static int Invoke(string[] args, Func<ProgramOptions, int> run, TextWriter? output = null, TextWriter? error = null, int busCount = ProgramOptions.DefaultBusCount)
     {
-        var lang = new Option<string?>("--lang") { Description = "Language of the game: zh or en (default: the system language)" };
-        lang.AcceptOnlyFromAmong("zh", "en");
+        var lang = new Option<string?>("--lang")
+        {
+            Description = "Language of the game: zh or en (default: the system language)",
+            CustomParser = r => OneOf(r, "--lang", "zh", "en"),
+        };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for settings and logs (default: $XDG_DATA_HOME/coachline)" };
         var window = new Option<(int Width, int Height)?>("--window")
         {
@@ -19,49 +23,28 @@ public static class ProgramCommandLine
             CustomParser = r => ParseWindow(r.Tokens.Count == 1 ? r.Tokens[0].Value : "", r.AddError),
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--frames must be at least 1");
-            }
-        });
+        var frames = WholeNumber("--frames", "Stop after N frames", 1, int.MaxValue);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE" };
-        var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random numbers" };
+        var seed = new Option<ulong?>("--seed")
+        {
+            Description = "Seed of the game's random numbers",
+            CustomParser = r => ulong.TryParse(Token(r), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+                ? n
+                : Refuse<ulong?>(r, $"--seed takes a whole number from 0 to {ulong.MaxValue}, not '{Token(r)}'"),
+        };
         var scene = new Option<string?>("--scene") { Description = $"Scene to open by name, e.g. {ProgramOptions.DefaultScene} (default: the game from its first scene)" };
-        var level = new Option<int?>("--level") { Description = "Start straight in the race on level N (1-10)" };
-        level.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1 or > 10)
-            {
-                r.AddError("--level must be from 1 to 10");
-            }
-        });
-        var bus = new Option<int?>("--bus") { Description = "Race with bus B (1 = the first bus of the garage)" };
-        bus.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--bus must be at least 1");
-            }
-        });
+        var level = WholeNumber("--level", "Start straight in the race on level N (1-10)", 1, ProgramOptions.LevelCount);
+        var bus = WholeNumber("--bus", $"Race with bus B (1 = the first bus of the garage, up to {busCount})", 1, busCount);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play (the race with --level, else the whole road)" };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound; run as fast as possible and print JSON results" };
-        var races = new Option<int?>("--races") { Description = "With --autoplay and no --level: races to play before going home" };
-        races.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1)
-            {
-                r.AddError("--races must be at least 1");
-            }
-        });
+        var races = WholeNumber("--races", "With --autoplay and no --level: races to play before going home", 1, ProgramOptions.MaxRaces);
+        var maxSeconds = WholeNumber("--max-seconds", "With --autoplay --headless and no --level: game seconds before the road gives up (default: enough for the races asked for)", 1, ProgramOptions.MaxRoadSeconds);
         var tour = new Option<bool>("--tour") { Description = "With --autoplay and no --level: play every reward game of the shell, one JSON line per reward" };
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, tour, hostConfig,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, hostConfig,
         };
         root.Validators.Add(r =>
         {
@@ -92,6 +75,7 @@ public static class ProgramCommandLine
                 Autoplay = result.GetValue(autoplay),
                 Headless = result.GetValue(headless),
                 Races = result.GetValue(races),
+                MaxSeconds = result.GetValue(maxSeconds),
                 Tour = result.GetValue(tour),
                 HostConfig = result.GetValue(hostConfig),
             };
@@ -115,8 +99,45 @@ public static class ProgramCommandLine
             config.Error = error;
         }
 
-        return root.Parse(args).Invoke(config);
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One line a player can read, instead of the parser's error list followed by the whole help text.
+            (error ?? Console.Error).WriteLine(OneLine(parsed.Errors[0].Message) + " (see --help)");
+            return BadOption;
+        }
+
+        return parsed.Invoke(config);
     }
+
+    /// <summary>The exit code of a command line the program cannot run with.</summary>
+    public const int BadOption = 2;
+
+    /// <summary>An option that takes a whole number from <paramref name="min"/> to <paramref name="max"/>, refused in one line otherwise.</summary>
+    public static Option<int?> WholeNumber(string name, string description, int min, int max) => new(name)
+    {
+        Description = description,
+        CustomParser = r => int.TryParse(Token(r), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+            ? n
+            : Refuse<int?>(r, $"{name} takes a whole number from {min} to {max}, not '{Token(r)}'"),
+    };
+
+    private static string? OneOf(ArgumentResult r, string name, params string[] allowed) =>
+        allowed.Contains(Token(r), StringComparer.Ordinal)
+            ? Token(r)
+            : Refuse<string?>(r, $"{name} takes {string.Join(" or ", allowed)}, not '{Token(r)}'");
+
+    private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+
+    private static T? Refuse<T>(ArgumentResult r, string message)
+    {
+        r.AddError(message);
+        return default;
+    }
+
+    /// <summary>A parser message on one line: its line breaks and tabs become spaces.</summary>
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     /// <summary>Reads "WIDTHxHEIGHT", from 320x240 up to 16384 on each side.</summary>
     public static (int Width, int Height)? ParseWindow(string text, Action<string> fail)

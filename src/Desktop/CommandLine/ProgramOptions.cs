@@ -7,6 +7,18 @@ public sealed class ProgramOptions
 {
     public const string DefaultScene = "showcase";
 
+    /// <summary>The levels --level can start.</summary>
+    public const int LevelCount = 10;
+
+    /// <summary>The buses of the garage, when the command line is not told otherwise.</summary>
+    public const int DefaultBusCount = 5;
+
+    /// <summary>More races than a run could ever play are refused, so the time limit they scale stays sane.</summary>
+    public const int MaxRaces = 10_000;
+
+    /// <summary>The longest --max-seconds: about a year of game time.</summary>
+    public const int MaxRoadSeconds = 31_536_000;
+
     /// <summary>Language chosen with --lang; null follows the system locale.</summary>
     public SystemLanguage? Language { get; set; }
 
@@ -44,6 +56,9 @@ public sealed class ProgramOptions
 
     /// <summary>With --autoplay and no --level: how many races the road autopilot plays before going home.</summary>
     public int? Races { get; set; }
+
+    /// <summary>With the headless road: game seconds before it gives up; null scales the limit with <see cref="Races"/>.</summary>
+    public int? MaxSeconds { get; set; }
 
     /// <summary>With --autoplay and no --level: the tour plays every reward game of the shell instead of races.</summary>
     public bool Tour { get; set; }

@@ -2,10 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Coachline.Content.Theme;
 using Coachline.Engine.Core;
+using Coachline.Engine.Files;
 using Coachline.Engine.Host;
 using Coachline.Engine.Input;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Desktop.Host;
 
@@ -62,6 +65,9 @@ public sealed class DesktopHost : IHostActivity
     private MessageOverlay? privacyDialog;
     private DeveloperConsole? console;
     private int advertsSent;
+    private readonly Dictionary<int, string> pictureAnswers = [];
+    private MessageOverlay? saveProblemDialog;
+    private bool toldSaveProblem;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -83,7 +89,7 @@ public sealed class DesktopHost : IHostActivity
             [ClientIde.Yscl] = _ => ShowPrivacy(),
             [ClientIde.Alert] = Toast,
             [ClientIde.Toast] = Toast,
-            [ClientIde.Quit] = _ => ConfirmQuit(),
+            [ClientIde.Quit] = _ => Quit(),
             [ClientIde.Logout] = _ => Toast(LogoutToast),
             [ClientIde.MoreExciting] = _ => Toast(MoreGamesToast),
             [ClientIde.onSideBar] = _ => Toast(SideBarToast),
@@ -188,13 +194,40 @@ public sealed class DesktopHost : IHostActivity
         world.HostMessages.Post(ClientIdeMessage.ReceiverObjectName, handler, payload ?? "");
 
     /// <summary>Runs once per frame (from <see cref="DesktopHostDriver"/>): the shake, and F1 for the console.</summary>
+    /// <summary>The message shown once a run when progress cannot be saved, in the game's language.</summary>
+    public MessageOverlay? SaveProblemDialog => saveProblemDialog;
+
     public void Update()
     {
         Shake.Update(world.Time.UnscaledDeltaTime);
+        NoticeSaveProblem();
         if (Interactive && world.Input.GetKeyDown(Key.F1, (object?)console ?? this))
         {
             ToggleConsole();
         }
+    }
+
+    /// <summary>The title, text and button of the save-problem message, in Chinese or English.</summary>
+    public static (string Title, string Text, string Button) SaveProblemText(string problem) => (
+        AdShow.AdFanYi("进度无法保存", "Progress cannot be saved"),
+        AdShow.AdFanYi(
+            $"游戏进度无法保存到这台电脑。\n原因：{problem}\n现在获得的金币、体力和关卡只保留到游戏关闭。",
+            $"Your progress cannot be saved on this computer.\nWhy: {problem}\nCoins, stamina and levels earned now last only until the game closes."),
+        AdShow.AdFanYi("知道了", "OK"));
+
+    /// <summary>Tells the player once, the first time saves are found failing (headless runs report it in their JSON instead).</summary>
+    private void NoticeSaveProblem()
+    {
+        if (toldSaveProblem || world.Settings.SaveProblem is not { } problem || !Interactive)
+        {
+            return;
+        }
+
+        toldSaveProblem = true;
+        var (title, text, button) = SaveProblemText(problem);
+        saveProblemDialog = MessageOverlay.Create(world, art, "HostSaveProblem", new Vector2(1300f, 620f), button, Palette.Primary, null, TextAnchor.UpperLeft);
+        saveProblemDialog.Show(title, text, null);
+        world.Log.Info("The player is told that progress cannot be saved");
     }
 
     public void ToggleConsole()
@@ -305,23 +338,27 @@ public sealed class DesktopHost : IHostActivity
             return number + ImageMarker;
         }
 
-        var path = Config.ResolvePicture(file);
-        try
+        if (!pictureAnswers.TryGetValue(index, out var answer))
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxPictureBytes)
-            {
-                world.Log.Warning($"Custom picture {index} ({path}) is larger than {MaxPictureBytes} bytes; the game's own picture is used");
-                return number + ImageMarker;
-            }
+            // Read once per run: the game asks for the same picture again on every screen that shows it.
+            answer = number + ImageMarker + PictureFile(index, Config.ResolvePicture(file));
+            pictureAnswers[index] = answer;
+        }
 
-            return number + ImageMarker + Convert.ToBase64String(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        return answer;
+    }
+
+    /// <summary>The picture file in base64, or "" (logged) when it is not a regular file of at most <see cref="MaxPictureBytes"/>.</summary>
+    private string PictureFile(int index, string path)
+    {
+        var read = BoundedFile.Read(path, MaxPictureBytes);
+        if (!read.Succeeded)
         {
-            world.Log.Warning($"Custom picture {index} ({path}) could not be read ({e.Message}); the game's own picture is used");
-            return number + ImageMarker;
+            world.Log.Warning($"Custom picture {index} ({path}) could not be read ({read.Error}); the game's own picture is used");
+            return "";
         }
+
+        return Convert.ToBase64String(read.Bytes);
     }
 
     private void ShowPrivacy()
@@ -333,6 +370,23 @@ public sealed class DesktopHost : IHostActivity
 
         privacyDialog ??= MessageOverlay.Create(world, art, "HostPrivacy", new Vector2(1360f, 900f), "Close", Palette.Primary, null, TextAnchor.UpperLeft);
         privacyDialog.Show(PrivacyNotice.Title, Config.PrivacyText.Length > 0 ? Config.PrivacyText : PrivacyNotice.Default, null);
+    }
+
+    /// <summary>
+    /// The game's quit call. When the game's own quit question was on screen the player has answered it
+    /// already, so the desktop quits at once; otherwise (and with <see cref="HostConfig.AskBeforeQuit"/>) the
+    /// host asks, as a phone's own quit screen would.
+    /// </summary>
+    private void Quit()
+    {
+        if (!Config.AskBeforeQuit && UIManager.Instance.IsShown<ExitPanel>())
+        {
+            world.Log.Info("Quit confirmed in the game's own question");
+            world.Application.Quit();
+            return;
+        }
+
+        ConfirmQuit();
     }
 
     private void ConfirmQuit()

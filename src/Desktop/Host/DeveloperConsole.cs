@@ -35,6 +35,7 @@ public sealed class DeveloperConsole : Behaviour
 
     private readonly List<Button> handlerButtons = [];
     private readonly List<Button> panelButtons = [];
+    private Button? developerButton;
     private readonly StringBuilder lines = new();
     private DesktopHost? host;
     private Label? payloadLabel;
@@ -64,6 +65,8 @@ public sealed class DeveloperConsole : Behaviour
     public Button? SendButton { get; private set; }
 
     public Button? ResetButton => resetButton;
+
+    public Button? DeveloperModeButton => developerButton;
 
     public bool ResetArmed => resetArmedFor > 0f;
 
@@ -234,6 +237,23 @@ public sealed class DeveloperConsole : Behaviour
 
     private void SetStatus(string text) => statusLabel!.Text = text;
 
+    /// <summary>Switches the testers' shortcuts (the garage's Skip) on or off for this run.</summary>
+    public void ToggleDeveloperMode()
+    {
+        var application = host!.World.Application;
+        application.DeveloperMode = !application.DeveloperMode;
+        host.World.Log.Info($"Developer mode {(application.DeveloperMode ? "on" : "off")}");
+        ShowDeveloperMode();
+        SetStatus(application.DeveloperMode ? "Developer mode on: testers' shortcuts (the garage's Skip) are shown" : "Developer mode off");
+    }
+
+    private void ShowDeveloperMode()
+    {
+        var on = host!.World.Application.DeveloperMode;
+        HostUi.LabelOf(developerButton!).Text = on ? "Developer mode: on" : "Developer mode: off";
+        developerButton!.Image!.Colour = on ? Palette.Success : Idle;
+    }
+
     private void Build(SceneObject root, HostArt art)
     {
         HostUi.Image(HostUi.Fill(root.Transform, "Backdrop"), null, Colour.FromHex("#0B1A33").WithAlpha(0.93f), raycast: true);
@@ -297,7 +317,9 @@ public sealed class DeveloperConsole : Behaviour
         HostUi.Button(HostUi.At(root.Transform, "PreviousPage", 1300f, pagerTop, 150f, RowHeight), art.Flat, Idle, "Previous", 22, Colour.White, () => TurnPage(-1));
         pageLabel = HostUi.Text(HostUi.At(root.Transform, "Page", 1460f, pagerTop, 260f, RowHeight), "", 22, Palette.Steel, TextAnchor.MiddleCenter);
         HostUi.Button(HostUi.At(root.Transform, "NextPage", 1730f, pagerTop, 150f, RowHeight), art.Flat, Idle, "Next", 22, Colour.White, () => TurnPage(1));
-        resetButton = HostUi.Button(HostUi.At(root.Transform, "Reset", 1300f, pagerTop + 70f, 580f, 60f), art.Flat, Palette.Danger, ResetLabel, 26, Colour.White, PressReset);
+        developerButton = HostUi.Button(HostUi.At(root.Transform, "DeveloperMode", 1300f, pagerTop + 70f, 285f, 60f), art.Flat, Idle, "", 22, Colour.White, ToggleDeveloperMode);
+        resetButton = HostUi.Button(HostUi.At(root.Transform, "Reset", 1595f, pagerTop + 70f, 285f, 60f), art.Flat, Palette.Danger, ResetLabel, 22, Colour.White, PressReset);
+        ShowDeveloperMode();
         ShowPage();
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
 using Coachline.Game.Host;
 using GamePlatform = Coachline.Game.Host.Platform;
@@ -18,10 +19,13 @@ public sealed class HostConfig
 
     public const int MaxVideoSeconds = 120;
 
+    /// <summary>A configuration is a few kilobytes; a larger file is refused unread.</summary>
+    public const int MaxBytes = BoundedFile.OneMegabyte;
+
     private static readonly string[] Keys =
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
-        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled",
+        "nativeAdverts", "nativeEvery", "iconAdverts", "shortcutInstalled", "askBeforeQuit",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -67,6 +71,13 @@ public sealed class HostConfig
 
     /// <summary>The answer to the desktop-shortcut questions.</summary>
     public bool ShortcutInstalled { get; set; }
+
+    /// <summary>
+    /// Whether the host asks "Quit Coachline?" even after the game's own quit question was answered. Off, it
+    /// asks only when the game quits without having asked (the consent screen's exit, a channel without the
+    /// game's exit question).
+    /// </summary>
+    public bool AskBeforeQuit { get; set; }
 
     /// <summary>Where relative picture paths start: the configuration file's directory.</summary>
     public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
@@ -114,7 +125,10 @@ public sealed class HostConfig
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Host configuration {path} could not be written ({e.Message}); using the defaults");
+                var why = FolderPath.FileInTheWay(dataDirectory) is { } file ? $"{file} is a file, not a folder"
+                    : e is UnauthorizedAccessException ? "permission denied"
+                    : e.Message;
+                log.Warning($"Host configuration {path} could not be written ({why}); using the defaults");
                 return new HostConfig { BaseDirectory = dataDirectory };
             }
         }
@@ -126,16 +140,14 @@ public sealed class HostConfig
     public static HostConfig Load(string path, DiagnosticLog log)
     {
         var config = new HostConfig { BaseDirectory = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "" };
-        string text;
-        try
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (!read.Succeeded)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Host configuration {path} could not be read ({e.Message}); using the defaults");
+            log.Warning($"Host configuration {path} could not be read ({read.Error}); using the defaults");
             return config;
         }
+
+        var text = BoundedFile.Text(read.Bytes);
 
         try
         {
@@ -200,6 +212,7 @@ public sealed class HostConfig
             ["nativeEvery"] = NativeEvery,
             ["iconAdverts"] = IconAdverts,
             ["shortcutInstalled"] = ShortcutInstalled,
+            ["askBeforeQuit"] = AskBeforeQuit,
         };
         return o.ToJsonString(WriteOptions);
     }
@@ -237,6 +250,7 @@ public sealed class HostConfig
         NativeEvery = r.Int("nativeEvery", NativeEvery, 1, 1000);
         IconAdverts = r.Bool("iconAdverts", IconAdverts);
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
+        AskBeforeQuit = r.Bool("askBeforeQuit", AskBeforeQuit);
         r.ReportUnknown(Keys);
     }
 }

@@ -18,7 +18,8 @@ public sealed class ToastOverlay : Behaviour
 
     private const float MaxWidth = 1500f;
     private const float Padding = 56f;
-    private const float Rise = 150f;
+    // Above the bottom buttons of the game's screens (PLAY, the race controls), even at their pulse's peak.
+    private const float Rise = 370f;
 
     private readonly Queue<string> waiting = new();
     private CanvasGroup? group;

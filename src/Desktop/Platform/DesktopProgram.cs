@@ -1,10 +1,13 @@
+using System.Diagnostics;
 using Coachline.Content;
 using Coachline.Content.Scenes;
 using Coachline.Desktop.Audio;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
+using Coachline.Desktop.Ui;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
+using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
 using Coachline.Engine.Services;
 using Coachline.Engine.Settings;
@@ -16,19 +19,64 @@ namespace Coachline.Desktop.Platform;
 
 /// <summary>
 /// The desktop game: data directory, log, world, content, host, window, sound and the frame loop. Exit codes:
-/// 0 done (a headless race: finished), 1 the window, the screenshot or a headless run failed, 2 a bad option
-/// or an unknown scene.
+/// 0 done (a headless race: finished; also a run stopped by SIGTERM or Ctrl+C), 1 the window, the screenshot or a
+/// headless run failed, 2 a bad option or an unknown scene, 3 a headless run whose progress could not be saved.
 /// </summary>
 public static class DesktopProgram
 {
     public static int Run(ProgramOptions options)
     {
+        if (!options.Headless)
+        {
+            FontLocator.Prefetch();
+        }
+
+        using var signals = StopSignals.Listen();
         var dataDir = DataDirectory.Resolve(options.DataDirectory);
-        using var fileLog = FileLogSink.ForRun(dataDir, DateTime.Now);
         var console = new ConsoleLogSink();
-        var world = CreateWorld(options, dataDir, [console, fileLog]);
+        using var fileLog = OpenLogFile(dataDir, out var logProblem);
+        ILogSink[] sinks = fileLog == null ? [console] : [console, fileLog];
+        var readable = new RepeatFoldingSink(sinks);
+        var world = CreateWorld(options, dataDir, [readable]);
         using var scope = world.Enter();
         world.Log.Info($"Coachline starting; data in {dataDir}; language {world.Application.SystemLanguage}");
+        if (logProblem != null)
+        {
+            world.Log.Warning($"No log file this run: {logProblem}; the log goes to standard error only");
+        }
+
+        var code = 1;
+        try
+        {
+            code = Play(world, options, dataDir, () => signals.Requested);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // One line for the player; the whole trace only in the log file, for whoever mends it.
+            world.Log.Error($"Coachline met an unexpected error and stops: {e.GetType().Name}: {e.Message}");
+            fileLog?.Write(new LogEntry(LogLevel.Error, e.ToString(), world.Time.Time));
+        }
+        finally
+        {
+            if (world.Settings.IsDirty)
+            {
+                world.Settings.Save();
+            }
+
+            if (signals.Signal is { } signal)
+            {
+                world.Log.Info($"Stopping on {signal}");
+            }
+
+            readable.Flush(world.Log.RealTime, world.Log.GameTime);
+            world.Log.Info("Coachline stopped");
+        }
+
+        return signals.Requested ? 0 : code;
+    }
+
+    private static int Play(World world, ProgramOptions options, string dataDir, Func<bool> stop)
+    {
         ContentCatalogue.Register(world);
         var start = StartScene(world, options);
         if (options.Level == null && !world.Scenes.IsRegistered(start))
@@ -38,16 +86,29 @@ public static class DesktopProgram
         }
 
         var host = DesktopHost.Attach(world, HostConfig.ForProgram(options.HostConfig, dataDir, world.Log), interactive: !options.Headless);
+        return options.Headless ? HeadlessRun.Run(world, options, Console.Out, stop) : RunWindowed(world, options, host, start, stop);
+    }
+
+    /// <summary>The log file of this run, or null with the reason when the logs folder cannot be made or written.</summary>
+    private static FileLogSink? OpenLogFile(string dataDir, out string? problem)
+    {
+        problem = null;
         try
         {
-            return options.Headless ? HeadlessRun.Run(world, options, Console.Out) : RunWindowed(world, options, host, start);
+            return FileLogSink.ForRun(dataDir, DateTime.Now);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            world.Settings.Save();
-            world.Log.Info("Coachline stopped");
+            var logs = Path.Combine(dataDir, "logs");
+            problem = FolderPath.FileInTheWay(logs) is { } file ? $"{file} is a file, not a folder"
+                : e is UnauthorizedAccessException ? $"{logs} cannot be written (permission denied)"
+                : $"{logs} cannot be written ({e.Message})";
+            return null;
         }
     }
+
+    /// <summary>The log line that says when the first frame with something on screen was presented (the start-up bench reads it).</summary>
+    public const string FirstContentLine = "First frame with content presented";
 
     /// <summary>The scene the program opens: the one named on the command line, else the game's first scene.</summary>
     public static string StartScene(World world, ProgramOptions options) =>
@@ -77,7 +138,7 @@ public static class DesktopProgram
         return world;
     }
 
-    private static int RunWindowed(World world, ProgramOptions options, DesktopHost host, string start)
+    private static int RunWindowed(World world, ProgramOptions options, DesktopHost host, string start, Func<bool> stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, options.VSync, world.Log);
@@ -94,7 +155,7 @@ public static class DesktopProgram
             host.Prepare();
             BeginPlay(world, options, start);
             using var drawer = new FrameDrawer(world.Log);
-            return RunLoop(world, window, drawer, host, options) ? 0 : 1;
+            return RunLoop(world, window, drawer, host, options, stop) ? 0 : 1;
         }
         finally
         {
@@ -136,12 +197,17 @@ public static class DesktopProgram
         world.Scenes.LoadNow(start);
     }
 
-    private static bool RunLoop(World world, DesktopWindow window, FrameDrawer drawer, DesktopHost host, ProgramOptions options)
+    private static bool RunLoop(World world, DesktopWindow window, FrameDrawer drawer, DesktopHost host, ProgramOptions options, Func<bool> stop)
     {
         var input = new RaylibInput();
+        if (!input.ListenToButtons())
+        {
+            world.Log.Warning("Mouse buttons are sampled once a frame here: a click shorter than a frame may be missed");
+        }
         var frames = 0;
         var ok = true;
-        while (!window.ShouldClose && !world.Application.QuitRequested)
+        var contentShown = false;
+        while (!window.ShouldClose && !world.Application.QuitRequested && !stop())
         {
             window.BeginFrame(world.Screen);
             input.Poll(world.Input);
@@ -152,6 +218,11 @@ public static class DesktopProgram
                 ? options.Screenshot
                 : null;
             ok &= drawer.Draw(world, window.Width, window.Height, shot, host.ShakeOffset);
+            if (!contentShown && drawer.Ui.ItemsLastFrame > 0)
+            {
+                contentShown = true;
+                world.Log.Info($"{FirstContentLine} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+            }
             if (last)
             {
                 break;

@@ -7,11 +7,18 @@ namespace Coachline.Desktop.Platform;
 
 /// <summary>
 /// The game window: resizable, 4× multisampled on a graphics card, vsync at 60 fps, F11 for fullscreen; its
-/// size is the world's screen.
+/// size is the world's screen. It never grows past the monitor or the renderer's largest texture: on a software
+/// renderer every pixel of the drawing area is memory, and a window dragged or asked to 16000×16000 would take
+/// gigabytes.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private const int ProbeWidth = 640;
+    private const int ProbeHeight = 480;
+
     private bool open;
+    private int maxWidth = int.MaxValue;
+    private int maxHeight = int.MaxValue;
 
     private DesktopWindow()
     {
@@ -48,14 +55,22 @@ public sealed class DesktopWindow : IDisposable
         // Samples are fixed when the GL context is made, but the renderer is only known after. Raylib keeps its
         // config flags across windows and cannot take multisampling back, so with Auto the window first opens
         // hidden and plain; on a graphics card it is then made again with multisampling before anyone sees it.
+        // The first window is small: the monitor's size and the renderer's limits are known only once it is up.
         var multisample = multisampling == Multisampling.On;
-        if (!Init(width, height, vsync, multisample, hidden: true))
+        if (!Init(Math.Min(width, ProbeWidth), Math.Min(height, ProbeHeight), vsync, multisample, hidden: true))
         {
             log.Error("The window could not be opened (no OpenGL 3.3 context)");
             return null;
         }
 
         var renderer = GlDriver.Renderer();
+        var (maxWidth, maxHeight) = Limits();
+        if (width > maxWidth || height > maxHeight)
+        {
+            log.Warning($"A window of {width}x{height} does not fit the screen; it opens at {Math.Min(width, maxWidth)}x{Math.Min(height, maxHeight)}");
+            (width, height) = (Math.Min(width, maxWidth), Math.Min(height, maxHeight));
+        }
+
         if (multisampling == Multisampling.Auto && !GlDriver.IsSoftwareRenderer(renderer))
         {
             Raylib.CloseWindow();
@@ -71,10 +86,20 @@ public sealed class DesktopWindow : IDisposable
             log.Info($"Renderer {renderer}: multisampling is off, as every sample costs CPU time on a software renderer");
         }
 
+        var window = new DesktopWindow { open = true, Multisampled = multisample, Renderer = renderer, maxWidth = maxWidth, maxHeight = maxHeight };
+        if (maxWidth < int.MaxValue && maxHeight < int.MaxValue)
+        {
+            Raylib.SetWindowMaxSize(maxWidth, maxHeight);
+        }
+
+        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(vsync ? 60 : 0);
-        var window = new DesktopWindow { open = true, Multisampled = multisample, Renderer = renderer };
         if (fullscreen)
         {
             window.ToggleFullscreen();
@@ -91,8 +116,52 @@ public sealed class DesktopWindow : IDisposable
             ToggleFullscreen();
         }
 
+        KeepWithinLimit();
         screen.Resize(Width, Height);
         screen.IsFullScreen = IsFullscreen;
+    }
+
+    /// <summary>The largest drawing area: the monitor's size, and never past the renderer's largest texture.</summary>
+    public (int Width, int Height) MaxSize => (maxWidth, maxHeight);
+
+    /// <summary>The monitor's size and the renderer's largest surface, once a window is up.</summary>
+    private static (int Width, int Height) Limits()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var surface = GlDriver.MaxSurfaceSide();
+        return (Limit(Raylib.GetMonitorWidth(monitor), surface), Limit(Raylib.GetMonitorHeight(monitor), surface));
+    }
+
+    /// <summary>A window manager may ignore the maximum size: a window resized past it is brought back.</summary>
+    private void KeepWithinLimit()
+    {
+        if (IsFullscreen)
+        {
+            return;
+        }
+
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (width > maxWidth || height > maxHeight)
+        {
+            Raylib.SetWindowSize(Math.Min(width, maxWidth), Math.Min(height, maxHeight));
+        }
+    }
+
+    /// <summary>The smaller of a monitor side and the renderer's limit; a value of 0 means unknown and does not limit.</summary>
+    public static int Limit(int monitorSide, int rendererSide)
+    {
+        var limit = int.MaxValue;
+        if (monitorSide > 0)
+        {
+            limit = monitorSide;
+        }
+
+        if (rendererSide > 0)
+        {
+            limit = Math.Min(limit, rendererSide);
+        }
+
+        return limit;
     }
 
     public void ToggleFullscreen()

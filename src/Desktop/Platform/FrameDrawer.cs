@@ -43,14 +43,14 @@ public sealed class FrameDrawer : IDisposable
         var ok = true;
         if (screenshotPath != null)
         {
-            ok = Screenshot.Write(screenshotPath);
+            ok = Screenshot.Write(screenshotPath, out var problem);
             if (ok)
             {
                 log.Info($"Screenshot written to {Path.GetFullPath(screenshotPath)}");
             }
             else
             {
-                log.Error($"The screenshot could not be written to {screenshotPath}");
+                log.Error($"The screenshot could not be written to {screenshotPath}: {problem}");
             }
         }
 

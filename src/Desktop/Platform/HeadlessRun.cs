@@ -8,7 +8,9 @@ namespace Coachline.Desktop.Platform;
 /// <summary>
 /// Runs the game without a window or sound, in simulated time as fast as the machine allows, and prints the
 /// results as JSON lines on standard output: one per race, and for the whole road a final line; the tour
-/// prints one line per reward collected and a final line.
+/// prints one line per reward collected and a final line. Each line
+/// says whether the progress is saved; a run whose progress could not be saved exits with
+/// <see cref="SaveReport.NotSaved"/>. A stop signal ends the run at the next frame.
 /// </summary>
 public static class HeadlessRun
 {
@@ -18,12 +20,30 @@ public static class HeadlessRun
     /// <summary>Game seconds after which a single headless race is given up.</summary>
     public const float RaceLimitSeconds = 900f;
 
-    public static int Run(World world, ProgramOptions options, TextWriter output)
+    public static int Run(World world, ProgramOptions options, TextWriter output, Func<bool>? stop = null)
     {
-        var recorder = RaceRecorder.Attach(world, r => output.WriteLine(r.ToJson()));
+        stop ??= () => false;
+        var code = Play(world, options, output, stop);
+        if (world.Settings.IsDirty)
+        {
+            world.Settings.Save();
+        }
+
+        if (!SaveReport.Saved(world.Settings) && code != 2)
+        {
+            world.Log.Error($"Progress could not be saved: {world.Settings.SaveProblem}");
+            return SaveReport.NotSaved;
+        }
+
+        return code;
+    }
+
+    private static int Play(World world, ProgramOptions options, TextWriter output, Func<bool> stop)
+    {
+        var recorder = RaceRecorder.Attach(world, r => output.WriteLine(SaveReport.With(r.ToJson(), world.Settings)));
         if (options.Level is { } level)
         {
-            return RunRace(world, options, level, recorder);
+            return RunRace(world, options, level, recorder, stop);
         }
 
         if (options.Autoplay && options.Tour)
@@ -33,13 +53,13 @@ public static class HeadlessRun
 
         if (options.Autoplay)
         {
-            return RunRoad(world, options, output);
+            return RunRoad(world, options, output, stop);
         }
 
         if (options.Frames is { } frames)
         {
             world.Scenes.Load(DesktopProgram.StartScene(world, options));
-            for (var i = 0; i < frames && !world.Application.QuitRequested; i++)
+            for (var i = 0; i < frames && !world.Application.QuitRequested && !stop(); i++)
             {
                 world.Step(FrameTime);
             }
@@ -51,7 +71,7 @@ public static class HeadlessRun
         return 2;
     }
 
-    private static int RunRace(World world, ProgramOptions options, int level, RaceRecorder recorder)
+    private static int RunRace(World world, ProgramOptions options, int level, RaceRecorder recorder, Func<bool> stop)
     {
         if (options.Autoplay)
         {
@@ -59,7 +79,12 @@ public static class HeadlessRun
         }
 
         RaceLaunch.Prepare(world, level, options.Bus);
-        world.RunUntil(() => recorder.Results.Count > 0 || world.Application.QuitRequested, RaceLimitSeconds, FrameTime);
+        world.RunUntil(() => recorder.Results.Count > 0 || world.Application.QuitRequested || stop(), RaceLimitSeconds, FrameTime);
+        if (stop())
+        {
+            return 0;
+        }
+
         if (recorder.Results.Count == 0)
         {
             world.Log.Error($"The race on level {level} did not end within {RaceLimitSeconds} s of game time");
@@ -80,10 +105,15 @@ public static class HeadlessRun
         return TourAutopilot.RunHeadless(world, output.WriteLine, frameTime: FrameTime) ? 0 : 1;
     }
 
-    private static int RunRoad(World world, ProgramOptions options, TextWriter output)
+    private static int RunRoad(World world, ProgramOptions options, TextWriter output, Func<bool> stop)
     {
-        var line = RoadAutopilot.RunHeadless(world, options.Races ?? 1, frameTime: FrameTime);
-        output.WriteLine(line);
-        return line.Contains("\"road\":\"ok\"", StringComparison.Ordinal) ? 0 : 1;
+        var line = RoadAutopilot.RunHeadless(world, options.Races ?? 1, options.MaxSeconds, FrameTime, stop);
+        if (world.Settings.IsDirty)
+        {
+            world.Settings.Save();
+        }
+
+        output.WriteLine(SaveReport.With(line, world.Settings));
+        return line.Contains("\"road\":\"ok\"", StringComparison.Ordinal) || stop() ? 0 : 1;
     }
 }

@@ -7,8 +7,14 @@ namespace Coachline.Desktop.Platform;
 public static class KeyMap
 {
     private static readonly KeyboardKey[] Table = Build();
+    private static readonly Dictionary<KeyboardKey, Key> Reverse = Enum.GetValues<Key>()
+        .Where(k => Table[(int)k] != KeyboardKey.Null)
+        .ToDictionary(k => Table[(int)k]);
 
     public static KeyboardKey ToRaylib(Key key) => Table[(int)key];
+
+    /// <summary>The engine key behind a raylib key; <see cref="Key.None"/> for keys the game does not know.</summary>
+    public static Key FromRaylib(KeyboardKey key) => Reverse.GetValueOrDefault(key, Key.None);
 
     private static KeyboardKey[] Build()
     {

@@ -11,13 +11,16 @@ namespace Coachline.Desktop.Platform;
 /// <summary>
 /// Starts straight in the race, as the level panel would: the level to play and the menu level index are set,
 /// the bus chosen on the command line is stored like the garage's choice, and the shell's run-long objects
-/// that the first scene would have made (the host receiver, the language manager) are made first.
+/// that the first scene would have made (the host receiver, the language manager) are made first. A fresh
+/// data folder gets the main menu's first-run set-up (full stamina, level 1 unlocked), so the race's win
+/// unlocks the next level and its Next button finds stamina, as after a start through the menus.
 /// </summary>
 public static class RaceLaunch
 {
     public static void Prepare(World world, int level, int? bus)
     {
         using var scope = world.Enter();
+        BrawnManager.Instance.InitFirstRun();
         BrawnManager.Instance.tempLevelId = level;
         MainMenuController.CurrentLevel = level - 1;
         if (bus is { } b)

@@ -12,6 +12,8 @@ public static unsafe class GlDriver
 {
     private const uint GlRenderer = 0x1F01;
     private const uint GlSamples = 0x80A9;
+    private const uint GlMaxTextureSize = 0x0D33;
+    private const uint GlMaxRenderbufferSize = 0x84E8;
     private static void* finishFunction;
 
     /// <summary>The GL renderer string ("llvmpipe (LLVM 15.0.6, 256 bits)", a GPU's name), or empty before the window opens or when unknown.</summary>
@@ -39,6 +41,24 @@ public static unsafe class GlDriver
         var samples = 0;
         getIntegerv(GlSamples, &samples);
         return samples;
+    }
+
+    /// <summary>
+    /// The longest side of a texture or render target the GL takes (the smaller of the two limits), or 0 when
+    /// unknown: the window's drawing area is never made larger.
+    /// </summary>
+    public static int MaxSurfaceSide()
+    {
+        var getIntegerv = (delegate* unmanaged<uint, int*, void>)Function("glad_glGetIntegerv");
+        if (getIntegerv == null)
+        {
+            return 0;
+        }
+
+        int texture = 0, renderbuffer = 0;
+        getIntegerv(GlMaxTextureSize, &texture);
+        getIntegerv(GlMaxRenderbufferSize, &renderbuffer);
+        return renderbuffer > 0 ? Math.Min(texture, renderbuffer) : texture;
     }
 
     /// <summary>True for Mesa's software rasterisers, where every covered sample costs CPU time.</summary>

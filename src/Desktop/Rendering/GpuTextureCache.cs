@@ -11,6 +11,8 @@ internal sealed class GpuTextureCache : IDisposable
     private readonly List<Picture> stale = [];
     private long frame;
 
+    public int Count => entries.Count;
+
     /// <summary>Raylib's 1×1 white texture, used for untextured materials.</summary>
     public static Texture2D White => new()
     {

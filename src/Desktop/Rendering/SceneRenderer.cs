@@ -71,6 +71,12 @@ public sealed class SceneRenderer : IDisposable
 
     public int UploadedMeshCount => meshes.Count;
 
+    /// <summary>Textures on the GPU for materials (for benchmarks and tests that watch for leaks).</summary>
+    public int UploadedTextureCount => textures.Count;
+
+    /// <summary>Instanced draw groups kept between frames.</summary>
+    public int InstanceGroupCount => groups.Count;
+
     /// <summary>Draws every camera of the world into the current frame (call between BeginDrawing and EndDrawing).</summary>
     public void Draw(World world, int screenWidth, int screenHeight)
     {

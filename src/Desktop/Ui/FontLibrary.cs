@@ -26,10 +26,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     public FontLibrary(DiagnosticLog log, UiAtlas atlas)
     {
         this.atlas = atlas;
-        latin = FontLocator.LatinRegular();
-        latinBold = FontLocator.LatinBold();
-        chinese = FontLocator.ChineseRegular();
-        chineseBold = FontLocator.ChineseBold();
+        (latin, latinBold, chinese, chineseBold) = FontLocator.All();
         if (latin == null && chinese == null)
         {
             log.Warning("UI fonts: no font found (install fonts-dejavu-core and fonts-droid-fallback); labels show boxes");

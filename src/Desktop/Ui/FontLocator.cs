@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Coachline.Desktop.Ui;
 
-/// <summary>Finds the system's fonts: through fontconfig when it is there, else at the usual Debian paths.</summary>
+/// <summary>
+/// Finds the system's fonts: through fontconfig when it is there, else at the usual paths of Debian and other
+/// Linux systems, Windows (Arial, Microsoft YaHei, SimHei) and macOS (Helvetica, PingFang, Hiragino Sans GB).
+/// </summary>
 internal static class FontLocator
 {
     private static readonly (string Path, int Index)[] LatinRegularPaths =
@@ -10,6 +13,11 @@ internal static class FontLocator
         ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 0),
         ("/usr/share/fonts/TTF/DejaVuSans.ttf", 0),
         ("/usr/share/fonts/dejavu/DejaVuSans.ttf", 0),
+        (WindowsFont("segoeui.ttf"), 0),
+        (WindowsFont("arial.ttf"), 0),
+        ("/System/Library/Fonts/Supplemental/Arial.ttf", 0),
+        ("/Library/Fonts/Arial.ttf", 0),
+        ("/System/Library/Fonts/Helvetica.ttc", 0),
     ];
 
     private static readonly (string Path, int Index)[] LatinBoldPaths =
@@ -17,6 +25,11 @@ internal static class FontLocator
         ("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", 0),
         ("/usr/share/fonts/TTF/DejaVuSans-Bold.ttf", 0),
         ("/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf", 0),
+        (WindowsFont("segoeuib.ttf"), 0),
+        (WindowsFont("arialbd.ttf"), 0),
+        ("/System/Library/Fonts/Supplemental/Arial Bold.ttf", 0),
+        ("/Library/Fonts/Arial Bold.ttf", 0),
+        ("/System/Library/Fonts/Helvetica.ttc", 1),
     ];
 
     private static readonly (string Path, int Index)[] ChineseRegularPaths =
@@ -24,12 +37,50 @@ internal static class FontLocator
         ("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", 2),
         ("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", 0),
         ("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", 0),
+        (WindowsFont("msyh.ttc"), 0),
+        (WindowsFont("simhei.ttf"), 0),
+        (WindowsFont("simsun.ttc"), 0),
+        ("/System/Library/Fonts/PingFang.ttc", 0),
+        ("/System/Library/Fonts/Hiragino Sans GB.ttc", 0),
+        ("/System/Library/Fonts/STHeiti Medium.ttc", 0),
+        ("/Library/Fonts/Arial Unicode.ttf", 0),
     ];
 
     private static readonly (string Path, int Index)[] ChineseBoldPaths =
     [
         ("/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc", 2),
+        (WindowsFont("msyhbd.ttc"), 0),
+        ("/System/Library/Fonts/Hiragino Sans GB.ttc", 1),
     ];
+
+    /// <summary>A file in the Windows font folder (an empty path elsewhere, which never exists).</summary>
+    private static string WindowsFont(string file)
+    {
+        var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        return folder.Length == 0 ? string.Empty : Path.Combine(folder, file);
+    }
+
+    private static Task<FontFace?>[]? prefetched;
+
+    /// <summary>
+    /// Starts the four look-ups on worker threads (each may ask fontconfig, a separate process), so they run
+    /// alongside the window's opening instead of one after another before the first frame.
+    /// </summary>
+    public static void Prefetch() => Interlocked.CompareExchange(ref prefetched, StartLookups(), null);
+
+    /// <summary>
+    /// The four faces (Latin regular and bold, Chinese regular and bold), owned by the caller: the prefetched
+    /// ones the first time, fresh look-ups (side by side) after that.
+    /// </summary>
+    public static (FontFace? Latin, FontFace? LatinBold, FontFace? Chinese, FontFace? ChineseBold) All()
+    {
+        var found = Interlocked.Exchange(ref prefetched, null) ?? StartLookups();
+        Task.WaitAll(found);
+        return (found[0].Result, found[1].Result, found[2].Result, found[3].Result);
+    }
+
+    private static Task<FontFace?>[] StartLookups() =>
+        [Task.Run(LatinRegular), Task.Run(LatinBold), Task.Run(ChineseRegular), Task.Run(ChineseBold)];
 
     public static FontFace? LatinRegular() => Find("DejaVu Sans", 'A', LatinRegularPaths);
 
@@ -49,7 +100,7 @@ internal static class FontLocator
 
         foreach (var (path, index) in known)
         {
-            if (File.Exists(path) && Open(path, index, probe) is { } f)
+            if (path.Length > 0 && File.Exists(path) && Open(path, index, probe) is { } f)
             {
                 return f;
             }

@@ -43,6 +43,15 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Texture changes in the last frame: each one starts a new draw call in raylib's batch.</summary>
     public int BatchesLastFrame { get; private set; }
 
+    /// <summary>Interface elements (pictures, text runs) drawn in the last frame; 0 on a frame without any interface.</summary>
+    public int ItemsLastFrame { get; private set; }
+
+    /// <summary>Pages of the interface atlas (for benchmarks and tests that watch for leaks).</summary>
+    public int AtlasPages => atlas.PageCount;
+
+    /// <summary>Pictures with a GPU copy (in the atlas or as a texture of their own).</summary>
+    public int PictureCount => textures.Count;
+
     public void Draw(World world)
     {
         var ui = UiSystem.Find(world);
@@ -63,9 +72,11 @@ public sealed class UiRenderer : IDisposable
         screenHeight = world.Screen.Height;
         BeginUiState();
         var canvases = ui.Canvases;
+        var drawn = 0;
         for (var c = 0; c < canvases.Count; c++)
         {
             var items = canvases[c].DrawItems;
+            drawn += items.Count;
             for (var i = 0; i < items.Count; i++)
             {
                 DrawItem(items[i]);
@@ -75,6 +86,7 @@ public sealed class UiRenderer : IDisposable
         SetClip(false, default);
         EndUiState();
         BatchesLastFrame = batches;
+        ItemsLastFrame = drawn;
         textures.EndFrame();
         atlas.EndFrame();
     }

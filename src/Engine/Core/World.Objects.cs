@@ -498,7 +498,7 @@ public sealed partial class World
             for (var i = timedDestroys.Count - 1; i >= 0; i--)
             {
                 var (target, due) = timedDestroys[i];
-                if (Time.Time >= due)
+                if (Time.HasReached(due))
                 {
                     timedDestroys.RemoveAt(i);
                     Destroy(target);

@@ -52,7 +52,10 @@ public sealed partial class World
     {
         options ??= new WorldOptions();
         Time = new GameTime();
-        Log = new DiagnosticLog(() => Time.Time);
+        // Log lines carry real seconds as well as game time, which stands still while the game is paused:
+        // the wall clock in the program, the simulated real time in tests and headless runs.
+        var wall = options.SimulatedStart == null ? System.Diagnostics.Stopwatch.StartNew() : null;
+        Log = new DiagnosticLog(() => Time.Time, () => wall?.Elapsed.TotalSeconds ?? Time.UnscaledTime);
         foreach (var sink in options.LogSinks)
         {
             Log.AddSink(sink);
@@ -72,7 +75,12 @@ public sealed partial class World
         HostMessages = new HostMessageQueue(this);
     }
 
-    /// <summary>The world of this thread; throws when none was entered.</summary>
+    /// <summary>
+    /// The world of this thread; throws when none was entered. It is thread-static because a world lives on the
+    /// one thread that steps it (the main thread in the program): code that awaits must resume on that thread,
+    /// or it finds no world (or another test's). Work done elsewhere (a download, a decode) hands its result
+    /// back through the frame loop instead of touching the world.
+    /// </summary>
     public static World Current => current ?? throw new InvalidOperationException("no world is current on this thread");
 
     public static World? CurrentOrNull => current;

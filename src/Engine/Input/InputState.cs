@@ -5,18 +5,27 @@ namespace Coachline.Engine.Input;
 /// <summary>
 /// Keys, axes, the pointer and touches for the current frame. The platform (or a test) sets the raw state
 /// between frames; at the start of each frame the world derives pressed and released keys and touch phases.
+/// Finger presses and lifts are queued as they come, so a press and a lift between two frames (a touchpad
+/// tap, an automated click) both reach the frame, in order: the touch list then holds the finger twice,
+/// Began then Ended.
 /// </summary>
 public sealed class InputState
 {
     public const int MaxTouches = 10;
 
+    /// <summary>Presses and lifts kept between two frames; beyond it the raw state still wins at the frame.</summary>
+    public const int MaxQueuedEdges = 64;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] rawKeys = new bool[KeyCount];
+    private readonly bool[] pressedSinceFrame = new bool[KeyCount];
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] previous = new bool[KeyCount];
     private readonly RawTouch[] rawTouches = new RawTouch[MaxTouches];
-    private readonly Touch[] touches = new Touch[MaxTouches];
+    private readonly TouchEdge[] edges = new TouchEdge[MaxQueuedEdges];
+    private readonly Touch[] touches = new Touch[MaxTouches + MaxQueuedEdges + MaxTouches];
+    private int edgeCount;
     private readonly Vector2[] lastTouchPositions = new Vector2[MaxTouches];
     private readonly bool[] touchWasDown = new bool[MaxTouches];
     private int touchCount;
@@ -99,9 +108,18 @@ public sealed class InputState
 
     // ----- raw state, written by the platform or a test -----
 
-    public void SetKey(Key key, bool down) => rawKeys[(int)key] = down;
+    /// <summary>A key's state; a key pressed and let go again before the next frame is held for that one frame.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        pressedSinceFrame[(int)key] |= down && !rawKeys[(int)key];
+        rawKeys[(int)key] = down;
+    }
 
-    public void ReleaseAllKeys() => Array.Clear(rawKeys);
+    public void ReleaseAllKeys()
+    {
+        Array.Clear(rawKeys);
+        Array.Clear(pressedSinceFrame);
+    }
 
     public void SetPointer(Vector2 position) => PointerPosition = position;
 
@@ -113,29 +131,31 @@ public sealed class InputState
     public void SetTouch(int fingerId, Vector2 position)
     {
         ref var t = ref rawTouches[fingerId];
+        if (!t.Down)
+        {
+            Queue(fingerId, TouchPhase.Began, position);
+        }
+
         t.Down = true;
         t.Position = position;
     }
 
-    /// <summary>Lifts a finger; its touch reports Ended in the next frame.</summary>
-    public void ReleaseTouch(int fingerId) => rawTouches[fingerId].Down = false;
+    /// <summary>Lifts a finger; its touch reports Ended in the next frame (after its Began, if both came since the last frame).</summary>
+    public void ReleaseTouch(int fingerId) => Lift(fingerId, TouchPhase.Ended);
 
     /// <summary>The system took a finger away (a call, a gesture); its touch reports Canceled in the next frame.</summary>
-    public void CancelTouch(int fingerId)
-    {
-        ref var t = ref rawTouches[fingerId];
-        if (t.Down)
-        {
-            t.Down = false;
-            t.Cancel = true;
-        }
-    }
+    public void CancelTouch(int fingerId) => Lift(fingerId, TouchPhase.Canceled);
 
     /// <summary>Derives this frame's key edges, axes and touch phases from the raw state.</summary>
     public void BeginFrame(float realDelta)
     {
         Array.Copy(held, previous, KeyCount);
-        Array.Copy(rawKeys, held, KeyCount);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            held[i] = rawKeys[i] || pressedSinceFrame[i];
+        }
+
+        Array.Clear(pressedSinceFrame);
         var focused = KeyboardFocus != null;
         horizontal = Smooth(horizontal, focused ? 0f : RawAxis(Key.A, Key.LeftArrow, Key.D, Key.RightArrow), realDelta);
         vertical = Smooth(vertical, focused ? 0f : RawAxis(Key.S, Key.DownArrow, Key.W, Key.UpArrow), realDelta);
@@ -151,29 +171,69 @@ public sealed class InputState
 
     private bool MayRead(object reader) => KeyboardFocus == null || ReferenceEquals(KeyboardFocus, reader);
 
+    private void Lift(int fingerId, TouchPhase phase)
+    {
+        ref var t = ref rawTouches[fingerId];
+        if (t.Down)
+        {
+            Queue(fingerId, phase, t.Position);
+            t.Down = false;
+        }
+    }
+
+    private void Queue(int fingerId, TouchPhase phase, Vector2 position)
+    {
+        if (edgeCount < MaxQueuedEdges)
+        {
+            edges[edgeCount++] = new TouchEdge(fingerId, phase, position);
+        }
+    }
+
+    /// <summary>Per finger: its queued presses and lifts in order, else its move; the raw state has the last word.</summary>
     private void BuildTouches()
     {
         touchCount = 0;
         for (var id = 0; id < MaxTouches; id++)
         {
             ref var raw = ref rawTouches[id];
-            var wasDown = touchWasDown[id];
-            if (raw.Down)
+            var down = touchWasDown[id];
+            var hadEdge = false;
+            for (var e = 0; e < edgeCount; e++)
             {
-                var delta = wasDown ? raw.Position - lastTouchPositions[id] : Vector2.Zero;
-                var phase = !wasDown ? TouchPhase.Began : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+                if (edges[e].FingerId == id)
+                {
+                    hadEdge = true;
+                    down = AddEdge(id, edges[e].Phase, edges[e].Position);
+                }
+            }
+
+            if (down != raw.Down)
+            {
+                // More edges came than the queue holds: the finger's current state is reported as its last edge.
+                hadEdge = true;
+                down = AddEdge(id, raw.Down ? TouchPhase.Began : TouchPhase.Ended, raw.Position);
+            }
+
+            if (!hadEdge && raw.Down)
+            {
+                var delta = raw.Position - lastTouchPositions[id];
+                var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
                 touches[touchCount++] = new Touch(id, raw.Position, delta, phase);
                 lastTouchPositions[id] = raw.Position;
             }
-            else if (wasDown)
-            {
-                var phase = raw.Cancel ? TouchPhase.Canceled : TouchPhase.Ended;
-                touches[touchCount++] = new Touch(id, lastTouchPositions[id], Vector2.Zero, phase);
-            }
 
-            raw.Cancel = false;
             touchWasDown[id] = raw.Down;
         }
+
+        edgeCount = 0;
+    }
+
+    /// <summary>Adds a press or a lift to this frame's touches; returns whether the finger is down after it.</summary>
+    private bool AddEdge(int id, TouchPhase phase, Vector2 position)
+    {
+        touches[touchCount++] = new Touch(id, position, Vector2.Zero, phase);
+        lastTouchPositions[id] = position;
+        return phase == TouchPhase.Began;
     }
 
     private float RawAxis(Key negA, Key negB, Key posA, Key posB)
@@ -214,7 +274,8 @@ public sealed class InputState
     private struct RawTouch
     {
         public bool Down;
-        public bool Cancel;
         public Vector2 Position;
     }
+
+    private readonly record struct TouchEdge(int FingerId, TouchPhase Phase, Vector2 Position);
 }

@@ -5,10 +5,27 @@ public sealed class DiagnosticLog
 {
     private readonly List<ILogSink> sinks = [];
     private readonly Func<double> gameTime;
+    private readonly Func<double> realTime;
 
-    public DiagnosticLog(Func<double> gameTime) => this.gameTime = gameTime;
+    public DiagnosticLog(Func<double> gameTime)
+        : this(gameTime, gameTime)
+    {
+    }
+
+    /// <summary>A log that stamps each line with the game time and the real seconds since start.</summary>
+    public DiagnosticLog(Func<double> gameTime, Func<double> realTime)
+    {
+        this.gameTime = gameTime;
+        this.realTime = realTime;
+    }
 
     public IReadOnlyList<ILogSink> Sinks => sinks;
+
+    /// <summary>Real seconds since start, as the next line would be stamped.</summary>
+    public double RealTime => realTime();
+
+    /// <summary>Game seconds, as the next line would be stamped.</summary>
+    public double GameTime => gameTime();
 
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
@@ -20,7 +37,7 @@ public sealed class DiagnosticLog
 
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, gameTime());
+        var entry = new LogEntry(level, LogText.Clean(message), gameTime(), realTime());
         foreach (var s in sinks)
         {
             s.Write(entry);

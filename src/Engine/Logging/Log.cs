@@ -20,7 +20,7 @@ public static class Log
         }
         else
         {
-            Console.Error.WriteLine($"{level}: {message}");
+            Console.Error.WriteLine($"{level}: {LogText.Clean(message)}");
         }
     }
 }

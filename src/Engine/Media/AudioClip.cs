@@ -1,6 +1,9 @@
 namespace Coachline.Engine.Media;
 
-/// <summary>A sound in memory: interleaved float samples in -1..1.</summary>
+/// <summary>
+/// A sound in memory: interleaved float samples in -1..1. Read-only: clips are shared by every world of the
+/// process, so nobody may change the samples after the clip is made (it takes the array it is given).
+/// </summary>
 public sealed class AudioClip
 {
     public AudioClip(string name, int sampleRate, int channels, float[] samples)
@@ -15,15 +18,17 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
-        Samples = samples;
+        this.samples = samples;
     }
 
     public string Name { get; }
     public int SampleRate { get; }
     public int Channels { get; }
-    public float[] Samples { get; }
+    private readonly float[] samples;
 
-    public int FrameCount => Samples.Length / Channels;
+    public ReadOnlySpan<float> Samples => samples;
+
+    public int FrameCount => samples.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;

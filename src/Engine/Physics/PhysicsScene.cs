@@ -40,16 +40,12 @@ public sealed partial class PhysicsScene : IFixedStepSystem
             // runs. This mode sorts them by island and shape ids before solving.
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
-        SeedBroadPhase(Solver);
         BeginCollideHandler = OnBeginCollide;
         rayFilter = AcceptRayCandidate;
         sweepFilter = AcceptRayCandidate;
     }
 
     public World World { get; }
-
-    /// <summary>The seed of the broad phase's random box margins, fixed so runs repeat exactly.</summary>
-    internal const int BroadPhaseSeed = 0x5EED;
 
     /// <summary>Acceleration of gravity on bodies that use it.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -394,25 +390,6 @@ public sealed partial class PhysicsScene : IFixedStepSystem
         {
             data.Friction = Math.Max(0f, (a.Friction + b.Friction) * 0.5f);
             data.Restitution = Math.Clamp((a.Bounciness + b.Bounciness) * 0.5f, 0f, 1f);
-        }
-    }
-
-    /// <summary>
-    /// The solver's bounding-volume tree widens moving boxes by a random margin from an unseeded generator, so
-    /// contact pairs (and with them the last digits of a race) differed from run to run. It gets a seeded
-    /// generator instead. The field is private to the library, hence the reflection; if a later version drops
-    /// it, runs are merely not bit-identical across processes, and the log says so.
-    /// </summary>
-    private void SeedBroadPhase(JWorld solver)
-    {
-        var field = typeof(Jitter2.Collision.DynamicTree).GetField("random", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
-        if (field?.FieldType == typeof(Random))
-        {
-            field.SetValue(solver.DynamicTree, new Random(BroadPhaseSeed));
-        }
-        else
-        {
-            World.Log.Warning("Physics: the broad phase's random generator could not be seeded; runs may differ in the last digits");
         }
     }
 }

@@ -98,8 +98,8 @@ public sealed class RoutineRunner
     private bool IsReady(Routine r) => r.Kind switch
     {
         Routine.WaitKind.Frame => true,
-        Routine.WaitKind.GameTime => world.Time.Time >= r.WakeAt,
-        Routine.WaitKind.RealTime => world.Time.UnscaledTime >= r.WakeAt,
+        Routine.WaitKind.GameTime => world.Time.HasReached(r.WakeAt),
+        Routine.WaitKind.RealTime => world.Time.HasReachedReal(r.WakeAt),
         Routine.WaitKind.Until => r.Condition!(),
         Routine.WaitKind.While => !r.Condition!(),
         _ => false,

@@ -59,13 +59,13 @@ public sealed class DelayedCallScheduler
 
     internal void Tick()
     {
-        var now = world.Time.Time;
-        var frame = world.Time.FrameCount;
+        var time = world.Time;
+        var frame = time.FrameCount;
         var count = calls.Count;
         for (var i = 0; i < count; i++)
         {
             var c = calls[i];
-            if (c.Cancelled || c.ScheduledFrame == frame || c.DueAt > now)
+            if (c.Cancelled || c.ScheduledFrame == frame || !time.HasReached(c.DueAt))
             {
                 continue;
             }

@@ -13,6 +13,12 @@ public sealed class ApplicationServices(IPlatformServices platform, DiagnosticLo
     /// <summary>Turns on the keyboard controls a phone build leaves out (driving keys, developer keys).</summary>
     public bool IsDesktop { get; set; }
 
+    /// <summary>
+    /// The developer console's developer mode: testers' shortcuts (the garage's Skip) are shown while it is on.
+    /// Off at every start, so a player never meets them.
+    /// </summary>
+    public bool DeveloperMode { get; set; }
+
     /// <summary>When set, used instead of the system locale.</summary>
     public SystemLanguage? LanguageOverride { get; set; }
 

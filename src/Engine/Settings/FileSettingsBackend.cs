@@ -1,3 +1,4 @@
+using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
 
 namespace Coachline.Engine.Settings;
@@ -6,57 +7,119 @@ namespace Coachline.Engine.Settings;
 /// Settings in a JSON file. Every save writes a temporary file beside it, flushes it to the disk and renames
 /// it over the old file, so a crash at any moment leaves either the previous or the new save, never a torn one.
 /// A damaged file found at start-up is moved aside (kept for the player, named with the time), logged, and
-/// the game starts from defaults.
+/// the game starts from defaults. A file that exists but cannot be read (no permission, not a regular file) is
+/// never overwritten: saves are refused for the run, so the progress in it is still there once it is readable.
 /// </summary>
 public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<DateTime>? clock = null) : ISettingsBackend
 {
+    /// <summary>A settings file is a few kilobytes; anything past this is not one.</summary>
+    public const int MaxBytes = BoundedFile.OneMegabyte;
+
     private readonly Func<DateTime> clock = clock ?? (() => DateTime.Now);
 
     public string Path { get; } = path;
+
+    /// <summary>Why saves are refused this run (the stored file could not be read), or null.</summary>
+    public string? SaveRefusal { get; private set; }
 
     private string TempPath => Path + ".tmp";
 
     public Dictionary<string, SettingValue> Load()
     {
-        if (!File.Exists(Path))
+        var read = BoundedFile.Read(Path, MaxBytes);
+        switch (read.Outcome)
         {
-            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            case FileReadOutcome.Missing:
+                if (FolderPath.FileInTheWay(Folder) is { } file)
+                {
+                    // Known before the first save: nothing can be kept this run.
+                    SaveRefusal = $"the data folder {Folder} cannot be made: {file} is a file";
+                    log.Error($"Stored settings cannot be kept: {SaveRefusal}");
+                }
+
+                return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            case FileReadOutcome.NotARegularFile or FileReadOutcome.Unreadable:
+                SaveRefusal = $"the settings file {Path} cannot be read ({read.Error}), so it is not overwritten";
+                log.Error($"Stored settings could not be read ({read.Error}); starting from defaults; progress is not saved this run, so {Path} stays as it is");
+                return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            case FileReadOutcome.TooLarge:
+                return Damaged(read.Error);
         }
 
-        byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (IOException e)
-        {
-            log.Error($"Stored settings could not be read ({e.Message}); starting from defaults");
-            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-        }
-
-        try
-        {
-            return SettingsFileFormat.Read(bytes);
+            return SettingsFileFormat.Read(read.Bytes);
         }
         catch (FormatException e)
         {
-            var aside = MoveAside();
-            log.Error($"Stored settings were damaged ({e.Message}); kept as {aside}; starting from defaults");
-            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            return Damaged(e.Message);
         }
     }
 
     public void Save(IReadOnlyDictionary<string, SettingValue> values)
     {
-        var bytes = SettingsFileFormat.Write(values);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-        using (var f = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (SaveRefusal != null)
         {
-            f.Write(bytes);
-            f.Flush(flushToDisk: true);
+            throw new IOException(SaveRefusal);
         }
 
-        File.Move(TempPath, Path, overwrite: true);
+        var bytes = SettingsFileFormat.Write(values);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var f = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                f.Write(bytes);
+                f.Flush(flushToDisk: true);
+            }
+
+            File.Move(TempPath, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(Explain(e), e);
+        }
+    }
+
+    private string Folder => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+
+    /// <summary>What went wrong in words a player can act on; the system's own message where nothing plainer fits.</summary>
+    private string Explain(Exception e)
+    {
+        if (FolderPath.FileInTheWay(Folder) is { } file)
+        {
+            return $"the data folder {Folder} cannot be made: {file} is a file";
+        }
+
+        if (Directory.Exists(Path))
+        {
+            return $"{Path} is a folder, not a file";
+        }
+
+        if (Directory.Exists(TempPath))
+        {
+            return $"{TempPath} is a folder, not a file";
+        }
+
+        return e is UnauthorizedAccessException
+            ? $"the data folder {Folder} cannot be written (permission denied)"
+            : $"{Path} could not be written ({e.Message})";
+    }
+
+    private Dictionary<string, SettingValue> Damaged(string why)
+    {
+        try
+        {
+            var aside = MoveAside();
+            log.Error($"Stored settings were damaged ({why}); kept as {aside}; starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveRefusal = $"the damaged settings file {Path} could not be moved aside ({BoundedFile.Reason(e)}), so it is not overwritten";
+            log.Error($"Stored settings were damaged ({why}) and could not be moved aside ({BoundedFile.Reason(e)}); starting from defaults; progress is not saved this run");
+        }
+
+        return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
     }
 
     private string MoveAside()

@@ -8,4 +8,7 @@ public interface ISettingsBackend
 
     /// <summary>Writes every value; when this returns, the values survive a crash.</summary>
     void Save(IReadOnlyDictionary<string, SettingValue> values);
+
+    /// <summary>Why every save will fail this run (found while loading), or null.</summary>
+    string? SaveRefusal => null;
 }

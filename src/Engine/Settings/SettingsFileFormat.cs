@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Coachline.Engine.Files;
 
 namespace Coachline.Engine.Settings;
 
@@ -35,7 +36,8 @@ public static class SettingsFileFormat
         var result = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         try
         {
-            using var doc = JsonDocument.Parse(bytes.ToArray());
+            // Files saved by an editor may start with a byte-order mark; the JSON reader does not skip one.
+            using var doc = JsonDocument.Parse(BoundedFile.WithoutByteOrderMark(bytes).ToArray());
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var f) || f.GetInt32() != Version)
             {

@@ -18,6 +18,7 @@ public sealed class StoredSettings
         this.backend = backend;
         this.log = log;
         values = backend.Load();
+        SaveProblem = backend.SaveRefusal;
     }
 
     public ISettingsBackend Backend => backend;
@@ -25,6 +26,15 @@ public sealed class StoredSettings
     public IReadOnlyDictionary<string, SettingValue> Values => values;
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// Why progress cannot be saved, in a few words, while saves fail (null once a save succeeds): what the
+    /// player is told and what headless runs report.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>How many saves have failed this run.</summary>
+    public int FailedSaves { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, SettingKind.Int, out var v) ? v.Int : defaultValue;
@@ -57,18 +67,34 @@ public sealed class StoredSettings
         IsDirty = true;
     }
 
-    /// <summary>Writes every value to the backend; a failure is logged and the values stay in memory for the next save.</summary>
+    /// <summary>
+    /// Writes every value to the backend; a failure is logged (once per reason, so a save after every write
+    /// cannot flood the log) and the values stay in memory for the next save.
+    /// </summary>
     public bool Save()
     {
         try
         {
             backend.Save(values);
             IsDirty = false;
+            if (SaveProblem != null)
+            {
+                log.Info("Stored settings are saved again");
+                SaveProblem = null;
+            }
+
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Error($"Stored settings could not be saved: {e.Message}");
+            FailedSaves++;
+            var problem = e is UnauthorizedAccessException ? $"permission denied ({e.Message})" : e.Message;
+            if (problem != SaveProblem)
+            {
+                log.Error($"Stored settings could not be saved: {problem}");
+                SaveProblem = problem;
+            }
+
             return false;
         }
     }

@@ -9,6 +9,13 @@ public sealed class GameTime
     /// <summary>The fixed physics step in seconds of scaled time.</summary>
     public const float FixedStep = 0.02f;
 
+    /// <summary>
+    /// How near a moment counts as reached. Frame lengths arrive as single-precision seconds, so fifty frames of
+    /// 0.02 s sum to a hair under 1 s; compared exactly, every wait would resume a frame late. A tenth of a
+    /// millisecond is far below any frame and far above the drift of a wait of an hour.
+    /// </summary>
+    public const double Tolerance = 1e-4;
+
     private float timeScale = 1f;
 
     /// <summary>Largest real delta a frame may have; a longer hitch is cut so physics does not explode.</summary>
@@ -48,6 +55,12 @@ public sealed class GameTime
     public bool InFixedStep { get; internal set; }
 
     internal double FixedAccumulator { get; set; }
+
+    /// <summary>Whether scaled time has reached <paramref name="moment"/> (seconds since the world started).</summary>
+    public bool HasReached(double moment) => Time + Tolerance >= moment;
+
+    /// <summary>Whether real time has reached <paramref name="moment"/> (seconds since the world started).</summary>
+    public bool HasReachedReal(double moment) => UnscaledTime + Tolerance >= moment;
 
     internal void BeginFrame(float realDelta)
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 
+using Coachline.Engine.Time;
+
 namespace Coachline.Engine.Tweening;
 
 /// <summary>
@@ -310,7 +312,11 @@ public sealed class TweenRunner
     {
         try
         {
-            t.GoTo(t.Position + dt);
+            // The end counts as reached within the clock's tolerance, as waits do: single-precision frame
+            // lengths would otherwise leave a 0.5 s tween a hair short after 25 frames of 0.02 s.
+            var to = t.Position + dt;
+            var full = t.FullDuration;
+            t.GoTo(to < full && to + GameTime.Tolerance >= full ? full : to);
         }
         catch (Exception e)
         {

@@ -1,12 +1,23 @@
+using System.Buffers.Binary;
 using Coachline.Engine.Logging;
 using Coachline.Engine.Media;
 using StbImageSharp;
 
 namespace Coachline.Engine.UI;
 
-/// <summary>Decodes PNG and JPEG bytes into pictures. Anything else is refused with a log line, never an exception.</summary>
+/// <summary>
+/// Decodes PNG and JPEG bytes into pictures. Anything else is refused with a log line, never an exception. The
+/// size the header declares is checked before decoding: a small file can declare a huge picture, and decoding
+/// one would take width × height × 4 bytes.
+/// </summary>
 public static class PictureDecoder
 {
+    /// <summary>Pictures up to 4096 × 4096 pixels (64 MB decoded) are decoded.</summary>
+    public const int MaxPixels = 4096 * 4096;
+
+    /// <summary>No side may be longer than this: the longest texture every renderer takes.</summary>
+    public const int MaxSide = 8192;
+
     /// <summary>The picture, or null (logged) when the bytes are not a PNG or JPEG image.</summary>
     public static Picture? Decode(byte[]? bytes, string name, DiagnosticLog? log = null)
     {
@@ -51,6 +62,18 @@ public static class PictureDecoder
             return false;
         }
 
+        if (!TryReadSize(bytes, out var width, out var height))
+        {
+            error = "the image header is damaged";
+            return false;
+        }
+
+        if (width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+        {
+            error = $"the image is {width}×{height} pixels, larger than the {MaxPixels / 1024 / 1024} million pixels (and {MaxSide} on a side) a picture may have";
+            return false;
+        }
+
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
@@ -69,6 +92,72 @@ public static class PictureDecoder
             error = $"the image data is damaged ({e.Message})";
             return false;
         }
+    }
+
+    /// <summary>
+    /// The width and height the image's header declares, read without decoding the pixels: a PNG's IHDR
+    /// chunk, or a JPEG's start-of-frame segment.
+    /// </summary>
+    public static bool TryReadSize(byte[] bytes, out int width, out int height)
+    {
+        width = height = 0;
+        if (IsPng(bytes))
+        {
+            // Signature (8), chunk length (4), "IHDR" (4), then width and height, 4 bytes each, big-endian.
+            if (bytes.Length < 24 || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+            {
+                return false;
+            }
+
+            width = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
+            height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
+            return width > 0 && height > 0;
+        }
+
+        return IsJpeg(bytes) && TryReadJpegSize(bytes, out width, out height);
+    }
+
+    private static bool TryReadJpegSize(byte[] b, out int width, out int height)
+    {
+        width = height = 0;
+        var i = 2;
+        while (i + 4 <= b.Length)
+        {
+            if (b[i] != 0xFF)
+            {
+                return false;
+            }
+
+            var marker = b[i + 1];
+            if (marker == 0xFF)
+            {
+                i++; // fill byte
+                continue;
+            }
+
+            var length = (b[i + 2] << 8) | b[i + 3];
+            // Start of frame: every SOFn except the huffman (C4), arithmetic-coding (CC) and extension (C8) markers.
+            if (marker is >= 0xC0 and <= 0xCF and not 0xC4 and not 0xC8 and not 0xCC)
+            {
+                if (i + 9 > b.Length)
+                {
+                    return false;
+                }
+
+                height = (b[i + 5] << 8) | b[i + 6];
+                width = (b[i + 7] << 8) | b[i + 8];
+                return width > 0 && height > 0;
+            }
+
+            if (length < 2)
+            {
+                return false;
+            }
+
+            i += 2 + length;
+        }
+
+        return false;
     }
 
     private static bool IsPng(byte[] b) =>

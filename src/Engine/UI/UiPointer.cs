@@ -15,6 +15,14 @@ public static class UiPointer
         world.Step(dt);
     }
 
+    /// <summary>Presses and lifts a finger between two frames, as a touchpad tap or an automated click does.</summary>
+    public static void QuickTap(World world, Vector2 screenPoint, int fingerId = 0, float dt = 1f / 60f)
+    {
+        world.Input.SetTouch(fingerId, screenPoint);
+        world.Input.ReleaseTouch(fingerId);
+        world.Step(dt);
+    }
+
     /// <summary>Taps the centre of an element.</summary>
     public static void Tap(World world, RectTransform target, int fingerId = 0) => Tap(world, target.ScreenCenter, fingerId);
 

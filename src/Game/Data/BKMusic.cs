@@ -9,7 +9,7 @@ using Coachline.Game.Host;
 namespace Coachline.Game.Data;
 
 /// <summary>
-/// The shell's audio player: one music channel and fire-and-forget effects loaded by resource path, at the
+/// The audio player: the shell's one music channel and fire-and-forget effects loaded by resource path, at the
 /// volumes stored in the player data; it also carries the settings panel's sound switch and a chain player for
 /// spoken voice lines. It lives on an object of the start-up scenes and survives every scene load.
 /// </summary>
@@ -39,6 +39,8 @@ public sealed class BKMusic : Behaviour
     /// <summary>Set once the voices are cleared; ends the voice chain.</summary>
     public bool isStopVoice;
 
+    private bool raceMusicPlaying;
+
     /// <summary>The live player of the current world, if one was created.</summary>
     public static BKMusic? Instance
     {
@@ -51,6 +53,41 @@ public sealed class BKMusic : Behaviour
 
     private static BrawnManager Data => BrawnManager.Instance;
 
+    /// <summary>
+    /// Whether the race scene plays its own background music. The shell's music waits meanwhile, so one tune
+    /// plays at a time (both are the same loop, and together they would play out of phase).
+    /// </summary>
+    public bool RaceMusicPlaying
+    {
+        get => raceMusicPlaying;
+        set
+        {
+            raceMusicPlaying = value;
+            ApplyMusicHold();
+        }
+    }
+
+    /// <summary>
+    /// Pauses the music channel while the race plays its own music or the background-music switch ("BGSounds")
+    /// is off, and lets it go on otherwise, from where it stopped.
+    /// </summary>
+    public void ApplyMusicHold()
+    {
+        if (bgmSource == null)
+        {
+            return;
+        }
+
+        if (raceMusicPlaying || World!.Settings.GetInt(StoredKeys.BGSounds, 1) == 0)
+        {
+            bgmSource.Pause();
+        }
+        else
+        {
+            bgmSource.UnPause();
+        }
+    }
+
     /// <summary>Plays a clip on the music channel from its start at the stored music volume.</summary>
     public void PlayMusic(string res)
     {
@@ -62,6 +99,7 @@ public sealed class BKMusic : Behaviour
         var clip = World!.Resources.LoadClip(res);
         source.Clip = clip;
         source.Play();
+        ApplyMusicHold();
         Log.Info("播放音乐" + (clip?.Name ?? ""));
     }
 

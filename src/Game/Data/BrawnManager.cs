@@ -5,8 +5,8 @@ using Coachline.Engine.Settings;
 namespace Coachline.Game.Data;
 
 /// <summary>
-/// The player's progress: coins, stamina ("brawns") with its time refill, unlocked levels, volumes and the
-/// level being played. Values are cached in memory and every write is stored and saved at once. One instance
+/// The player data store: the player's progress (coins, stamina ("brawns") with its time refill, unlocked levels, volumes and the
+/// level being played). Values are cached in memory and every write is stored and saved at once. One instance
 /// per world, made on first use of <see cref="Instance"/>.
 /// </summary>
 public sealed class BrawnManager
@@ -137,13 +137,13 @@ public sealed class BrawnManager
         set => StoreInt(LevelsKey, levels = value);
     }
 
-    public void AddCoins(int coinsNum) => Coins = Coins + coinsNum;
+    public void AddCoins(int coinsNum) => Coins = Saturating.Add(Coins, coinsNum);
 
     /// <summary>No lower bound: callers check the balance first.</summary>
-    public void DelCoins(int coinsNum) => Coins = Coins - coinsNum;
+    public void DelCoins(int coinsNum) => Coins = Saturating.Subtract(Coins, coinsNum);
 
     /// <summary>Not capped: rewards may raise stamina above <see cref="BrawnsMax"/>.</summary>
-    public void AddBrawns(int brawnNum) => Brawns = Brawns + brawnNum;
+    public void AddBrawns(int brawnNum) => Brawns = Saturating.Add(Brawns, brawnNum);
 
     /// <summary>The refill's add: all or nothing, never past the cap.</summary>
     public void AddBrawnByTime(int brawnNum)
@@ -154,14 +154,14 @@ public sealed class BrawnManager
             return;
         }
 
-        Brawns = Brawns + brawnNum;
+        Brawns = Saturating.Add(Brawns, brawnNum);
     }
 
     public void ChangeMusicValue(int delta) => MusicValue = Settings.GetFloat(MusicValueKey) + delta;
 
     public void ChangeSoundValue(int delta) => SoundValue = Settings.GetFloat(SoundValueKey) + delta;
 
-    public void NextLevel() => Levels = Levels + 1;
+    public void NextLevel() => Levels = Saturating.Add(Levels, 1);
 
     public void UnlockAllLevel() => Levels = LevelCount;
 

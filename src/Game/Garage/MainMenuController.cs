@@ -16,7 +16,7 @@ using Coachline.Game.Scenes;
 namespace Coachline.Game.Garage;
 
 /// <summary>
-/// The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
+/// The garage controller. The garage and level menu of the menu scene: a carousel showing one bus at a time with its three stat
 /// displays, purchases in the garage's own cash, a level list with stars, three sound switches, an exit
 /// confirmation, a coin reward sequence and links to web pages. Its selection values are shared with the
 /// level panel and the race, and live in the world, so every world (and every test) starts from its own.
@@ -125,7 +125,14 @@ public class MainMenuController : Behaviour
     public void OnClickPurchaeCar()
     {
         var car = CurrentCar;
-        var price = car >= 0 && car < CarPrice.Length ? CarPrice[car] : 0;
+        if (car < 0 || car >= CarPrice.Length)
+        {
+            // A bus the price list does not name is not for sale: giving it away would be a mistake in the list.
+            Log.Warning($"Bus {car} has no price; it cannot be bought");
+            return;
+        }
+
+        var price = CarPrice[car];
         if (Cash < price)
         {
             NotEnoughCash?.SetActive(true);
@@ -163,17 +170,19 @@ public class MainMenuController : Behaviour
     /// <summary>Marks the current level done with three stars (a tester's shortcut) and rebuilds the list.</summary>
     public void currentlevell()
     {
+        // Marks the level done as a win does: the next level is unlocked in the store (c + 2, as the race
+        // stores it), and the list shows what is stored, so it still agrees when the garage is opened again.
         var c = CurrentLevel;
-        if (Settings.GetInt(StoredKeys.LevelsCompleted) < c + 2)
+        if (Settings.GetInt(StoredKeys.LevelsCompleted, 1) < c + 2)
         {
-            Settings.SetInt(StoredKeys.LevelsCompleted, c + 1);
+            Settings.SetInt(StoredKeys.LevelsCompleted, c + 2);
         }
 
         Settings.SetInt(StoredKeys.LevelStars(c + 1), 3);
         Settings.Save();
         Log.Info("curr :" + c);
-        CurrentLevel = Settings.GetInt(StoredKeys.LevelsCompleted);
-        LevelsCompleted++;
+        LevelsCompleted = Settings.GetInt(StoredKeys.LevelsCompleted, 1);
+        CurrentLevel = Math.Clamp(c + 1, 0, Math.Max(0, LevelButtonCount - 1));
         Log.Info("currnt : " + CurrentLevel);
         ShowLevels();
     }
@@ -347,6 +356,8 @@ public class MainMenuController : Behaviour
 
     private int Price(int car) => car >= 0 && car < CarPrice.Length ? CarPrice[car] : 0;
 
+    private int LevelButtonCount => LevelsParent?.Transform.Children.Count ?? 0;
+
     private void ShowLevels()
     {
         if (LevelsParent == null)
@@ -396,6 +407,8 @@ public class MainMenuController : Behaviour
         ApplySound(StoredKeys.EngineSound, CarEngineTick, CarSounds);
         ApplySound(StoredKeys.OtherSounds, OtherSoundsTick, OtherSounds);
         ApplySound(StoredKeys.BGSounds, BGSoundTick, BGSounds);
+        // The menu's background music is the shell's music channel: the same switch holds it.
+        BKMusic.Instance?.ApplyMusicHold();
     }
 
     private void ApplySound(string key, SceneObject? tick, AudioSource[] sources)
@@ -429,7 +442,7 @@ public class MainMenuController : Behaviour
         for (var step = 0; step < RewardSteps; step++)
         {
             yield return new WaitForSeconds(RewardStepSeconds);
-            Cash += RewardStep;
+            Cash = Saturating.Add(Cash, RewardStep);
             ShowCash();
         }
 

@@ -4,7 +4,7 @@ using Coachline.Game.Ui;
 namespace Coachline.Game.Host;
 
 /// <summary>
-/// Every place in the shell where the host may show an advert or perform a service, one operation each, plus
+/// The advert facade: every place in the shell where the host may show an advert or perform a service, one operation each, plus
 /// the bilingual message choice and a few channel-dependent decisions. Reward videos go through
 /// <see cref="ClientIdeSystem"/> directly.
 /// </summary>

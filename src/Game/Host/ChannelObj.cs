@@ -1,6 +1,6 @@
 namespace Coachline.Game.Host;
 
-/// <summary>The channel configuration handed to every channel callback; a new record for every answer.</summary>
+/// <summary>The channel-configuration record: the channel configuration handed to every channel callback; a new record for every answer.</summary>
 public sealed class ChannelObj(
     Channel initChannel,
     Platform platform,

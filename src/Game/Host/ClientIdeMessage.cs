@@ -28,8 +28,6 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
     private const string ImageMarker = "_Vek_";
 
-    private static readonly Dictionary<string, Channel> ChannelNames = NamesOf<Channel>();
-    private static readonly Dictionary<string, Platform> PlatformNames = NamesOf<Platform>();
 
     /// <summary>Pending reward-video answer: a single slot, the latest request wins.</summary>
     public Action<bool>? Action;
@@ -62,6 +60,11 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     public int height = 1080;
 
     private IHostOperations? hostOperations;
+
+    // Custom pictures decoded so far, by their base64 text: a host sends the same picture for every request of
+    // an index (often the same file for several), and each decode takes width × height × 4 bytes, so a picture
+    // is decoded once and shared.
+    private readonly Dictionary<string, Picture?> customPictures = new(StringComparer.Ordinal);
 
     // Entrance switches kept here when no host-operation behaviour exists.
     private List<bool> ownEntrance = [];
@@ -314,7 +317,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
         {
             Log.Info("使用默认参数");
         }
-        else if (!ApplyChannelJson(info))
+        else if (!ChannelConfigReader.Apply(this, info))
         {
             return;
         }
@@ -368,14 +371,21 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
     private void AnswerCustomImage(string base64)
     {
+        if (customPictures.TryGetValue(base64, out var known))
+        {
+            Run(TakeOldest(ActionIMG), known, nameof(callImgArr));
+            return;
+        }
+
         if (!TryDecodeBase64(base64, out var bytes))
         {
             Log.Error("图片不是有效的base64");
             return;
         }
 
-        var callback = TakeOldest(ActionIMG);
-        Run(callback, PictureFromBytes(bytes), nameof(callImgArr));
+        var picture = PictureFromBytes(bytes);
+        customPictures[base64] = picture;
+        Run(TakeOldest(ActionIMG), picture, nameof(callImgArr));
     }
 
     private void AnswerDefaultImage(int index)
@@ -591,57 +601,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
         return true;
     }
 
-    private bool ApplyChannelJson(string info)
-    {
-        if (!HostJson.TryParseObject(info, out var document))
-        {
-            Log.Error("渠道参数不是JSON对象: " + info);
-            return false;
-        }
-
-        using (document)
-        {
-            return ApplyChannel(document!.RootElement);
-        }
-    }
-
-    /// <summary>The keys in their fixed order; each value is stored as soon as it is read.</summary>
-    private bool ApplyChannel(JsonElement o)
-    {
-        if (!ReadName(o, "channelName", ChannelNames, Channel.Null, out var channel)) { return false; }
-        initChannel = channel;
-        if (!ReadText(o, "mail", out var m)) { return false; }
-        mail = m;
-        if (!ReadBool(o, "moreGames", out var b)) { return false; }
-        moreGames = b;
-        if (!ReadBool(o, "ysclBtn", out b)) { return false; }
-        ysclBtn = b;
-        if (!ReadBool(o, "showMail", out b)) { return false; }
-        showMail = b;
-        if (!ReadBool(o, "showAdIcon", out b)) { return false; }
-        showAdIcon = b;
-        if (!ReadBool(o, "showExit", out b)) { return false; }
-        showExit = b;
-        if (!ReadBool(o, "showLogout", out b)) { return false; }
-        showLogout = b;
-        if (!ReadName(o, "platform", PlatformNames, Platform.Null, out var p)) { return false; }
-        platform = p;
-        if (!ReadBool(o, "showSideCard", out b)) { return false; }
-        showSideCard = b;
-        if (!ReadInt(o, "safeSize", out var n)) { return false; }
-        safeSize = n;
-        if (!ReadText(o, "entrance", out var entrance)) { return false; }
-        SetEntrance(StringToBoolList(entrance, '_'));
-        if (!ReadText(o, "SCIauthor", out m)) { return false; }
-        SCIauthor = m;
-        if (!ReadText(o, "SCInumber", out m)) { return false; }
-        SCInumber = m;
-        if (!ReadInt(o, "AGE", out n)) { return false; }
-        AGE = n;
-        return true;
-    }
-
-    private void SetEntrance(List<bool> list)
+    internal void SetEntrance(List<bool> list)
     {
         if (HostOperations is { } operations)
         {
@@ -651,68 +611,6 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
         {
             ownEntrance = list;
         }
-    }
-
-    private static bool ReadText(JsonElement o, string key, out string value)
-    {
-        value = "";
-        return !o.TryGetProperty(key, out var v) || HostJson.TryGetText(v, out value) || WrongType(key, v);
-    }
-
-    private static bool ReadBool(JsonElement o, string key, out bool value)
-    {
-        value = false;
-        return !o.TryGetProperty(key, out var v) || HostJson.TryGetBool(v, out value) || WrongType(key, v);
-    }
-
-    private static bool ReadInt(JsonElement o, string key, out int value)
-    {
-        value = 0;
-        return !o.TryGetProperty(key, out var v) || HostJson.TryGetInt(v, out value) || WrongType(key, v);
-    }
-
-    /// <summary>A name of the table, or its number written as text; anything else stops the configuration.</summary>
-    private static bool ReadName<T>(JsonElement o, string key, Dictionary<string, T> names, T fallback, out T value)
-        where T : struct, Enum
-    {
-        value = fallback;
-        if (!o.TryGetProperty(key, out var v))
-        {
-            return true;
-        }
-
-        if (!HostJson.TryGetText(v, out var text))
-        {
-            return WrongType(key, v);
-        }
-
-        if (names.TryGetValue(text, out value))
-        {
-            return true;
-        }
-
-        Log.Error($"渠道参数 {key} 的值 '{text}' 不在列表中");
-        value = fallback;
-        return false;
-    }
-
-    private static bool WrongType(string key, JsonElement v)
-    {
-        Log.Error($"渠道参数 {key} 类型错误: {v.ValueKind}");
-        return false;
-    }
-
-    /// <summary>Every name of an enumeration, and each value's number as text.</summary>
-    private static Dictionary<string, T> NamesOf<T>() where T : struct, Enum
-    {
-        var map = new Dictionary<string, T>(StringComparer.Ordinal);
-        foreach (var value in Enum.GetValues<T>())
-        {
-            map[value.ToString()] = value;
-            map[Convert.ToInt32(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)] = value;
-        }
-
-        return map;
     }
 
     private T? Find<T>(string what) where T : class

@@ -5,7 +5,7 @@ using Coachline.Engine.Media;
 namespace Coachline.Game.Host;
 
 /// <summary>
-/// The one way game code talks to the host activity. Every <c>Control</c> form ends in <see cref="ClientCell"/>,
+/// The host call bridge: the one way game code talks to the host activity. Every <c>Control</c> form ends in <see cref="ClientCell"/>,
 /// which invokes a host method by name with one text argument. A caller that expects an answer has its callback
 /// parked on the live receiver (<see cref="ClientIdeMessage"/>) first; the receiver's handlers consume it later.
 /// Debug lines carry colour tags so they stand out in the host's console.

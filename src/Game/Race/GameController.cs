@@ -20,7 +20,7 @@ using Coachline.Game.Ui.Panels;
 namespace Coachline.Game.Race;
 
 /// <summary>
-/// Runs one race of the race scene: picks the level and the bus, the sky, the cameras and the time limit,
+/// The race controller. It runs one race of the race scene: picks the level and the bus, the sky, the cameras and the time limit,
 /// lets the fly-over play, counts the start lights down and hands the race to the in-race panel. During the
 /// race it forwards the control buttons to the bus, respawns it at the last checkpoint and switches cameras;
 /// at the finish it stores stars and progress, pays the coins and opens the win panel. Lives on the scene
@@ -127,11 +127,7 @@ public class GameController : Behaviour
     public int currCam;
 
     private readonly WaitForSeconds oneSecond = new(1f);
-    private readonly KeyPair gasKeys = new(Key.W, Key.UpArrow);
-    private readonly KeyPair reverseKeys = new(Key.S, Key.DownArrow);
-    private readonly KeyPair leftKeys = new(Key.A, Key.LeftArrow);
-    private readonly KeyPair rightKeys = new(Key.D, Key.RightArrow);
-    private readonly KeyPair brakeKeys = new(Key.Space, Key.Space);
+    private RaceKeyboard? keyboard;
 
     /// <summary>The live race controller of this world.</summary>
     public static GameController? GC
@@ -176,7 +172,8 @@ public class GameController : Behaviour
     protected override void Start()
     {
         GC = this;
-        skip = false;
+        // A skip clicked in the very first frame, before this start, has already ended the fly-over.
+        var skippedAlready = skip;
         World!.Time.TargetFrameRate = 60;
         if (MainMenuController.CurrentLevel >= 20)
         {
@@ -213,6 +210,10 @@ public class GameController : Behaviour
         PickSky();
         FillCameras();
         TimerTimeSet();
+        if (skippedAlready)
+        {
+            CameraAt(currCam)?.SetActive(true);
+        }
     }
 
     /// <summary>Activates level root <paramref name="i"/> only; a number outside the scene's levels plays the first.</summary>
@@ -365,6 +366,7 @@ public class GameController : Behaviour
         checkpoints.RespawnToLastCP();
     }
 
+    [SceneEntryPoint]
     public void setCanRespawnTrue() => CanRespawn = true;
 
     // ----- finish -----
@@ -412,6 +414,7 @@ public class GameController : Behaviour
         Log.Info("kinemitic true");
     }
 
+    [SceneEntryPoint]
     public void completeAdsBreak() => Invoke(nameof(complete), complete, 1f);
 
     public void complete() => OnLevelCompleteEvents.Invoke();
@@ -465,12 +468,16 @@ public class GameController : Behaviour
 
     // ----- scenes and exit -----
 
+    [SceneEntryPoint]
     public void RestartScene() => World!.Scenes.Load(RaceScene);
 
+    [SceneEntryPoint]
     public void RestartLevel() => World!.Scenes.Load(RaceScene);
 
+    [SceneEntryPoint]
     public void GotoMainMenu() => World!.Scenes.Load(MenuScene);
 
+    [SceneEntryPoint]
     public void OnClickMainMenu() => World!.Scenes.Load(MenuScene);
 
     /// <summary>Menu level index + 1 and a reload; the level played after it is still the one the data store names.</summary>
@@ -501,50 +508,8 @@ public class GameController : Behaviour
 
         if (World.Application.IsDesktop)
         {
-            ReadKeyboard(input);
-        }
-    }
-
-    private void ReadKeyboard(InputState input)
-    {
-        switch (gasKeys.Edge(input))
-        {
-            case > 0: Car_Gas_Down(); break;
-            case < 0: Car_Gas_Up(); break;
-        }
-
-        switch (reverseKeys.Edge(input))
-        {
-            case > 0: Car_Reverse_Down(); break;
-            case < 0: Car_Reverse_Up(); break;
-        }
-
-        switch (leftKeys.Edge(input))
-        {
-            case > 0: Car_Left_Down(); break;
-            case < 0: Car_Left_Up(); break;
-        }
-
-        switch (rightKeys.Edge(input))
-        {
-            case > 0: Car_Right_Down(); break;
-            case < 0: Car_Right_Up(); break;
-        }
-
-        switch (brakeKeys.Edge(input))
-        {
-            case > 0: Car_Brake_Down(); break;
-            case < 0: Car_Brake_Up(); break;
-        }
-
-        if (input.GetKeyDown(Key.C))
-        {
-            ChangeCamera();
-        }
-
-        if (input.GetKeyDown(Key.Backspace))
-        {
-            RespawnBtnClick();
+            keyboard ??= new RaceKeyboard(this);
+            keyboard.Read(input);
         }
     }
 
@@ -614,11 +579,10 @@ public class GameController : Behaviour
 
         var key = StoredKeys.LevelStars(m + 1);
         var stored = settings.GetInt(key);
-        var r = NumberOfRefreshedForCar;
-        var stars = r < 3 ? 3 : r < 6 ? (stored <= 1 ? 2 : 0) : (stored <= 0 ? 1 : 0);
+        var stars = FinishReward.StarsToStore(NumberOfRefreshedForCar, stored);
         if (stars > 0)
         {
-            // A better earlier result is never lowered; the icons appear only when this result is stored.
+            // The icons appear only when this result is stored.
             settings.SetInt(key, stars);
             settings.Save();
             for (var i = 0; i < stars && i < Stars.Length; i++)
@@ -627,7 +591,7 @@ public class GameController : Behaviour
             }
         }
 
-        var coins = (m * 50) + 500;
+        var coins = FinishReward.Coins(m);
         BrawnManager.Instance.AddCoins(coins);
         if (CashEarned != null)
         {
@@ -677,20 +641,6 @@ public class GameController : Behaviour
         if (outline != null)
         {
             outline.EffectColour = colour;
-        }
-    }
-
-    /// <summary>Two keys that act as one control; reports the press (+1) and release (-1) of the pair.</summary>
-    private sealed class KeyPair(Key first, Key second)
-    {
-        private bool held;
-
-        public int Edge(InputState input)
-        {
-            var now = input.GetKey(first) || input.GetKey(second);
-            var edge = now == held ? 0 : now ? 1 : -1;
-            held = now;
-            return edge;
         }
     }
 

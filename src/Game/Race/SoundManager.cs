@@ -76,7 +76,23 @@ public class SoundManager : Behaviour
         }
     }
 
-    protected override void Start() => setSounds();
+    protected override void Start()
+    {
+        setSounds();
+        // The race's own music replaces the shell's for as long as the race scene lives.
+        if (BGMusic.Length > 0 && BKMusic.Instance is { } shell)
+        {
+            shell.RaceMusicPlaying = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (BGMusic.Length > 0 && BKMusic.Instance is { } shell)
+        {
+            shell.RaceMusicPlaying = false;
+        }
+    }
 
     private static bool? Switch(int value) => value switch
     {

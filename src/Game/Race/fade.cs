@@ -7,7 +7,7 @@ namespace Coachline.Game.Race;
 // The scenes know this behaviour by its lower-case name.
 #pragma warning disable CS8981
 
-/// <summary>An image whose alpha approaches <see cref="targetAlpha"/> exponentially at <see cref="FadeRate"/>.</summary>
+/// <summary>The fading image: an image whose alpha approaches <see cref="targetAlpha"/> exponentially at <see cref="FadeRate"/>.</summary>
 public class fade : Behaviour
 #pragma warning restore CS8981
 {

@@ -7,7 +7,7 @@ using Coachline.Game.Host;
 namespace Coachline.Game.Ui;
 
 /// <summary>
-/// Every pop-up screen derives from this. On creation it finds (or adds) its two canvas groups and asks the
+/// The base panel: every pop-up screen derives from this. On creation it finds (or adds) its two canvas groups and asks the
 /// host for the safe-area inset; when it first runs it calls <see cref="Init"/> and plays the staggered
 /// button entrance. <see cref="ShowPanel"/> pops it in and <see cref="HidePanel"/> fades it out, in real
 /// time, except the final fade, which runs in game time.
@@ -39,6 +39,9 @@ public abstract class BasePanel : Behaviour
     public int width;
 
     public Action? hideCellBack;
+
+    /// <summary>Whether the panel is fading out: it is going away and no longer takes the player's taps.</summary>
+    public bool IsHiding => hideFade.IsActive;
 
     internal static bool IsUsable(BasePanel? p) => p != null && IsAlive(p);
 
@@ -77,6 +80,10 @@ public abstract class BasePanel : Behaviour
     /// <summary>Fade-out: the form drops and shrinks in real time; the groups fade in game time, then the panel hides and calls back.</summary>
     public virtual void HidePanel(Action? cellBack)
     {
+        // A second hide replaces the first: the earlier fade must not finish (and deactivate) on its own, and
+        // neither it nor the pop-in may keep moving the form under this one.
+        hideFade.Kill();
+        StopFormTweens();
         hideCellBack = cellBack;
         SetAlpha(canvasGroup, 1f);
         var form = formTransForm;
@@ -95,13 +102,28 @@ public abstract class BasePanel : Behaviour
     }
 
     /// <summary>
-    /// Stops a fade-out in progress together with the destroy it would end in, so a panel shown again while
-    /// fading keeps living. Panels that override <see cref="ShowPanel"/> without calling it call this.
+    /// Stops a fade-out in progress together with the destroy it would end in, and puts the form and both
+    /// groups back at rest, so a panel shown again while fading keeps living, on screen and answering taps.
+    /// The panel manager calls it before every show, so an override of <see cref="ShowPanel"/> cannot forget it.
     /// </summary>
-    protected void CancelHide()
+    protected internal void CancelHide()
     {
+        if (!hideFade.IsActive)
+        {
+            return;
+        }
+
         hideFade.Kill();
         hideCellBack = null;
+        StopFormTweens();
+        if (formTransForm != null)
+        {
+            formTransForm.LocalPosition = Vector3.Zero;
+            formTransForm.LocalScale = Vector3.One;
+        }
+
+        SetAlpha(canvasGroup, 1f);
+        SetAlpha(panelCanvasGroup, 1f);
     }
 
     protected override void Awake()
@@ -176,6 +198,25 @@ public abstract class BasePanel : Behaviour
         var callback = hideCellBack;
         hideCellBack = null;
         callback?.Invoke();
+    }
+
+    private void StopFormTweens()
+    {
+        var runner = TweenRunner.For(this);
+        if (formTransForm != null)
+        {
+            runner.KillByTarget(formTransForm);
+        }
+
+        if (canvasGroup != null)
+        {
+            runner.KillByTarget(canvasGroup);
+        }
+
+        if (panelCanvasGroup != null)
+        {
+            runner.KillByTarget(panelCanvasGroup);
+        }
     }
 
     private static void SetAlpha(CanvasGroup? g, float a)

@@ -4,7 +4,7 @@ using Coachline.Engine.Logging;
 namespace Coachline.Game.Ui;
 
 /// <summary>
-/// The one place that creates, shows, hides and looks up panels, by panel type. Panels are built from the
+/// The panel manager: the one place that creates, shows, hides and looks up panels, by panel type. Panels are built from the
 /// template "UI/" + class name under the canvas root ("UI/Canvas"), which lives for the rest of the run.
 /// One instance per world, made on first use.
 /// </summary>
@@ -59,6 +59,8 @@ public sealed class UIManager
             }
         }
 
+        // A show wins over any fade-out still running, whatever the panel's own show does.
+        cached.CancelHide();
         cached.ShowPanel();
         return cached as T;
     }
@@ -106,6 +108,27 @@ public sealed class UIManager
     /// <summary>Whether a panel of this type exists and is on screen.</summary>
     public bool IsShown<T>() where T : BasePanel =>
         panelDic.TryGetValue(typeof(T).Name, out var p) && BasePanel.IsUsable(p) && p.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Whether no other panel on screen (and not fading out) lies above the panel of type T; later panels draw over earlier ones.</summary>
+    public bool IsOnTop<T>() where T : BasePanel
+    {
+        if (!panelDic.TryGetValue(typeof(T).Name, out var panel) || !BasePanel.IsUsable(panel))
+        {
+            return false;
+        }
+
+        var order = panel.Transform.GetSiblingIndex();
+        foreach (var other in panelDic.Values)
+        {
+            if (other != panel && BasePanel.IsUsable(other) && other.SceneObject.ActiveInHierarchy && !other.IsHiding
+                && other.Transform.Parent == panel.Transform.Parent && other.Transform.GetSiblingIndex() > order)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private T? Create<T>(string name) where T : BasePanel
     {

@@ -1,6 +1,8 @@
 using Coachline.Content.Menu;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
 using Coachline.Game.Garage;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Ui;
@@ -69,5 +71,93 @@ public class MenuTemplateTests
         mode.Close();
         world.Step();
         Assert.True(UIManager.Instance.IsShown<MainPanel>());
+    }
+
+    [Fact]
+    public void The_garage_shows_its_skip_button_only_in_developer_mode()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.Step();
+        var mode = GarageMode.InScene()!;
+        mode.Open();
+        world.RunFor(1f);
+        var race = world.Find("LoadSceneLevelBtn")!;
+        var skip = race.Transform.Parent!.Find("CurrentLevelBtn")!.SceneObject;
+        Assert.False(skip.ActiveInHierarchy);
+        Assert.Equal(0f, race.Rect().AnchoredPosition.X);
+
+        world.Application.DeveloperMode = true;
+        world.Step();
+        Assert.True(skip.ActiveInHierarchy);
+        Assert.True(race.Rect().ScreenBounds.XMax <= skip.Rect().ScreenBounds.X + 0.5f);
+
+        world.Application.DeveloperMode = false;
+        world.Step();
+        Assert.False(skip.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Level_tiles_show_stored_stars_and_unlock_all_goes_once_every_level_is_open()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        BrawnManager.Instance.Levels = 3;
+        world.Settings.SetInt(StoredKeys.LevelStars(1), 2);
+        UIManager.Instance.ShowPanel<LevelPanel>();
+        world.RunFor(1.5f);
+        var panel = UIManager.Instance.GetPanel<LevelPanel>()!;
+        int Lit(int level) => panel.levelButtons[level - 1].Transform.Find("Face")!.SceneObject.GetComponent<Content.Ui.Panels.LevelTileStars>()!.StarsOn.Count(o => o.ActiveSelf);
+        var unlockAll = panel.Transform.FindChildByRecursive("UnlockAllBtn")!.SceneObject;
+
+        Assert.Equal(2, Lit(1));
+        Assert.Equal(0, Lit(2));
+        Assert.True(unlockAll.ActiveInHierarchy);
+        Assert.True(panel.levelButtons[3].Transform.GetChild(LevelPanel.LockMarkerChild).SceneObject.ActiveSelf);
+
+        BrawnManager.Instance.UnlockAllLevel();
+        world.Step();
+        Assert.False(unlockAll.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_asks_to_quit_where_the_question_is_seen_and_answered(bool inGarage)
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        var mode = GarageMode.InScene()!;
+        if (inGarage)
+        {
+            mode.Open();
+            world.RunFor(1f);
+        }
+
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step();
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(0.5f);
+
+        var question = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!.closePanel!;
+        Assert.True(question.ActiveInHierarchy, "the quit question is not on screen");
+        Assert.Equal(0f, world.Time.TimeScale);
+        var no = TransformExtension.FindChildByRecursive(question.Transform, "ExitNo")!;
+        world.Input.SetTouch(3, no.SceneObject.Rect().ScreenCenter);
+        world.RunFor(0.1f);
+        world.Input.ReleaseTouch(3);
+        world.RunFor(0.1f);
+
+        Assert.False(question.ActiveSelf, "the answer did not reach the quit question");
+        Assert.Equal(1f, world.Time.TimeScale);
+        mode.Open();
+        world.RunFor(1f);
+        Assert.False(question.ActiveInHierarchy, "the garage shows the quit question unasked");
     }
 }

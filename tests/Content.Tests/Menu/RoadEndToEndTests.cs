@@ -45,4 +45,32 @@ public class RoadEndToEndTests
         Assert.Equal(0, s.GetInt(StoredKeys.LevelStars(4)));
         Assert.Contains("\"levels\":4", line);
     }
+
+    [Fact]
+    public void When_stamina_runs_out_between_races_every_race_asked_for_is_still_played()
+    {
+        var log = new Engine.Logging.CaptureLogSink();
+        var world = new World(new WorldOptions { LogSinks = [log] });
+        string line;
+        List<RaceResult> races;
+        using (world.Enter())
+        {
+            world.Host = new AnsweringHost(world);
+            UiContent.Register(world);
+            Coachline.Content.Race.RaceContent.Register(world);
+            MenuContent.Register(world);
+            // A returning player with one stamina point: the second start needs the stamina video.
+            world.Settings.SetString(StoredKeys.PrivacyPolicy, StoredKeys.PrivacyAgreed);
+            BrawnManager.Instance.InitFirstRun();
+            BrawnManager.Instance.Brawns = 1;
+            races = RaceRecorder.Attach(world).Results;
+
+            line = RoadAutopilot.RunHeadless(world, races: 3, maxSeconds: 900f);
+        }
+
+        Assert.True(line.StartsWith("{\"road\":\"ok\"", StringComparison.Ordinal), line);
+        Assert.Equal(3, races.Count);
+        Assert.Equal([1, 2, 3], races.Select(r => r.Level));
+        Assert.Equal(4, world.Settings.GetInt(StoredKeys.Levels));
+    }
 }

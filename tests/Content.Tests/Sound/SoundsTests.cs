@@ -43,8 +43,8 @@ public class SoundsTests
 
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, shortest, longest);
-        Assert.DoesNotContain(clip.Samples, s => !float.IsFinite(s));
-        Assert.InRange(clip.Samples.Max(MathF.Abs), 0.2f, 0.9f);
+        Assert.DoesNotContain(clip.Samples.ToArray(), s => !float.IsFinite(s));
+        Assert.InRange(clip.Samples.ToArray().Max(MathF.Abs), 0.2f, 0.9f);
         for (var c = 0; c < clip.Channels; c++)
         {
             Assert.InRange(Channel(clip, c).Average(), -0.01, 0.01);
@@ -94,8 +94,8 @@ public class SoundsTests
     {
         var make = Sounds.All.Single(s => s.Name == name).Make;
 
-        Assert.Equal(make(7).Samples, make(7).Samples);
-        Assert.NotEqual(make(7).Samples, make(8).Samples);
+        Assert.Equal(make(7).Samples.ToArray(), make(7).Samples.ToArray());
+        Assert.NotEqual(make(7).Samples.ToArray(), make(8).Samples.ToArray());
     }
 
     [Fact]

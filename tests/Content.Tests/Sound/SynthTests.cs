@@ -107,8 +107,8 @@ public class SynthTests
 
         var clip = synth.Finish("test", 0.8f);
 
-        Assert.Equal(0.8f, clip.Samples.Max(MathF.Abs), 0.001f);
-        Assert.InRange(clip.Samples.Average(), -0.001, 0.001);
+        Assert.Equal(0.8f, clip.Samples.ToArray().Max(MathF.Abs), 0.001f);
+        Assert.InRange(clip.Samples.ToArray().Average(), -0.001, 0.001);
     }
 
     private static float Rms(float[] s) => MathF.Sqrt(s.Sum(x => x * x) / s.Length);

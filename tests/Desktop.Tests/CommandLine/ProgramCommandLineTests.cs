@@ -24,12 +24,13 @@ public class ProgramCommandLineTests
     [Fact]
     public void Race_and_autopilot_options_are_read()
     {
-        var options = Parse("--level", "3", "--bus", "2", "--autoplay", "--headless", "--races", "4", "--host-config", "/tmp/h.json")!;
+        var options = Parse("--level", "3", "--bus", "2", "--autoplay", "--headless", "--races", "4", "--max-seconds", "900", "--host-config", "/tmp/h.json")!;
         Assert.Equal(3, options.Level);
         Assert.Equal(2, options.Bus);
         Assert.True(options.Autoplay);
         Assert.True(options.Headless);
         Assert.Equal(4, options.Races);
+        Assert.Equal(900, options.MaxSeconds);
         Assert.Equal("/tmp/h.json", options.HostConfig);
     }
 
@@ -65,6 +66,9 @@ public class ProgramCommandLineTests
     [InlineData("--level", "11")]
     [InlineData("--bus", "0")]
     [InlineData("--races", "0")]
+    [InlineData("--bus", "6")]
+    [InlineData("--frames", "12abc")]
+    [InlineData("--max-seconds", "-1")]
     [InlineData("--tour")]
     [InlineData("--tour", "--headless")]
     [InlineData("--tour", "--autoplay", "--level", "2")]
@@ -74,8 +78,8 @@ public class ProgramCommandLineTests
         var error = new StringWriter();
         var code = ProgramCommandLine.Invoke(args, _ => { ran = true; return 0; }, new StringWriter(), error);
         Assert.False(ran);
-        Assert.NotEqual(0, code);
-        Assert.NotEmpty(error.ToString());
+        Assert.Equal(ProgramCommandLine.BadOption, code);
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Coachline.Desktop.Host;
+using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
 using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Desktop.Tests.Host;
 
@@ -125,6 +127,46 @@ public class DeveloperConsoleTests
         console.OpenPanel(exit);
         Assert.Contains("ExitPanel could not be shown", console.Status, StringComparison.Ordinal);
         Assert.True(console.IsOpen);
+    }
+
+    [Fact]
+    public void After_opening_a_panel_the_next_F1_opens_the_console_again()
+    {
+        var (world, host) = ContentWorld.Create();
+        using var scope = world.Enter();
+        Press(world, Key.F1);
+        var console = host.Console!;
+        var slot = PanelCatalogue.All.ToList().FindIndex(p => p.Name == nameof(BrawnPanel));
+        Assert.InRange(slot, 0, console.PanelButtons.Count - 1);
+
+        UiPointer.Tap(world, console.PanelButtons[slot].SceneObject.Rect());
+        world.RunFor(1f);
+        Assert.False(console.IsOpen);
+        Assert.True(UIManager.Instance.IsShown<BrawnPanel>());
+
+        Press(world, Key.F1);
+        Assert.True(console.IsOpen);
+    }
+
+    private static void Press(World world, Key key)
+    {
+        world.Input.SetKey(key, true);
+        world.Step();
+        world.Input.SetKey(key, false);
+        world.Step();
+    }
+
+    [Fact]
+    public void The_developer_mode_button_switches_the_testers_shortcuts_on_and_off()
+    {
+        using var f = new HostFixture(interactive: true);
+        var console = OpenConsole(f);
+        Assert.False(f.World.Application.DeveloperMode);
+
+        UiPointer.Tap(f.World, console.DeveloperModeButton!.SceneObject.Rect());
+        Assert.True(f.World.Application.DeveloperMode);
+        UiPointer.Tap(f.World, console.DeveloperModeButton.SceneObject.Rect());
+        Assert.False(f.World.Application.DeveloperMode);
     }
 
     [Fact]

@@ -148,5 +148,19 @@ public sealed class HostConfigTests : IDisposable
         Assert.Equal([true, true], channel.entranceArr);
     }
 
+    [Fact]
+    public void A_null_channel_is_answered_with_an_empty_configuration_and_the_game_takes_its_own_defaults()
+    {
+        File.WriteAllText(FilePath, "{\"channel\": null}");
+        using var f = new HostFixture(HostConfig.Load(FilePath, log), gameReceiver: true);
+        Coachline.Game.Host.ChannelObj? channel = null;
+        Coachline.Game.Host.ClientIdeSystem.Control(Coachline.Game.Host.ClientIde.ChannelInfo, c => channel = c);
+        f.World.Step();
+
+        Assert.NotNull(channel);
+        Assert.Equivalent(new Coachline.Game.Host.ClientIdeMessage().MakeChannelObj(), channel, strict: true);
+        Assert.Contains(f.Log.Messages, m => m.Contains("使用默认参数", StringComparison.Ordinal));
+    }
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 }

@@ -2,6 +2,7 @@ using Coachline.Desktop.Host;
 using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Engine.Logging;
+using Coachline.Engine.Settings;
 using Coachline.Game.Host;
 
 namespace Coachline.Desktop.Tests.Host;
@@ -14,9 +15,9 @@ internal sealed class HostFixture : IDisposable
 {
     private readonly WorldScope scope;
 
-    public HostFixture(HostConfig? config = null, bool interactive = false, bool gameReceiver = false)
+    public HostFixture(HostConfig? config = null, bool interactive = false, bool gameReceiver = false, ISettingsBackend? settings = null)
     {
-        World = new World(new WorldOptions { LogSinks = [Log] });
+        World = new World(new WorldOptions { LogSinks = [Log], SettingsBackend = settings });
         World.Screen.Resize(1280, 720);
         scope = World.Enter();
         Host = DesktopHost.Attach(World, config ?? new HostConfig(), interactive);

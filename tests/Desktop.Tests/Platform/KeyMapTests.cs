@@ -17,5 +17,7 @@ public class KeyMapTests
         Assert.Equal(KeyboardKey.Seven, KeyMap.ToRaylib(Key.Alpha7));
         Assert.Equal(KeyboardKey.F11, KeyMap.ToRaylib(Key.F11));
         Assert.Equal(KeyboardKey.Left, KeyMap.ToRaylib(Key.LeftArrow));
+        Assert.All(keys, k => Assert.Equal(k, KeyMap.FromRaylib(KeyMap.ToRaylib(k))));
+        Assert.Equal(Key.None, KeyMap.FromRaylib(KeyboardKey.KpMultiply));
     }
 }

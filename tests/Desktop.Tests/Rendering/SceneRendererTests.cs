@@ -14,14 +14,10 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
     private const int W = RaylibWindowFixture.Width;
     private const int H = RaylibWindowFixture.Height;
 
-    [Fact]
+    [DisplayFact]
     public void What_is_on_the_right_of_the_camera_is_drawn_on_the_right_and_only_front_faces_show()
     {
-        if (Skip())
-        {
-            return;
-        }
-
+        RequireWindow();
         var world = SceneWithCamera(Colour.Black);
         Add(world, Primitives.Cube(2f), Material.Unlit("red", Colour.Red), new Vector3(3, 0, 0));
         Add(world, Primitives.Cube(2f), Material.Unlit("blue", Colour.Blue), new Vector3(-3, 0, 0));
@@ -37,16 +33,12 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
         Assert.True(centre.G > 200 && centre.R < 60, $"the face turned to the camera must show, got {centre}");
     }
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Transparent_surfaces_blend_over_opaque_ones_whatever_order_they_were_added(bool transparentFirst)
     {
-        if (Skip())
-        {
-            return;
-        }
-
+        RequireWindow();
         var world = SceneWithCamera(Colour.Black);
         var glass = new Material("glass", new Colour(0, 0, 1, 0.5f)) { Lit = false, Transparent = true };
         var wall = Material.Unlit("wall", Colour.Red);
@@ -66,14 +58,10 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
         Assert.InRange(centre.B, 100, 160);
     }
 
-    [Fact]
+    [DisplayFact]
     public void Fog_fades_distant_surfaces_into_the_fog_colour()
     {
-        if (Skip())
-        {
-            return;
-        }
-
+        RequireWindow();
         var world = SceneWithCamera(Colour.Black);
         Add(world, Primitives.Box(new Vector3(60, 60, 1)), Material.Unlit("white", Colour.White), new Vector3(0, 0, 80));
         var env = RenderEnvironment.Of(world);
@@ -88,14 +76,10 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
         Assert.True(fogged.G > 230 && fogged.R is > 10 and < 60, $"at 90% of the way to the fog's end the wall is mostly fog, got {fogged}");
     }
 
-    [Fact]
+    [DisplayFact]
     public void Sky_clears_with_a_gradient_from_top_to_horizon_to_bottom_and_lit_faces_are_shaded()
     {
-        if (Skip())
-        {
-            return;
-        }
-
+        RequireWindow();
         var world = SceneWithCamera(Colour.Black);
         world.FindObjectOfType<Camera>()!.ClearFlags = CameraClearFlags.Sky;
         RenderEnvironment.Of(world).Sky = new SkyMaterial("test", Colour.Blue, Colour.White, Colour.Black);
@@ -120,16 +104,12 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
         Assert.True(left.R > right.R + 40, "the face turned toward the sun (travelling right, from the left) is brighter");
     }
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(0f, 1f)]
     [InlineData(0.5f, 0.5f)]
     public void Sky_painted_behind_the_meshes_fills_only_what_they_leave_empty_in_the_camera_rectangle(float x, float width)
     {
-        if (Skip())
-        {
-            return;
-        }
-
+        RequireWindow();
         var world = SceneWithCamera(Colour.Black);
         var camera = world.FindObjectOfType<Camera>()!;
         camera.ClearFlags = CameraClearFlags.Sky;
@@ -147,16 +127,8 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
         Assert.True(beside.G > 150 && beside.R < 60, $"the horizon shows beside the cube, got {beside}");
     }
 
-    private bool Skip()
-    {
-        if (window.Renderer != null)
-        {
-            return false;
-        }
-
-        output.WriteLine("Skipped: no display is available (run under xvfb-run)");
-        return true;
-    }
+    /// <summary>With a display the window must open; a test that could not draw fails rather than passing.</summary>
+    private void RequireWindow() => Assert.True(window.Renderer != null, "the test window did not open on this display");
 
     private static World SceneWithCamera(Colour background)
     {

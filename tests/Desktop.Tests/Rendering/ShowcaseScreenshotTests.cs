@@ -11,15 +11,9 @@ namespace Coachline.Desktop.Tests.Rendering;
 /// <summary>Runs the program on the showcase for a few frames and checks the screenshot it writes (skipped without a display).</summary>
 public class ShowcaseScreenshotTests(ITestOutputHelper output)
 {
-    [Fact]
+    [DisplayFact]
     public void The_showcase_draws_a_full_picture_and_the_program_exits_cleanly()
     {
-        if (!DesktopWindow.DisplayAvailable())
-        {
-            output.WriteLine("Skipped: no display is available (run under xvfb-run)");
-            return;
-        }
-
         var dir = Path.Combine(Path.GetTempPath(), "coachline-shot-" + Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(dir, "nested", "showcase.png");
         try

@@ -15,14 +15,10 @@ public class UiRendererTests(RaylibWindowFixture window, ITestOutputHelper outpu
 {
     private const int W = RaylibWindowFixture.Width;
 
-    [Fact]
+    [DisplayFact]
     public void Pictures_plain_colour_and_text_share_one_texture_and_a_magnified_picture_keeps_its_own_colour_to_the_edge()
     {
-        if (Skip())
-        {
-            return;
-        }
-
+        RequireWindow();
         var world = WorldWithCamera();
         var canvas = UiObject.Create("Canvas");
         canvas.Add(new Canvas());
@@ -50,14 +46,10 @@ public class UiRendererTests(RaylibWindowFixture window, ITestOutputHelper outpu
         Assert.True(Count(pixels, 20, 160, 320, 220, p => p.R > 128) > 150, "the label's glyphs are drawn");
     }
 
-    [Fact]
+    [DisplayFact]
     public void On_a_software_renderer_the_window_opens_without_multisampling()
     {
-        if (Skip())
-        {
-            return;
-        }
-
+        RequireWindow();
         var renderer = window.Window!.Renderer;
         output.WriteLine($"renderer {renderer}, samples {GlDriver.Samples()}");
         Assert.NotEmpty(renderer);
@@ -77,16 +69,8 @@ public class UiRendererTests(RaylibWindowFixture window, ITestOutputHelper outpu
     public void Software_renderers_are_recognised_by_name(string renderer, bool software) =>
         Assert.Equal(software, GlDriver.IsSoftwareRenderer(renderer));
 
-    private bool Skip()
-    {
-        if (window.Renderer != null)
-        {
-            return false;
-        }
-
-        output.WriteLine("Skipped: no display is available (run under xvfb-run)");
-        return true;
-    }
+    /// <summary>With a display the window must open; a test that could not draw fails rather than passing.</summary>
+    private void RequireWindow() => Assert.True(window.Renderer != null, "the test window did not open on this display");
 
     private static World WorldWithCamera()
     {

@@ -23,6 +23,21 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_key_pressed_and_let_go_between_frames_is_held_for_one_frame()
+    {
+        var world = new World();
+        world.Input.SetKey(Key.F1, true);
+        world.Input.SetKey(Key.F1, false);
+        world.Step();
+        Assert.True(world.Input.GetKeyDown(Key.F1));
+        world.Step();
+        Assert.True(world.Input.GetKeyUp(Key.F1));
+        Assert.False(world.Input.GetKey(Key.F1));
+        world.Step();
+        Assert.False(world.Input.GetKeyUp(Key.F1));
+    }
+
+    [Fact]
     public void Two_touches_report_their_own_phases()
     {
         var world = new World();
@@ -43,6 +58,35 @@ public class InputStateTests
         Assert.Equal(TouchPhase.Canceled, world.Input.GetTouch(1).Phase);
         world.Step();
         Assert.Equal(0, world.Input.TouchCount);
+    }
+
+    [Fact]
+    public void A_press_and_a_lift_between_frames_are_both_reported_and_the_raw_state_wins_a_full_queue()
+    {
+        var world = new World();
+        world.Input.SetTouch(2, new Vector2(40, 50));
+        world.Input.ReleaseTouch(2);
+        world.Step();
+        Assert.Equal(2, world.Input.TouchCount);
+        Assert.Equal(new Touch(2, new Vector2(40, 50), Vector2.Zero, TouchPhase.Began), world.Input.GetTouch(0));
+        Assert.Equal(TouchPhase.Ended, world.Input.GetTouch(1).Phase);
+        world.Step();
+        Assert.Equal(0, world.Input.TouchCount);
+
+        // A flood of taps fills the queue; the finger still ends the frame down, as the platform left it.
+        for (var i = 0; i < InputState.MaxQueuedEdges; i++)
+        {
+            world.Input.SetTouch(0, new Vector2(i, 0));
+            world.Input.ReleaseTouch(0);
+        }
+
+        world.Input.SetTouch(0, new Vector2(5, 5));
+        world.Step();
+        Assert.Equal(InputState.MaxQueuedEdges + 1, world.Input.TouchCount);
+        Assert.Equal(TouchPhase.Began, world.Input.GetTouch(world.Input.TouchCount - 1).Phase);
+        world.Input.SetTouch(0, new Vector2(8, 5));
+        world.Step();
+        Assert.Equal(new Touch(0, new Vector2(8, 5), new Vector2(3, 0), TouchPhase.Moved), world.Input.GetTouch(0));
     }
 
     [Fact]

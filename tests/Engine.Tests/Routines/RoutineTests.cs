@@ -42,7 +42,7 @@ public class RoutineTests
         world.RunFor(5f, 0.01f);
 
         Assert.NotNull(realDone);
-        Assert.InRange(realDone!.Value, wait, wait + 0.02);
+        Assert.InRange(realDone!.Value, wait - Time.GameTime.Tolerance, wait + 0.02);
         if (float.IsPositiveInfinity(expectedGameWaitInRealSeconds))
         {
             Assert.Null(gameDone);

@@ -42,6 +42,36 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void Presses_and_releases_between_two_frames_each_reach_the_buttons_in_order()
+    {
+        var ui = new UiFixture();
+        var events = new List<string>();
+        var a = ui.AddButton("A", 0, 0);
+        var b = ui.AddButton("B", 300, 0);
+        a.SceneObject.AddComponent<PointerLog>().Events = events;
+        b.SceneObject.AddComponent<PointerLog>().Events = events;
+        var clicks = new List<string>();
+        a.OnClick.AddListener(() => clicks.Add("A"));
+        b.OnClick.AddListener(() => clicks.Add("B"));
+
+        UiPointer.QuickTap(ui.World, a.RectTransform().ScreenCenter);
+        Assert.Equal(["A"], clicks);
+        Assert.Equal(["A:enter:0", "A:down:0", "A:up:0", "A:click:0", "A:exit:0"], events);
+
+        // Two clicks on different buttons, and a third on the first, all within one frame.
+        var input = ui.World.Input;
+        input.SetTouch(0, a.RectTransform().ScreenCenter);
+        input.ReleaseTouch(0);
+        input.SetTouch(0, b.RectTransform().ScreenCenter);
+        input.ReleaseTouch(0);
+        input.SetTouch(0, a.RectTransform().ScreenCenter);
+        input.ReleaseTouch(0);
+        ui.World.Step();
+        Assert.Equal(["A", "A", "B", "A"], clicks);
+        Assert.Equal(SelectionState.Normal, a.CurrentState);
+    }
+
+    [Fact]
     public void A_click_needs_the_press_and_the_release_on_the_same_button()
     {
         var ui = new UiFixture();

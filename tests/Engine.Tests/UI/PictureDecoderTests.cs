@@ -43,11 +43,58 @@ public class PictureDecoderTests
         Assert.Contains("'cut'", sink.Entries[2].Message);
     }
 
-    /// <summary>A minimal RGBA PNG: signature, header, one compressed data chunk, end.</summary>
-    private static byte[] Png(int width, int height, byte[] rgba)
+    [Theory]
+    [InlineData(20000, 20000)]
+    [InlineData(30000, 30000)]
+    [InlineData(4097, 4096)]
+    [InlineData(9000, 10)]
+    [InlineData(10, 70000)]
+    public void A_small_file_declaring_a_huge_picture_is_refused_by_its_header_before_decoding(int width, int height)
+    {
+        var sink = new CaptureLogSink();
+        var log = new DiagnosticLog(() => 0);
+        log.AddSink(sink);
+        var png = Png(width, height, new byte[256 * 1024], rows: 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var picture = PictureDecoder.Decode(png, "huge", log);
+
+        Assert.Null(picture);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 * 1024 * 1024, "nothing of the picture's size is allocated");
+        Assert.Contains($"{width}×{height} pixels", Assert.Single(sink.Entries).Message);
+        Assert.True(PictureDecoder.TryReadSize(png, out var w, out var h));
+        Assert.Equal((width, height), (w, h));
+    }
+
+    [Fact]
+    public void A_jpeg_header_is_read_past_its_other_segments_and_a_huge_one_is_refused()
+    {
+        byte[] jpeg =
+        [
+            0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10, (byte)'J', (byte)'F', (byte)'I', (byte)'F', 0, 1, 1, 0, 0, 1, 0, 1, 0, 0,
+            0xFF, 0xC4, 0x00, 0x03, 0x00,
+            0xFF, 0xC2, 0x00, 0x11, 0x08, 0x4E, 0x20, 0x75, 0x30, 0x03, 1, 0x22, 0, 2, 0x11, 1, 3, 0x11, 1,
+        ];
+
+        Assert.True(PictureDecoder.TryReadSize(jpeg, out var w, out var h));
+        Assert.Equal((30000, 20000), (w, h));
+        Assert.Null(PictureDecoder.Decode(jpeg, "huge.jpg", new DiagnosticLog(() => 0)));
+        Assert.False(PictureDecoder.TryReadSize(jpeg[..24], out _, out _));
+    }
+
+    /// <summary>
+    /// A minimal RGBA PNG: signature, header, one compressed data chunk, end. With <paramref name="rows"/> the
+    /// data holds only that many rows of <paramref name="rgba"/>, while the header still declares the full size.
+    /// </summary>
+    private static byte[] Png(int width, int height, byte[] rgba, int? rows = null)
     {
         var raw = new MemoryStream();
-        for (var y = 0; y < height; y++)
+        if (rows is { } n)
+        {
+            raw.Write(rgba.AsSpan(0, Math.Min(rgba.Length, n * ((width * 4) + 1))));
+        }
+
+        for (var y = 0; rows == null && y < height; y++)
         {
             raw.WriteByte(0); // no filter
             raw.Write(rgba, y * width * 4, width * 4);

@@ -29,6 +29,46 @@ public class BrawnManagerTests
         Assert.Equal(30, backend.Saved[StoredKeys.Coins].Int);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 1248, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 5, int.MaxValue - 5)]
+    [InlineData(int.MinValue + 3, -10, int.MinValue)]
+    [InlineData(-5, 10, 5)]
+    public void Additions_stop_at_the_ends_of_the_range_instead_of_wrapping(int start, int amount, int expected)
+    {
+        using var game = new GameWorld();
+        var data = BrawnManager.Instance;
+        data.Coins = start;
+        data.Brawns = start;
+        data.Levels = start;
+
+        data.AddCoins(amount);
+        data.AddBrawns(amount);
+        Assert.Equal(expected, data.Coins);
+        Assert.Equal(expected, data.Brawns);
+        Assert.Equal(expected, game.Backend.Saved[StoredKeys.Coins].Int);
+
+        data.Coins = start;
+        data.DelCoins(-amount);
+        Assert.Equal(expected, data.Coins);
+        data.NextLevel();
+        Assert.Equal(start == int.MaxValue ? int.MaxValue : start + 1, data.Levels);
+    }
+
+    [Fact]
+    public void Stamina_below_zero_refills_one_point_per_interval_as_any_other_count()
+    {
+        using var game = new GameWorld();
+        var data = BrawnManager.Instance;
+        data.Brawns = -3;
+        data.GetBrawnsTime = BrawnManager.FormatTime(game.World.Clock.Now);
+
+        game.World.Clock.Shift(TimeSpan.FromSeconds(601));
+        data.RefillBrawnsByTime();
+
+        Assert.Equal(-1, data.Brawns);
+    }
+
     [Fact]
     public void Each_world_has_its_own_instance()
     {

@@ -162,6 +162,30 @@ public class ReceiverTests
     }
 
     [Fact]
+    public void The_same_custom_picture_asked_for_again_or_for_another_index_is_decoded_once_and_shared()
+    {
+        using var game = new GameWorld();
+        var receiver = game.AddReceiver();
+        var served = new List<Picture?>();
+        for (var i = 0; i < 4; i++)
+        {
+            ClientIdeSystem.Control("CustomizeImg", "1", (Picture? p) => served.Add(p));
+        }
+
+        receiver.callImgArr("1_Vek_" + Png);
+        receiver.callImgArr("3_Vek_" + Png);
+        receiver.callImgArr("2_Vek_bm90IGFuIGltYWdl");
+        receiver.callImgArr("2_Vek_bm90IGFuIGltYWdl");
+
+        Assert.Equal(4, served.Count);
+        Assert.NotNull(served[0]);
+        Assert.Same(served[0], served[1]);
+        Assert.Null(served[2]);
+        Assert.Null(served[3]);
+        Assert.Equal(1, game.Log.Count("was not decoded"));
+    }
+
+    [Fact]
     public void Advert_parameters_are_read_by_field_name_and_anything_else_is_no_record()
     {
         using var game = new GameWorld();

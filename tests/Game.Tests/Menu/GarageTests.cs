@@ -98,6 +98,31 @@ public class GarageTests
     }
 
     [Fact]
+    public void Skip_unlocks_the_next_level_in_the_store_so_the_list_agrees_when_the_garage_starts_again()
+    {
+        using var menu = new MenuWorld();
+        MainMenuController.CurrentLevel = 0;
+        var g = Garage(menu);
+
+        g.currentlevell();
+        g.currentlevell();
+
+        Assert.Equal(3, menu.World.Settings.GetInt(StoredKeys.LevelsCompleted));
+        Assert.Equal(3, menu.World.Settings.GetInt(StoredKeys.LevelStars(1)));
+        Assert.Equal(3, menu.World.Settings.GetInt(StoredKeys.LevelStars(2)));
+        Assert.Equal(2, MainMenuController.CurrentLevel);
+        Assert.False(Level(g, 3).LevelLock!.ActiveSelf);
+        Assert.True(Level(g, 4).LevelLock!.ActiveSelf);
+
+        // The menu scene again, as after a race: the list is rebuilt from the store alone.
+        var again = Garage(menu);
+        Assert.Equal(3, StarsShown(Level(again, 1)));
+        Assert.Equal(3, StarsShown(Level(again, 2)));
+        Assert.False(Level(again, 3).LevelLock!.ActiveSelf);
+        Assert.True(Level(again, 4).LevelLock!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_carousel_wraps_both_ways_and_the_stat_lists_follow()
     {
         using var menu = new MenuWorld();

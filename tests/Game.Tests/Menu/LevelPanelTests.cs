@@ -52,6 +52,22 @@ public class LevelPanelTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void An_unlocked_count_of_zero_or_below_still_leaves_level_one_to_play_and_stays_stored(int stored)
+    {
+        using var menu = new MenuWorld();
+        menu.World.Settings.SetInt(StoredKeys.Levels, stored);
+
+        var panel = Show(menu);
+
+        Assert.False(Locked(panel, 1));
+        Assert.True(Locked(panel, 2));
+        Assert.Equal(stored, menu.World.Settings.GetInt(StoredKeys.Levels));
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
     public void A_level_start_costs_one_stamina_point_or_offers_stamina(int stamina, bool starts)

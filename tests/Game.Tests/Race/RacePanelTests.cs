@@ -46,10 +46,11 @@ public class RacePanelTests
 
     [Theory]
     [InlineData(2, 5, 3)]
-    [InlineData(4, 10, 5)]
-    [InlineData(9, 10, 10)]
+    [InlineData(8, 9, 9)]
+    [InlineData(4, 10, 1)]
+    [InlineData(9, 10, 1)]
     [InlineData(10, 11, 1)]
-    public void Next_spends_a_point_and_plays_the_following_level_wrapping_after_the_last(int won, int unlocked, int next)
+    public void Next_spends_a_point_and_plays_the_following_level_until_all_ten_are_unlocked_then_level_1(int won, int unlocked, int next)
     {
         using var rig = RaceRig.Build();
         rig.StartDriving();

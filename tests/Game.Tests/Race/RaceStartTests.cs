@@ -57,6 +57,44 @@ public class RaceStartTests
         Assert.Equal(1, goes);
     }
 
+    [Fact]
+    public void A_skip_in_the_very_first_frame_hides_the_fly_over_shows_the_follow_camera_and_runs_the_lights_once()
+    {
+        using var rig = RaceRig.Build();
+        var goes = 0;
+        rig.GC.OnOneTwoThreeGoEvents.Add(() => goes++);
+
+        // The skip button is clicked before the scene's behaviours have started.
+        rig.GC.OnClickSkipCamShow();
+        rig.World.Step(RaceRig.Frame);
+
+        Assert.True(rig.GC.skip);
+        Assert.False(rig.FlyOver.ActiveInHierarchy);
+        Assert.True(rig.FollowCamera.ActiveSelf);
+        rig.World.RunFor(20f, RaceRig.Frame);
+        Assert.Equal(1, goes);
+        Assert.False(rig.FlyOver.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void The_start_lights_take_three_seconds_to_the_frame_at_every_frame_length(float frame)
+    {
+        using var rig = RaceRig.Build();
+        rig.World.Step(frame);
+        rig.GC.OnClickSkipCamShow();
+        var frames = 0;
+        while (!rig.IsShown<GamePanel>() && frames < 1000)
+        {
+            rig.World.Step(frame);
+            frames++;
+        }
+
+        Assert.Equal((int)Math.Round(3.0 / frame), frames);
+    }
+
     [Theory]
     [InlineData(0, 70f)]
     [InlineData(9, 150f)]
@@ -153,7 +191,7 @@ public class RaceStartTests
     {
         using var rig = RaceRig.Build();
         rig.World.Application.IsDesktop = true;
-        rig.World.Step(RaceRig.Frame);
+        rig.StartDriving();
         var input = rig.World.Input;
 
         input.SetKey(Key.W, true);
@@ -181,7 +219,7 @@ public class RaceStartTests
     public void Without_the_desktop_switch_the_keys_do_not_drive()
     {
         using var rig = RaceRig.Build();
-        rig.World.Step(RaceRig.Frame);
+        rig.StartDriving();
         rig.World.Input.SetKey(Key.W, true);
         rig.World.Step(RaceRig.Frame);
         Assert.Equal(0, rig.Control.throttleInput);

@@ -7,7 +7,7 @@ using Coachline.Engine.UI;
 
 namespace Coachline.Content.Menu.Garage;
 
-/// <summary>A burst of coins flying up from a cash label and fading, made by the garage's coin reward; it removes itself.</summary>
+/// <summary>A burst of banknotes flying up from a cash label and fading, made by the garage's coin reward; it removes itself.</summary>
 public sealed class CoinBurst : Behaviour
 {
     public const string Path = "Prefabs/CoinBurst";
@@ -21,7 +21,7 @@ public sealed class CoinBurst : Behaviour
         var root = UiObject.Create("CoinBurst").Place(Vector2.Zero, new Vector2(10, 10));
         for (var n = 0; n < Coins; n++)
         {
-            root.Icon("coin", 64, Vector2.Zero, name: "Coin" + n);
+            root.Icon("cash", 64, Vector2.Zero, name: "Coin" + n);
         }
 
         root.Add(new CoinBurst());

@@ -13,6 +13,12 @@ public static class GarageBuses
     /// <summary>Price of each bus in the garage's cash, by bus number (bus 0 is always owned).</summary>
     public static readonly int[] Prices = [0, 3000, 5000, 8000, 12000];
 
+    /// <summary>
+    /// The longest a bus is shown on the turntable: the space between the garage's side cards. Longer buses are
+    /// shown smaller, so every bus is seen whole between the cards.
+    /// </summary>
+    public const float ShownLength = 7.2f;
+
     /// <summary>A carousel entry: a slot whose bus shows at the turntable's centre once it has dropped into place.</summary>
     public static (SceneObject Slot, AudioSource Engine) Slot(BusDesign design, int index)
     {
@@ -21,6 +27,7 @@ public static class GarageBuses
         bus.Transform.SetParent(slot.Transform, keepWorldPose: false);
         // The carousel drops the slot from (0, 0.1, -4.03) to height 0; the bus sits 4.03 ahead so it lands centred.
         bus.Transform.LocalPosition = new Vector3(0, 0, 4.03f);
+        bus.Transform.LocalScale = new Vector3(Math.Min(1f, ShownLength / design.Length));
         var engine = bus.Add(new AudioSource { Clip = RaceSounds.EngineLoop, Loop = true, Volume = 0.18f, Pitch = 0.8f, SpatialBlend = 0.4f, MinDistance = 10f });
         slot.Transform.LocalPosition = MainMenuDrop;
         slot.SetActive(index == 0);

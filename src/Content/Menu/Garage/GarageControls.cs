@@ -19,6 +19,12 @@ public static class GarageControls
 {
     private const int Levels = 10;
 
+    /// <summary>Above the shell's panel canvas, below the privacy details.</summary>
+    public const int ExitQuestionSortOrder = 30;
+
+    /// <summary>The garage's cash is its own purse, apart from the shell's coins: banknotes, not the gold coin.</summary>
+    private const string CashIcon = "cash";
+
     public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusDesign> buses)
     {
         var root = UiObject.Create("GarageControls").Fill();
@@ -27,11 +33,10 @@ public static class GarageControls
         Carousel(root, g);
         LevelList(root, g);
         Links(root, g);
-        g.NotEnoughCash = Notice(root, "NotEnoughCash", ("现金不足", "Not Enough Cash"), Tone.Danger, "coin",
+        g.NotEnoughCash = Notice(root, "NotEnoughCash", ("现金不足", "Not Enough Cash"), Tone.Danger, CashIcon,
             ("这辆车还买不起。赢得比赛或领取免费现金吧!", "You can't afford this bus yet. Win races or grab some free cash!"), ("知道了", "OK"), null);
-        g.NotEnoughCash1 = Notice(root, "NotEnoughCash1", ("免费现金", "Free Cash"), Tone.Warm, "video",
+        g.NotEnoughCash1 = Notice(root, "NotEnoughCash1", ("免费现金", "Free Cash"), Tone.Warm, "gift",
             ("领取 $500 现金, 用来购买新的巴士!", "Claim $500 of cash to spend on a new bus!"), ("领取", "Claim"), g.RewardVideoComplete);
-        g.closePanel = ExitConfirm(root, g);
         return root;
     }
 
@@ -46,7 +51,8 @@ public static class GarageControls
         var back = root.Button("BackBtn", Tone.Primary, ("返回", "Back"), "home", new Vector2(50, 40), new Vector2(300, 110), Pin.TopLeft);
         back.OnClick.AddListener(() => Tap(mode.Close));
         root.Label(("车库", "GARAGE"), FontSizes.Title, new Vector2(380, 40), new Vector2(520, 130), Palette.Secondary, align: TextAnchor.MiddleLeft, pin: Pin.TopLeft, name: "Title");
-        g.AvailableCashtxtMainMenu = root.Counter("coin", "$0", new Vector2(560, 50), 330, Pin.TopRight, "CashTop");
+        g.AvailableCashtxtMainMenu = root.Counter(CashIcon, "$0", new Vector2(560, 50), 330, Pin.TopRight, "CashTop");
+        root.Label(("车库现金", "Garage Cash"), FontSizes.Caption, new Vector2(560, 126), new Vector2(330, 40), Palette.TextLight, pin: Pin.TopRight, name: "CashName");
         var more = root.RoundButton("FreeCashTopBtn", Tone.Go, "arrow-up", new Vector2(490, 56), 76, Pin.TopRight);
         more.OnClick.AddListener(() => Tap(g.RewardVideoCompleteMainMenu));
         g.CoinsAnimationParentMainMenu = root.Group("CoinsFromTop", new Vector2(700, 90), new Vector2(10, 10), Pin.TopRight).Transform;
@@ -97,7 +103,7 @@ public static class GarageControls
         g.TopSpeed = lists[0];
         g.Handling = lists[1];
         g.Acceleration = lists[2];
-        g.AvailableCashtxt = card.Counter("coin", "$0", new Vector2(0, 36), 300, Pin.Bottom, "Cash");
+        g.AvailableCashtxt = card.Counter(CashIcon, "$0", new Vector2(0, 36), 300, Pin.Bottom, "Cash");
         g.CoinsAnimationParent = card.Group("CoinsFromStats", new Vector2(0, 80), new Vector2(10, 10), Pin.Bottom).Transform;
     }
 
@@ -112,7 +118,8 @@ public static class GarageControls
         buy.OnClick.AddListener(() => Tap(g.OnClickPurchaeCar));
         g.CarPurchaseButton = buy.SceneObject;
         g.CarPricetxt = buy.SceneObject.Text("$0", FontSizes.Caption, new Vector2(0, -54), new Vector2(300, 40), Palette.Secondary, name: "Price");
-        var free = bar.Button("FreeCash", Tone.Warm, ("免费现金", "Free Cash"), "video", Vector2.Zero, new Vector2(460, 140));
+        // Free cash is paid at once, without a video: a gift, not the video mark of the shell's offers.
+        var free = bar.Button("FreeCash", Tone.Warm, ("免费现金", "Free Cash"), "gift", Vector2.Zero, new Vector2(460, 140));
         free.OnClick.AddListener(() => Tap(g.MainMenuFreeCash));
         g.FreeCash = free.SceneObject;
         buy.SceneObject.SetActive(false);
@@ -121,7 +128,7 @@ public static class GarageControls
     private static void LevelList(SceneObject root, MainMenuController g)
     {
         var card = root.Card(new Vector2(520, 700), ("关卡", "Levels"), Tone.Warm, new Vector2(620, 0));
-        g.AvailableCashtxtLevelSelection = card.Counter("coin", "$0", new Vector2(0, 80), 260, Pin.Top, "LevelCash");
+        g.AvailableCashtxtLevelSelection = card.Counter(CashIcon, "$0", new Vector2(0, 80), 260, Pin.Top, "LevelCash");
         var grid = card.Group("Levels", new Vector2(0, 20), new Vector2(440, 420));
         g.LevelsParent = grid;
         for (var n = 0; n < Levels; n++)
@@ -148,10 +155,18 @@ public static class GarageControls
             tile.Add(new ButtonRef { LevelLock = lockIcon, StarsOn = starsOn, StarsOff = starsOff, Leveltxt = text });
         }
 
-        var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(-110, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);
+        var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(0, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);
         race.OnClick.AddListener(() => Tap(g.LoadSceneLevel));
+
+        // "Skip" marks the level done: a tester's shortcut, shown only in the developer console's developer mode.
         var skip = card.Button("CurrentLevelBtn", Tone.Quiet, ("跳关", "Skip"), "check", new Vector2(110, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);
         skip.OnClick.AddListener(() => Tap(g.currentlevell));
+        skip.SceneObject.SetActive(false);
+        card.Add(new DeveloperOnly
+        {
+            Target = skip.SceneObject,
+            Changed = on => race.SceneObject.Place(new Vector2(on ? -110 : 0, 50), new Vector2(220, 110), Pin.Bottom),
+        });
     }
 
     private static void Links(SceneObject root, MainMenuController g)
@@ -183,12 +198,18 @@ public static class GarageControls
         return view;
     }
 
-    private static SceneObject ExitConfirm(SceneObject root, MainMenuController g)
+    /// <summary>
+    /// The quit question of the back key and the exit button, on <paramref name="canvas"/> beside the garage
+    /// controls rather than inside them: the back key asks it on the home screen too, where the garage controls
+    /// are hidden. It sits above the shell's panels, so it is seen and answered wherever it is asked.
+    /// </summary>
+    public static SceneObject ExitQuestion(SceneObject canvas, MainMenuController g)
     {
-        var view = root.Layer("ClosePanel");
+        var view = canvas.Layer("ClosePanel");
+        view.Add(new Canvas { OverrideSorting = true, SortOrder = ExitQuestionSortOrder });
         view.Dim();
         var card = view.Card(new Vector2(820, 520), ("退出游戏", "Quit Game"), Tone.Danger);
-        card.CardLabel(("确定要离开车库, 退出游戏吗?", "Leave the garage and quit the game?"), FontSizes.Body, new Vector2(0, 40), new Vector2(700, 140));
+        card.CardLabel(("确定要退出游戏吗?进度已经保存。", "Quit the game? Your progress is saved."), FontSizes.Body, new Vector2(0, 40), new Vector2(700, 140));
         var no = card.Button("ExitNo", Tone.Quiet, ("取消", "Cancel"), null, new Vector2(-190, 50), new Vector2(320, 124), Pin.Bottom);
         no.OnClick.AddListener(() => Tap(() =>
         {

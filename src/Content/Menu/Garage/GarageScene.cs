@@ -69,6 +69,7 @@ public static class GarageScene
         var canvas = MenuKit.SceneCanvas("GarageCanvas", 5);
         mode.garageControls = GarageControls.Build(g, mode, buses);
         mode.garageControls.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+        g.closePanel = GarageControls.ExitQuestion(canvas, g);
         controllerObject.Add(g);
         controllerObject.Add(mode);
         scene.Add(controllerObject);

@@ -7,7 +7,7 @@ using Coachline.Engine.Media;
 namespace Coachline.Content.Ui;
 
 /// <summary>
-/// The interface's pictures, painted once per world: each is registered as a picture resource under
+/// The interface's pictures, painted once per process and shared read-only by every world: each is registered as a picture resource under
 /// "UI/Art/..." on first use and loaded from there afterwards, so building a template again repaints nothing.
 /// Stretchable pictures are small nine-slice sources drawn at any size.
 /// </summary>
@@ -24,8 +24,8 @@ public static class UiArt
     public static Picture Cached(string key, Func<Picture> paint)
     {
         // Painting is the slow part of building a template, so each picture is painted once per process and
-        // shared by every world (pictures are never changed after painting); each world still lists it.
-        var picture = Painted.GetOrAdd(key, _ => new Lazy<Picture>(paint)).Value;
+        // shared by every world, frozen so that no world can change what the others show; each world still lists it.
+        var picture = Painted.GetOrAdd(key, _ => new Lazy<Picture>(() => paint().Freeze())).Value;
         var resources = World.Current.Resources;
         var path = Folder + key;
         if (!resources.HasPicture(path))

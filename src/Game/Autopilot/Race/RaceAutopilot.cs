@@ -149,7 +149,9 @@ public sealed class RaceAutopilot : Behaviour
         var hold = target <= 0.05f;
         handBrake.Set(hold && MathF.Abs(speed) < 0.6f);
         var wantGas = !hold && speed < target - 0.25f;
-        var wantBrake = speed > 0.8f && speed > target + (hold ? 0.2f : 1.2f);
+        // Coming up to a hold line the bus brakes as soon as it is too fast: rolling past the line (a heavy bus
+        // downhill) would leave it under the barrier.
+        var wantBrake = speed > 0.8f && speed > target + (hold || pace.StoppingForHold ? 0.2f : 1.2f);
         if (wantGas)
         {
             reverse.Set(false);

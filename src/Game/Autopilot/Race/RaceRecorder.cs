@@ -98,7 +98,8 @@ public sealed class RaceRecorder : Behaviour
             Respawns: respawns,
             Stars: finished ? RaceResult.StarsFor(respawns) : 0,
             Coins: BrawnManager.Instance.Coins - coinsBefore,
-            WallSeconds: wall.Elapsed.TotalSeconds);
+            WallSeconds: wall.Elapsed.TotalSeconds,
+            PoseHash: Coachline.Game.Autopilot.PoseHash.Of(race.CurrentCar));
         Results.Add(result);
         RaceEnded?.Invoke(result);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Coachline.Game.Race;
 
 namespace Coachline.Game.Autopilot;
 
@@ -7,12 +8,13 @@ namespace Coachline.Game.Autopilot;
 /// <param name="Stars">Stars this race earned by its respawns (0 when it was not finished).</param>
 /// <param name="Coins">Coins this race paid.</param>
 /// <param name="WallSeconds">Real seconds the race took to run.</param>
-public sealed record RaceResult(int Level, int Bus, bool Finished, double RaceSeconds, int Respawns, int Stars, int Coins, double WallSeconds)
+/// <param name="PoseHash">Fingerprint of the bus's final pose and velocities (see <see cref="Coachline.Game.Autopilot.PoseHash"/>).</param>
+public sealed record RaceResult(int Level, int Bus, bool Finished, double RaceSeconds, int Respawns, int Stars, int Coins, double WallSeconds, string PoseHash = "none")
 {
     public string ToJson() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"bus\":{Bus},\"finished\":{(Finished ? "true" : "false")},\"raceSeconds\":{RaceSeconds:0.00},\"respawns\":{Respawns},\"stars\":{Stars},\"coins\":{Coins},\"wallSeconds\":{WallSeconds:0.000}}}");
+        $"{{\"level\":{Level},\"bus\":{Bus},\"finished\":{(Finished ? "true" : "false")},\"raceSeconds\":{RaceSeconds:0.00},\"respawns\":{Respawns},\"stars\":{Stars},\"coins\":{Coins},\"wallSeconds\":{WallSeconds:0.000},\"poseHash\":\"{PoseHash}\"}}");
 
-    /// <summary>The stars a finish with this many respawns is worth: 3 below three, 2 below six, else 1.</summary>
-    public static int StarsFor(int respawns) => respawns < 3 ? 3 : respawns < 6 ? 2 : 1;
+    /// <summary>The stars a finish with this many respawns is worth, by the race's own reward rule.</summary>
+    public static int StarsFor(int respawns) => FinishReward.StarsEarned(respawns);
 }

@@ -91,8 +91,13 @@ internal sealed class RoutePace
             target = route.Points[^1].Speed;
         }
 
-        return MathF.Min(target, HoldLimit(progress, now));
+        var hold = HoldLimit(progress, now);
+        StoppingForHold = hold < target;
+        return MathF.Min(target, hold);
     }
+
+    /// <summary>Whether the last target speed was set by a hold line ahead, where overrunning puts the bus under the obstacle.</summary>
+    public bool StoppingForHold { get; private set; }
 
     private float HoldLimit(float progress, float now)
     {

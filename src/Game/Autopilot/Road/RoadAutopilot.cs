@@ -32,6 +32,9 @@ public sealed class RoadAutopilot : Behaviour
 
     private int racesDone;
 
+    /// <summary>Race scenes loaded so far: each race the autopilot counts is one of them.</summary>
+    private int raceScenes;
+
     public int Races { get; set; } = 1;
 
     /// <summary>Game seconds after which the run gives up.</summary>
@@ -47,17 +50,24 @@ public sealed class RoadAutopilot : Behaviour
     /// until it is done, and returns the report line. Frames of 0.02 s take one fixed step each, the fastest
     /// faithful pace for a headless run.
     /// </summary>
-    public static string RunHeadless(World world, int races, float maxSeconds = 1800f, float frameTime = 0.02f)
+    public static string RunHeadless(World world, int races, float? maxSeconds = null, float frameTime = 0.02f, Func<bool>? stop = null)
     {
         using var scope = world.Enter();
+        var limit = maxSeconds ?? TimeLimitFor(races);
         var o = new SceneObject("RoadAutopilot");
-        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = maxSeconds });
+        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = limit });
         world.Spawn(o);
         world.KeepAlive(o);
         world.Scenes.Load(SceneNames.FirstSceneIndex);
-        world.RunUntil(() => pilot.Done, maxSeconds + 60f, frameTime);
-        return pilot.Result ?? RoadReport.Line(world, "timeout");
+        world.RunUntil(() => pilot.Done || (stop?.Invoke() ?? false), limit + 60f, frameTime);
+        return pilot.Result ?? RoadReport.Line(world, stop?.Invoke() == true ? "stopped" : "timeout");
     }
+
+    /// <summary>
+    /// Game seconds a road of this many races is given: the way to the first race, then for each race the
+    /// longest level's limit with its fly-over and end screens, and one stamina refill interval to spare.
+    /// </summary>
+    public static float TimeLimitFor(int races) => 300f + (300f * Math.Max(1, races));
 
     protected override void Start()
     {
@@ -86,6 +96,7 @@ public sealed class RoadAutopilot : Behaviour
     {
         if (scene.Name == SceneNames.RaceLevels)
         {
+            raceScenes++;
             var driver = new SceneObject("RaceAutopilot");
             driver.Add(new RaceAutopilot());
             World!.Spawn(driver);
@@ -139,41 +150,70 @@ public sealed class RoadAutopilot : Behaviour
         }
 
         yield return Tap(button.GetComponent<Button>());
-        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu);
+        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu || ui.IsShown<BrawnPanel>());
+        if (World!.Scenes.Active.Name == SceneNames.MainMenu)
+        {
+            yield return OutOfStamina(button.GetComponent<Button>());
+        }
+    }
+
+    /// <summary>
+    /// No stamina at the level list: takes the stamina offer as a player would; when the video does not pay,
+    /// closes the offer and waits on the home screen for the time refill; then starts the level again.
+    /// </summary>
+    private IEnumerator OutOfStamina(Button? level)
+    {
+        var ui = UIManager.Instance;
+        Log.Info($"Road autopilot: no stamina ({BrawnManager.Instance.Brawns}); taking the stamina offer");
+        yield return GetStamina();
         if (ui.IsShown<BrawnPanel>())
         {
-            yield return GetStamina();
+            Log.Info("Road autopilot: the stamina offer did not pay; waiting for the time refill");
+            yield return Tap(ui.GetPanel<BrawnPanel>()?.noBtn);
+            yield return new WaitUntil(() => BrawnManager.Instance.Brawns > 0);
+            Log.Info($"Road autopilot: stamina refilled to {BrawnManager.Instance.Brawns}");
+            yield return new WaitForRealSeconds(Settle);
         }
+
+        yield return Tap(level);
+        yield return new WaitUntil(() => World!.Scenes.Active.Name != SceneNames.MainMenu);
     }
 
     private IEnumerator Race()
     {
         var ui = UIManager.Instance;
-        yield return new WaitUntil(() => World!.Scenes.Active.Name == SceneNames.RaceLevels);
+        // A race is a fresh load of the race scene: the end panel of the last race, still showing while the
+        // next start waits for stamina, is not a new race.
+        yield return new WaitUntil(() => raceScenes > racesDone && World!.Scenes.Active.Name == SceneNames.RaceLevels);
         yield return new WaitUntil(() => ui.IsShown<WinPanel>() || ui.IsShown<LostPanel>());
         yield return new WaitForRealSeconds(Settle);
         racesDone++;
         var won = ui.IsShown<WinPanel>();
         Log.Info($"Road autopilot: race {racesDone} of {Races} {(won ? "won" : "lost")}");
         var last = racesDone >= Races;
-        if (won)
+        var press = won
+            ? (last ? ui.GetPanel<WinPanel>()!.homeBtn : ui.GetPanel<WinPanel>()!.nextBtn)
+            : (last ? ui.GetPanel<LostPanel>()!.homeBtn : ui.GetPanel<LostPanel>()!.restartBtn);
+        yield return Tap(press);
+        if (last)
         {
-            var win = ui.GetPanel<WinPanel>()!;
-            yield return Tap(last ? win.homeBtn : win.nextBtn);
-        }
-        else
-        {
-            var lost = ui.GetPanel<LostPanel>()!;
-            yield return Tap(last ? lost.homeBtn : lost.restartBtn);
+            yield break;
         }
 
-        if (!last)
+        yield return new WaitForRealSeconds(0.3f);
+        if (!ui.IsShown<BrawnPanel>())
         {
-            yield return new WaitForRealSeconds(0.3f);
-            if (ui.IsShown<BrawnPanel>())
-            {
-                yield return GetStamina();
-            }
+            yield break;
+        }
+
+        // Out of stamina: the start was refused. With the video's stamina, press again to go on.
+        yield return GetStamina();
+        yield return Tap(press);
+        yield return new WaitForRealSeconds(0.3f);
+        if (ui.IsShown<BrawnPanel>())
+        {
+            Log.Warning($"Road autopilot: no stamina for race {racesDone + 1} of {Races}, even after the stamina video");
+            Finish("nostamina");
         }
     }
 

@@ -85,6 +85,11 @@ public sealed class TourAutopilot : Behaviour
     private IEnumerator Tour(TourHand tour)
     {
         yield return tour.ReachHome();
+        if (tour.Failed)
+        {
+            yield break;
+        }
+
         foreach (var step in Steps)
         {
             tour.Step = step;

@@ -201,6 +201,9 @@ public sealed class TourHand
         yield return Gone<TipsPanel>();
     }
 
+    private bool ConsentDecided() =>
+        world.FindObjectOfType<JPP>() is { } consent && (consent.ppView is { ActiveSelf: true } || consent.hdView is { ActiveSelf: true });
+
     /// <summary>The reward on the tips panel as a player reads it: the icon says coins or stamina, else the text is an item's name.</summary>
     private static string Describe(TipsPanel tips)
     {
@@ -222,7 +225,8 @@ public sealed class TourHand
     /// <summary>From the first scene to the settled home screen, accepting the privacy policy if it is asked.</summary>
     public IEnumerator ReachHome()
     {
-        yield return Await(() => world.FindObjectOfType<JPP>() != null || Panels.IsShown<StartPanel>() || Panels.IsShown<MainPanel>(), "the first screen");
+        // The consent screen decides in its first frame whether it asks (its policy view) or not (the health advice).
+        yield return Await(() => ConsentDecided() || Panels.IsShown<StartPanel>() || Panels.IsShown<MainPanel>(), "the first screen");
         if (world.FindObjectOfType<JPP>() is { } consent && consent.ppView is { ActiveSelf: true } view)
         {
             yield return Pause();

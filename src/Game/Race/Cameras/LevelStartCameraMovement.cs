@@ -23,6 +23,12 @@ public class LevelStartCameraMovement : Behaviour
         if (GC != null)
         {
             GC.CurrentCamShow = SceneObject;
+            if (GC.skip)
+            {
+                // Skipped before this rig started (the very first frame): there is nothing left to show.
+                SceneObject.SetActive(false);
+                return;
+            }
         }
 
         StartRoutine("ShowTrack", FlyOverLegs.Fly(ActivateCam(), Points, waitime));

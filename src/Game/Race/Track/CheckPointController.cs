@@ -5,7 +5,7 @@ using Coachline.Engine.Tweening;
 
 namespace Coachline.Game.Race;
 
-/// <summary>A level's checkpoints in track order, and the respawn at the furthest one cleared.</summary>
+/// <summary>The checkpoint list: a level's checkpoints in track order, and the respawn at the furthest one cleared.</summary>
 public class CheckPointController : Behaviour
 {
     public GameController? GC;

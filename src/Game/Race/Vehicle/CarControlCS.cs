@@ -6,7 +6,7 @@ using Coachline.Engine.Physics;
 namespace Coachline.Game.Race;
 
 /// <summary>
-/// Drives a bus: turns the control state the buttons set (throttle, reverse, left, right, hand brake) into
+/// The vehicle controller. It drives a bus: turns the control state the buttons set (throttle, reverse, left, right, hand brake) into
 /// motor torque, brake torque and steering on the wheel colliders, keeps the visible wheels on their
 /// colliders, measures and limits the speed, and sets the engine sound's pitch from the speed.
 /// </summary>

@@ -2,7 +2,7 @@ using Coachline.Engine.Physics;
 
 namespace Coachline.Game.Race;
 
-/// <summary>The four wheel colliders of a vehicle.</summary>
+/// <summary>The wheel-collider set: the four wheel colliders of a vehicle.</summary>
 public sealed class WC
 {
     public WheelCollider? wheelFL;

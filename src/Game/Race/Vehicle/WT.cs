@@ -2,7 +2,7 @@ using Coachline.Engine.Core;
 
 namespace Coachline.Game.Race;
 
-/// <summary>The four visible wheels of a vehicle, named as their colliders.</summary>
+/// <summary>The wheel-model set: the four visible wheels of a vehicle, named as their colliders.</summary>
 public sealed class WT
 {
     public SceneObject? wheelFL;

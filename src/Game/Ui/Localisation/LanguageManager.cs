@@ -6,7 +6,7 @@ using Coachline.Engine.Services;
 namespace Coachline.Game.Ui;
 
 /// <summary>
-/// Picks the shell's language once per run from the device language and re-applies it to every localised
+/// The localisation manager: picks the shell's language once per run from the device language and re-applies it to every localised
 /// label and picture after each scene load. Only the first manager of a run survives; later ones destroy
 /// their objects. It also carries the developer reset of the stored settings.
 /// </summary>

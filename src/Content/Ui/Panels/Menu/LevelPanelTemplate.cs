@@ -48,7 +48,10 @@ public static class LevelPanelTemplate
         next.OnClick.AddListener(() => Tap(panel.PageNext));
         var unlock = card.Button("UnlockAllBtn", Tone.Purple, ("全部解锁", "Unlock All"), "video", new Vector2(0, 50), new Vector2(470, 124), Pin.Bottom);
         unlock.OnClick.AddListener(() => Tap(panel.UnLocked));
-        card.CardLabel(("观看视频即可解锁全部关卡", "Watch a video to open every level"), FontSizes.Caption, new Vector2(0, -140), new Vector2(900, 50));
+        var offer = card.CardLabel(("观看视频即可解锁全部关卡", "Watch a video to open every level"), FontSizes.Caption, new Vector2(0, -140), new Vector2(900, 50));
+
+        // Nothing left to unlock: the offer goes away.
+        card.Add(new ShownWhile { Condition = () => BrawnManager.Instance.Levels < BrawnManager.LevelCount, Targets = [unlock.SceneObject, offer.SceneObject] });
         panel.CloseBtn = card.CloseButton();
         panel.Entrance(prev, next, unlock);
         return frame.Root;
@@ -60,13 +63,30 @@ public static class LevelPanelTemplate
         tile.Add(new Image { Picture = UiArt.Button(Tone.Primary), Type = ImageType.Sliced });
         var button = tile.Add(new Button());
         button.OnClick.AddListener(() => panel.GetClickLevelID(level));
-        tile.Text(level.ToString(CultureInfo.InvariantCulture), FontSizes.Title, new Vector2(0, 16), new Vector2(200, 130), outline: Colours.Edge(Tone.Primary), name: "Number");
+        var number = level.ToString(CultureInfo.InvariantCulture);
+
+        // An open tile shows its number and the stars its level earned (0 to 3). The lock marker must stay the
+        // tile's second child, so the face is one group before it.
+        var face = tile.Layer("Face");
+        face.Text(number, FontSizes.Title, new Vector2(0, 30), new Vector2(200, 120), outline: Colours.Edge(Tone.Primary), name: "Number");
+        var starsOn = new SceneObject[3];
+        for (var s = 0; s < 3; s++)
+        {
+            var at2 = new Vector2((s - 1) * 62, -62);
+            face.Icon("star-empty", 58, at2, name: "StarOff" + s);
+            starsOn[s] = face.Icon("star", 58, at2, name: "StarOn" + s).SceneObject;
+        }
+
+        face.Add(new LevelTileStars { Level = level, StarsOn = starsOn });
+
+        // A locked tile: the lock, with the level's number under it.
         var marker = tile.Layer("Lock");
         marker.Rect().Stretch(0, ButtonSizes.Lip, 0, 0);
-        marker.Add(new Image { Picture = UiArt.Cached("menu/lock-cover", () => Art.UiPictures.Card(120, 120, Corners.Button, Palette.Slate.WithAlpha(0.82f), Palette.Outline.WithAlpha(0.9f))), Type = ImageType.Sliced });
+        marker.Add(new Image { Picture = UiArt.Cached("menu/lock-cover", () => Art.UiPictures.Card(120, 120, Corners.Button, Palette.Slate.WithAlpha(0.92f), Palette.Outline.WithAlpha(0.9f))), Type = ImageType.Sliced });
         var blocked = marker.Add(new Button { Transition = Transition.None });
         blocked.OnClick.AddListener(() => AdShow.AdAlert("请先通过前面的关卡!", "Finish the earlier levels first!"));
-        marker.Icon("lock", 120, new Vector2(0, 10));
+        marker.Icon("lock", 110, new Vector2(0, 34));
+        marker.Text(number, FontSizes.Heading, new Vector2(0, -62), new Vector2(200, 70), Palette.Steel, name: "LockedNumber");
         return tile;
     }
 

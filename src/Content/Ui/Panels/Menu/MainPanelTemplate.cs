@@ -52,7 +52,7 @@ public static class MainPanelTemplate
         });
 
         panel.playOneBtn = form.Button("PlayOneBtn", Tone.Go, ("开始游戏", "PLAY"), "play", new Vector2(0, 70), new Vector2(560, 160), Pin.Bottom, FontSizes.Heading);
-        panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(520, 88), new Vector2(380, 124), Pin.Bottom);
+        panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(570, 88), new Vector2(380, 124), Pin.Bottom);
         panel.Entrance(panel.playOneBtn, panel.playTwoBtn);
         return frame.Root;
     }

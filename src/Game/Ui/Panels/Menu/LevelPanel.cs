@@ -58,11 +58,14 @@ public sealed class LevelPanel : BasePanel
         }
     }
 
-    /// <summary>Hides the lock markers of the unlocked levels.</summary>
+    /// <summary>
+    /// Hides the lock markers of the unlocked levels. A stored count of 0 or below (edited or damaged data)
+    /// is played as 1, so there is always a level to start; the stored value stays as it is.
+    /// </summary>
     public void SetUnLockingStatus()
     {
-        var levels = BrawnManager.Instance.Levels;
-        Log.Info("___Levels " + levels);
+        var levels = Math.Max(1, BrawnManager.Instance.Levels);
+        Log.Info("___Levels " + BrawnManager.Instance.Levels);
         for (var i = 0; i < levels && i < levelButtons.Length; i++)
         {
             SetInteractable(levelButtons[i], true);

@@ -11,8 +11,8 @@ public static class RaceLevelStart
 {
     /// <summary>
     /// A new start for one stamina point (the stamina offer instead when there is none): the same level, or
-    /// with <paramref name="next"/> the following one, back to level 1 after the last. Returns whether the
-    /// loading scene was asked for.
+    /// with <paramref name="next"/> the following one while fewer than ten levels are unlocked, and level 1 once
+    /// all ten are. Returns whether the loading scene was asked for.
     /// </summary>
     public static bool Begin(bool next)
     {
@@ -28,8 +28,10 @@ public static class RaceLevelStart
         data.Brawns -= 1;
         if (next)
         {
+            // The test is on the unlocked count, not on the level won: once every level is open, Next always
+            // continues with level 1. A number outside the levels (damaged data) also starts over.
             data.tempLevelId += 1;
-            if (data.tempLevelId > BrawnManager.LevelCount || data.tempLevelId < 1)
+            if (data.Levels >= BrawnManager.LevelCount || data.tempLevelId > BrawnManager.LevelCount || data.tempLevelId < 1)
             {
                 data.tempLevelId = 1;
             }

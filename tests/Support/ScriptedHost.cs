@@ -1,15 +1,14 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.Host;
-using Coachline.Game.Host;
 
-namespace Coachline.Game.Tests.Support;
+namespace Coachline.Tests.Support;
 
 /// <summary>
 /// Plays the phone in tests: records every call in order, and answers only when and how the test says,
 /// either later with <see cref="Answer"/> or from <see cref="OnCall"/> at the moment of the call. Answers
 /// are posted to the world's host messages, so they arrive in the next frame as real ones would.
 /// </summary>
-public sealed class ScriptedHost(World world) : IHostActivity
+public class ScriptedHost(World world) : IHostActivity
 {
     private readonly List<HostCall> calls = [];
 
@@ -18,8 +17,11 @@ public sealed class ScriptedHost(World world) : IHostActivity
     /// <summary>Runs on every call, after it was recorded; a test can answer from here.</summary>
     public Action<HostCall>? OnCall { get; set; }
 
+    /// <summary>The name of the game's receiver object, which the answers are addressed to.</summary>
+    public const string Receiver = "ClientIdeMessage";
+
     /// <summary>The scene object the answers are addressed to.</summary>
-    public string ReceiverName { get; set; } = ClientIdeMessage.ReceiverObjectName;
+    public string ReceiverName { get; set; } = Receiver;
 
     public void Invoke(string method, string argument)
     {

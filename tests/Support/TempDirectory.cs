@@ -1,7 +1,7 @@
-namespace Coachline.Engine.Tests.Settings;
+namespace Coachline.Tests.Support;
 
 /// <summary>A scratch folder removed at the end of the test.</summary>
-internal sealed class TempDirectory : IDisposable
+public sealed class TempDirectory : IDisposable
 {
     public TempDirectory() => Directory.CreateDirectory(Path);
 

@@ -1,0 +1,72 @@
+using Coachline.Content;
+using Coachline.Desktop.Host;
+using Coachline.Desktop.Platform;
+using Coachline.Engine.Core;
+using Coachline.Game.Host.Privacy;
+using Coachline.Game.Race;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Bench;
+
+/// <summary>
+/// The game's own scenes brought to the moment a player sees them, in frames of 1/60 s so every run draws the
+/// same frames: the race on level 10 some seconds after the start lights, and the home screen over the garage.
+/// </summary>
+internal static class RealScenes
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Seconds of driving before the measured stretch starts.</summary>
+    private const float DrivingBeforeMeasuring = 8f;
+
+    /// <summary>Level 10 with the first bus, the autopilot driving, the in-race HUD showing.</summary>
+    public static World Race(DesktopWindow window)
+    {
+        var world = GameWorld(window);
+        using var scope = world.Enter();
+        RaceLaunch.DriveEveryRace(world);
+        RaceLaunch.Prepare(world, 10, 1);
+        world.Scenes.ApplyPendingLoadNow();
+        var countdownEnded = false;
+        world.Find(GameController.ObjectName)?.GetComponent<GameController>()?.OnOneTwoThreeGoEvents.Add(() => countdownEnded = true);
+        Advance(world, window, () => countdownEnded, 60f);
+        var drivingUntil = world.Time.Time + DrivingBeforeMeasuring;
+        Advance(world, window, () => world.Time.Time >= drivingUntil, DrivingBeforeMeasuring + 1f);
+        return world;
+    }
+
+    /// <summary>The main panel over the garage's turning bus, reached from the first scene as a returning player does.</summary>
+    public static World Menu(DesktopWindow window)
+    {
+        var world = GameWorld(window);
+        using var scope = world.Enter();
+        JPP.StoreConsent(world);
+        world.Scenes.LoadNow(world.Scenes.NameOf(0)!);
+        Advance(world, window, () => UIManager.Instance.IsShown<MainPanel>(), 60f);
+        var settledAt = world.Time.Time + 2f;
+        Advance(world, window, () => world.Time.Time >= settledAt, 3f);
+        return world;
+    }
+
+    private static World GameWorld(DesktopWindow window)
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        world.Application.IsDesktop = true;
+        ContentCatalogue.Register(world);
+        window.BeginFrame(world.Screen);
+        DesktopHost.Attach(world, new HostConfig(), interactive: false);
+        return world;
+    }
+
+    private static void Advance(World world, DesktopWindow window, Func<bool> until, float limitSeconds)
+    {
+        var end = world.Time.UnscaledTime + limitSeconds;
+        while (!until() && world.Time.UnscaledTime < end)
+        {
+            window.BeginFrame(world.Screen);
+            world.Frame(Frame);
+        }
+    }
+}

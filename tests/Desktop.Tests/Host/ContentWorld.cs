@@ -1,0 +1,30 @@
+using Coachline.Content;
+using Coachline.Desktop.Host;
+using Coachline.Engine.Core;
+using Coachline.Engine.Logging;
+using Coachline.Game.Host;
+using Coachline.Game.Ui;
+
+namespace Coachline.Desktop.Tests.Host;
+
+/// <summary>A headless world with the game's content, its receiver and language manager, and the desktop host with its overlays.</summary>
+internal static class ContentWorld
+{
+    public static (World World, DesktopHost Host) Create(HostConfig? config = null)
+    {
+        var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
+        world.Screen.Resize(1280, 720);
+        using var scope = world.Enter();
+        ContentCatalogue.Register(world);
+        var host = DesktopHost.Attach(world, config ?? new HostConfig(), interactive: true);
+        var receiver = new SceneObject(ClientIdeMessage.ReceiverObjectName);
+        receiver.Add(new ClientIdeMessage());
+        world.Spawn(receiver);
+        world.KeepAlive(receiver);
+        var language = new SceneObject("LanguageManager");
+        language.Add(new LanguageManager());
+        world.Spawn(language);
+        world.Step();
+        return (world, host);
+    }
+}

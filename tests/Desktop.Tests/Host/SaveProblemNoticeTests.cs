@@ -1,0 +1,62 @@
+using Coachline.Desktop.Host;
+using Coachline.Engine.Settings;
+using Coachline.Game.Ui;
+
+namespace Coachline.Desktop.Tests.Host;
+
+/// <summary>When saves fail, the player is told once, in the game's language, and why.</summary>
+public class SaveProblemNoticeTests
+{
+    [Theory]
+    [InlineData(Language.English, "Progress cannot be saved", "Why: the disk is full", "OK")]
+    [InlineData(Language.Chinese, "进度无法保存", "原因：the disk is full", "知道了")]
+    public void A_failing_save_shows_one_message_with_the_reason_in_the_game_language(Language language, string title, string why, string button)
+    {
+        using var f = new HostFixture(interactive: true, settings: new FullDisk());
+        LanguageManager.mLanguage = language;
+        f.World.Step();
+        Assert.Null(f.Host.SaveProblemDialog);
+
+        for (var i = 0; i < 3; i++)
+        {
+            f.World.Settings.SetInt("TestCoins", i);
+            f.World.Settings.Save();
+            f.World.Step();
+        }
+
+        var dialog = f.Host.SaveProblemDialog;
+        Assert.NotNull(dialog);
+        Assert.True(dialog.IsShowing);
+        Assert.Equal(title, dialog.Title);
+        Assert.Contains(why, dialog.Body);
+        Assert.Equal(button, dialog.PrimaryButton!.SceneObject.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        Assert.Equal(1, f.Log.Count("The player is told that progress cannot be saved"));
+
+        dialog.ChoosePrimary();
+        f.World.RunFor(1f);
+        f.World.Settings.Save();
+        f.World.RunFor(1f);
+        Assert.False(dialog.IsShowing);
+        Assert.Equal(1, f.Log.Count("The player is told"));
+    }
+
+    [Fact]
+    public void Without_a_window_nothing_is_drawn_and_the_log_keeps_one_line()
+    {
+        using var f = new HostFixture(interactive: false, settings: new FullDisk());
+        f.World.Settings.SetInt("TestCoins", 1);
+        f.World.Settings.Save();
+        f.World.Settings.Save();
+        f.World.Step();
+
+        Assert.Null(f.Host.SaveProblemDialog);
+        Assert.Equal(1, f.Log.Count("could not be saved: the disk is full"));
+    }
+
+    private sealed class FullDisk : ISettingsBackend
+    {
+        public Dictionary<string, SettingValue> Load() => new(StringComparer.Ordinal);
+
+        public void Save(IReadOnlyDictionary<string, SettingValue> values) => throw new IOException("the disk is full");
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Coachline.Desktop.Tests.Hostile;
+
+/// <summary>
+/// Runs the program as a child process and watches it: exit code, standard output and error, and its peak
+/// resident memory (VmHWM from /proc, read until it exits). A run that outlives its time is killed and
+/// reported as hung.
+/// </summary>
+internal sealed record ChildRun(int ExitCode, string Output, string Error, long PeakKilobytes, bool Hung)
+{
+    public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>True when anything the program printed looks like a .NET stack trace.</summary>
+    public bool HasStackTrace => (Output + Error).Contains("   at ", StringComparison.Ordinal) || Error.Contains("Unhandled exception", StringComparison.Ordinal);
+
+    public static ChildRun Start(string[] args, TimeSpan? limit = null, Action<Process>? whileRunning = null)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coachline.dll"));
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var deadline = Stopwatch.StartNew();
+        var peak = 0L;
+        var acted = false;
+        var hung = false;
+        while (!p.HasExited)
+        {
+            peak = Math.Max(peak, PeakOf(p.Id));
+            if (!acted && whileRunning != null)
+            {
+                acted = true;
+                whileRunning(p);
+            }
+
+            if (deadline.Elapsed > (limit ?? TimeSpan.FromSeconds(60)))
+            {
+                hung = true;
+                p.Kill(entireProcessTree: true);
+                break;
+            }
+
+            Thread.Sleep(15);
+        }
+
+        p.WaitForExit();
+        return new ChildRun(p.ExitCode, stdout.Result, stderr.Result, peak, hung);
+    }
+
+    /// <summary>The process's peak resident set in kilobytes, or 0 when it cannot be read (gone, not Linux).</summary>
+    private static long PeakOf(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return 0;
+    }
+}
