@@ -23,6 +23,7 @@ public static class Icons
         ("music", s => Music(s)), ("check", s => Check(s)), ("cart", Cart), ("bus", Bus), ("trophy", Trophy),
         ("calendar", Calendar),
         ("cash", Cash),
+        ("paint", PaintRoller),
     ];
 
     private static readonly Colour GlyphFill = Colour.White;
@@ -389,6 +390,24 @@ public static class Icons
         brush.Painter.Fill(dollar.Rotate(-4f, 50, 58), ink);
         brush.Gloss(front, 0.35f);
         return brush.Finish("cash");
+    }
+
+    /// <summary>A paint roller with a fresh stripe of paint: the paint shop.</summary>
+    public static Picture PaintRoller(int size)
+    {
+        var brush = new IconBrush(size);
+        var roller = Shape.RoundedRect(14, 12, 62, 24, 9);
+        var frame = Shape.Polyline(5f, V(76, 24), V(86, 24), V(86, 48), V(52, 54), V(52, 62));
+        var handle = Shape.RoundedRect(45, 60, 14, 32, 5);
+        var stripe = Shape.RoundedRect(8, 44, 34, 14, 7);
+        brush.Sticker(Shape.Union(roller, frame, handle, stripe), Palette.Outline);
+        brush.Body(stripe, Palette.Accent, rim: 2f);
+        brush.Body(frame, Palette.Steel, rim: 0f);
+        brush.Body(handle, Palette.Secondary, rim: 2.5f);
+        brush.Body(roller, Palette.Accent, rim: 3f);
+        brush.Gloss(roller, 0.5f);
+        brush.Sparkle(70, 16, 5);
+        return brush.Finish("paint");
     }
 
     private static Picture Glyph(int size, string name, IShape shape, Colour? fill)

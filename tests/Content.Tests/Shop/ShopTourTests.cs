@@ -28,6 +28,7 @@ public class ShopTourTests
         Assert.Equal(3, earning.Count);
         Assert.Equal([1, 2, 3], earning.Select(s => s.GetProperty("level").GetInt32()));
         Assert.All(earning, s => Assert.Equal(1, s.GetProperty("bus").GetInt32()));
+        Assert.All(steps.Where(s => s.GetProperty("step").GetString() == "page"), s => Assert.Equal(2, s.GetProperty("page").GetInt32()));
         var buy = steps.Single(s => s.GetProperty("step").GetString() == "buy");
         Assert.Equal((1650, 150), (buy.GetProperty("coinsBefore").GetInt32(), buy.GetProperty("coinsAfter").GetInt32()));
         Assert.Equal(2, steps.Single(s => s.GetProperty("step").GetString() == "use").GetProperty("bus").GetInt32());

@@ -211,6 +211,22 @@ public class ShopPanelTests
     }
 
     [Fact]
+    public void A_reward_game_s_coins_refresh_an_open_car_shop_and_create_none_when_it_is_closed()
+    {
+        using var w = new ShopWorld();
+        w.Show<MainPanel>();
+        w.Coins = 250;
+
+        Coachline.Game.Rewards.RewardTips.RefreshCounters();
+        Assert.False(ShopWorld.Panels.panelDic.ContainsKey(nameof(ShopPanel)));
+
+        var shop = w.Show<ShopPanel>();
+        w.Coins = 400;
+        Coachline.Game.Rewards.RewardTips.RefreshCounters();
+        Assert.Equal("400", shop.coins!.Text);
+    }
+
+    [Fact]
     public void The_coin_offer_s_reward_refreshes_the_open_car_shop_s_coins()
     {
         using var w = new ShopWorld();

@@ -13,7 +13,8 @@ namespace Coachline.Game.Autopilot;
 /// The car shop: opens it, pages to the second bus, and when the coins do not reach its price goes racing
 /// (home, level list, race, home) until they do, as a player would; then buys the bus, puts it in use and
 /// races once with it. Each page, race, purchase and choice is a line; race lines carry the bus the race spawned.
-/// Bus numbers in the lines count from 1, as the race lines and the command line's bus option do.
+/// Bus and page numbers in the lines count from 1, as the race lines, the command line's bus option and the
+/// shop's own page numbers do.
 /// </summary>
 public sealed class CarShopStep : TourStep
 {
@@ -78,7 +79,7 @@ public sealed class CarShopStep : TourStep
             var before = hand.Stored;
             yield return hand.Tap(shop.NextBtn, "next");
             yield return hand.Pause(0.3f);
-            hand.Report("page", before, null, ("page", Shop?.pageIndex ?? -1));
+            hand.Report("page", before, null, ("page", (Shop?.pageIndex ?? -1) + 1));
         }
 
         if (Shop?.pageIndex != Bus)

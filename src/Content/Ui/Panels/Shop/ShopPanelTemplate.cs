@@ -45,7 +45,7 @@ public static class ShopPanelTemplate
             (panel.pages[n], panel.skinItems[n]) = Page(form, buses[n], n, buses.Count, scheme);
         }
 
-        var paint = form.Button("SkinShopBtn", Tone.Purple, ("涂装商店", "Paint Shop"), "star", new Vector2(170, 30), new Vector2(420, 100), Pin.BottomRight);
+        var paint = form.Button("SkinShopBtn", Tone.Purple, ("涂装商店", "Paint Shop"), "paint", new Vector2(170, 30), new Vector2(420, 100), Pin.BottomRight);
         paint.OnClick.AddListener(() =>
         {
             UIManager.Instance.ShowPanel<SkinShopPanel>();

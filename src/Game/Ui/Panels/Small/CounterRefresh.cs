@@ -3,22 +3,24 @@ namespace Coachline.Game.Ui.Panels;
 /// <summary>Redraws the coin and stamina counters of the home screen and the shops after a grant or a purchase.</summary>
 internal static class CounterRefresh
 {
-    /// <summary>
-    /// After coins were granted: the home screen and the car shop read the balance again (either one not on show
-    /// is created hidden and refreshed, and the next opening reuses it); a skin shop on show does too.
-    /// </summary>
+    /// <summary>After coins were granted: the home screen reads the balance again (created hidden when it is not on show), and so does every shop on show.</summary>
     public static void Coins()
     {
-        var panels = UIManager.Instance;
-        panels.GetPanel<MainPanel>()?.ChangeCoins();
-        panels.GetPanel<ShopPanel>()?.ChangeCoins();
-        if (panels.IsShown<SkinShopPanel>())
-        {
-            panels.GetPanel<SkinShopPanel>()?.ChangeCoins();
-        }
+        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
+        ShownShops();
     }
 
-    /// <summary>After a purchase in one shop: every shop on show reads the balance again (none is created).</summary>
+    /// <summary>
+    /// The coin offer's refresh: as <see cref="Coins"/>, and the car shop too even when it is not open (it is
+    /// created hidden and refreshed, and the next opening of the shop reuses it).
+    /// </summary>
+    public static void CoinsWithCarShop()
+    {
+        Coins();
+        UIManager.Instance.GetPanel<ShopPanel>()?.ChangeCoins();
+    }
+
+    /// <summary>Every shop on show reads the balance again (none is created).</summary>
     public static void ShownShops()
     {
         var panels = UIManager.Instance;

@@ -21,7 +21,7 @@ public sealed class GetCoinsPanel : VideoOfferPanel
     protected override void Grant()
     {
         BrawnManager.Instance.AddCoins(RewardCoins);
-        CounterRefresh.Coins();
+        CounterRefresh.CoinsWithCarShop();
     }
 
     protected override void Close() => UIManager.Instance.HidePanel<GetCoinsPanel>();
