@@ -7,8 +7,8 @@ using Coachline.Game.Scenes;
 namespace Coachline.Content.Host;
 
 /// <summary>
-/// The host-operation object the receiver makes at start-up, and the two lucky-bag launchers it creates when
-/// the host asks for an operation.
+/// The host-operation object the receiver makes at start-up, the two lucky-bag launchers it creates when the
+/// host asks for an operation, and the apology launcher.
 /// </summary>
 public static class HostTemplates
 {
@@ -23,6 +23,9 @@ public static class HostTemplates
         var resources = world.Resources;
         var rain = resources.RegisterTemplate(LuckyBagRainLauncher, () => Launcher("LuckyBagRain", "FDY", new FDYScene()));
         var props = resources.RegisterTemplate(RandomPropsLauncher, () => Launcher("RandomProps", "FD", new FDScene()));
+        // The random-props launcher is the regular challenge; the apology launcher is there for the developer
+        // console and the tour (and for a channel that wants it as its random-props launcher).
+        resources.RegisterTemplate(ApologizeFDScene.LauncherPath, () => Launcher("ApologyProps", "FD", new ApologizeFDScene()));
         resources.RegisterTemplate(ClientIdeMessage.HostOperationsPath, () =>
         {
             var o = new SceneObject("JOperate");

@@ -2,6 +2,7 @@ using Coachline.Content.Sound;
 using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
+using Coachline.Game.Rewards;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui;
@@ -26,6 +27,20 @@ public static class UiContent
         (typeof(PausePanel), PausePanelTemplate.Build),
         (typeof(WinPanel), WinPanelTemplate.Build),
         (typeof(LostPanel), LostPanelTemplate.Build),
+        (typeof(ShopPanel), ShopPanelTemplate.Build),
+        (typeof(SkinShopPanel), SkinShopPanelTemplate.Build),
+        (typeof(GunShopPanel), GunShopPanelTemplate.Build),
+        (typeof(UnlockSkinShopPanel), UnlockSkinShopPanelTemplate.Build),
+        (typeof(WardrobePanel), WardrobePanelTemplate.Build),
+        (typeof(ItemListPanel), ItemListPanelTemplate.Build),
+        (typeof(PackPanel), PackPanelTemplate.Build),
+        (typeof(SignPanel), SignPanelTemplate.Build),
+        (typeof(TurnPanel), TurnPanelTemplate.Build),
+        (typeof(GirdPanel), GirdPanelTemplate.Build),
+        (typeof(DrawPanel), DrawPanelTemplate.Build),
+        (typeof(FDPanel), FDPanelTemplate.Build),
+        (typeof(ApologizeFDPanel), ApologizeFDPanelTemplate.Build),
+        (typeof(FDYPanel), FDYPanelTemplate.Build),
     ];
 
     /// <summary>The shell sounds by resource path.</summary>
@@ -43,6 +58,7 @@ public static class UiContent
         var resources = world.Resources;
         resources.RegisterTemplate(CanvasTemplate.Path, CanvasTemplate.Build);
         AdvertCanvases.Register(world);
+        resources.RegisterTemplate(FDBtnTemplate.Path, FDBtnTemplate.Build);
         foreach (var (panel, build) in Panels)
         {
             resources.RegisterTemplate(PanelFolder + panel.Name, build);

@@ -39,12 +39,20 @@ public static class ProgramCommandLine
         var headless = new Option<bool>("--headless") { Description = "No window and no sound; run as fast as possible and print JSON results" };
         var races = WholeNumber("--races", "With --autoplay and no --level: races to play before going home", 1, ProgramOptions.MaxRaces);
         var maxSeconds = WholeNumber("--max-seconds", "With --autoplay --headless and no --level: game seconds before the road gives up (default: enough for the races asked for)", 1, ProgramOptions.MaxRoadSeconds);
+        var tour = new Option<bool>("--tour") { Description = "With --autoplay and no --level: play every reward game of the shell, one JSON line per reward" };
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, hostConfig,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, hostConfig,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(tour) && (!r.GetValue(autoplay) || r.GetValue(level) != null))
+            {
+                r.AddError("--tour needs --autoplay and no --level");
+            }
+        });
         root.SetAction(result =>
         {
             var size = result.GetValue(window);
@@ -68,6 +76,7 @@ public static class ProgramCommandLine
                 Headless = result.GetValue(headless),
                 Races = result.GetValue(races),
                 MaxSeconds = result.GetValue(maxSeconds),
+                Tour = result.GetValue(tour),
                 HostConfig = result.GetValue(hostConfig),
             };
             if (size is { } s)

@@ -60,6 +60,9 @@ public sealed class ProgramOptions
     /// <summary>With the headless road: game seconds before it gives up; null scales the limit with <see cref="Races"/>.</summary>
     public int? MaxSeconds { get; set; }
 
+    /// <summary>With --autoplay and no --level: the tour plays every reward game of the shell instead of races.</summary>
+    public bool Tour { get; set; }
+
     /// <summary>The desktop host's configuration file; null uses host-config.json in the data directory.</summary>
     public string? HostConfig { get; set; }
 

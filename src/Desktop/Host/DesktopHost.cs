@@ -48,6 +48,12 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     /// <summary>The advert position the race's driving controls ask for on every press; while the race runs it goes unanswered.</summary>
     public const string InRacePosition = "108";
 
+    /// <summary>Real seconds after a scene load or the home screen's advert placement before the video button is switched on.</summary>
+    public const float PollingDelay = 1f;
+
+    /// <summary>The advert placement the home screen asks for each time it shows.</summary>
+    public const string HomePlacement = "106";
+
     private const string ImageMarker = "_Vek_";
     private const int LoggedArgumentLength = 200;
 
@@ -75,6 +81,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     private readonly Dictionary<int, string> pictureAnswers = [];
     private MessageOverlay? saveProblemDialog;
     private bool toldSaveProblem;
+    private double pollingDue = -1;
+    private float timeScaleBeforeVideo = 1f;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
     {
@@ -152,6 +160,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     {
         var host = new DesktopHost(world, config, interactive);
         world.Host = host;
+        world.Scenes.SceneLoaded += _ => host.SchedulePollingVideo();
         var driver = new SceneObject("DesktopHost");
         driver.AddComponent<DesktopHostDriver>().Host = host;
         world.Spawn(driver);
@@ -177,6 +186,11 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         method ??= "";
         argument ??= "";
         RecentCalls.Add(new HostCall(method, argument, world.Time.UnscaledTime));
+        if (method == ClientIde.Native && argument == HomePlacement)
+        {
+            SchedulePollingVideo();
+        }
+
         if (handlers.TryGetValue(method, out var handle))
         {
             world.Log.Info($"Host call {method}({Quote(argument)})");
@@ -212,6 +226,12 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     {
         Shake.Update(world.Time.UnscaledDeltaTime);
         NoticeSaveProblem();
+        if (pollingDue >= 0 && world.Time.UnscaledTime >= pollingDue)
+        {
+            pollingDue = -1;
+            SwitchOnPollingVideo();
+        }
+
         if (Interactive && world.Input.GetKeyDown(Key.F1, (object?)console ?? this))
         {
             ToggleConsole();
@@ -287,8 +307,36 @@ public sealed class DesktopHost : IHostActivity, IDisposable
                 break;
             default:
                 video ??= CreateVideo();
+                if (!video.IsPlaying)
+                {
+                    // A phone's video covers the game and the game stands still behind it; so does this one.
+                    timeScaleBeforeVideo = world.Time.TimeScale;
+                    world.Time.TimeScale = 0f;
+                }
+
                 video.Play(reason, Config.VideoSeconds);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A new screen may carry the periodic video button (the home screen, the race): a moment later the host
+    /// switches it on with the configured cycle, as a phone's host does on its own schedule.
+    /// </summary>
+    public void SchedulePollingVideo()
+    {
+        if (Config.PollingVideo > 0)
+        {
+            pollingDue = world.Time.UnscaledTime + PollingDelay;
+        }
+    }
+
+    private void SwitchOnPollingVideo()
+    {
+        // Only where there is a button: the other screens would log a missing button for nothing.
+        if (world.FindObjectOfType<IAutoVideoButton>() != null)
+        {
+            Send(nameof(ClientIdeMessage.SetAutoVideoAd), Config.PollingVideo.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -297,6 +345,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     private void VideoFinished(bool watched, int requests)
     {
         world.Log.Info(watched ? "Reward video watched to the end" : "Reward video closed early");
+        world.Time.TimeScale = timeScaleBeforeVideo;
         for (var i = 0; i < requests; i++)
         {
             // One answer per request: the receiver serves the latest request and only logs the others.

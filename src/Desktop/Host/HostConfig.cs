@@ -22,10 +22,13 @@ public sealed class HostConfig
     /// <summary>A configuration is a few kilobytes; a larger file is refused unread.</summary>
     public const int MaxBytes = BoundedFile.OneMegabyte;
 
+    /// <summary>The longest cycle of the periodic video button, an hour.</summary>
+    public const int MaxPollingSeconds = 3600;
+
     private static readonly string[] Keys =
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
-        "nativeAdverts", "nativeEvery", "iconAdverts", "advertPictures", "shortcutInstalled", "askBeforeQuit",
+        "nativeAdverts", "nativeEvery", "iconAdverts", "advertPictures", "shortcutInstalled", "askBeforeQuit", "pollingVideo",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -81,6 +84,9 @@ public sealed class HostConfig
     /// game's exit question).
     /// </summary>
     public bool AskBeforeQuit { get; set; }
+
+    /// <summary>Seconds of the periodic video button's cycle sent with "SetAutoVideoAd"; 0 never switches it on.</summary>
+    public int PollingVideo { get; set; } = 30;
 
     /// <summary>Where relative picture paths start: the configuration file's directory.</summary>
     public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
@@ -217,6 +223,7 @@ public sealed class HostConfig
             ["advertPictures"] = AdvertPictures,
             ["shortcutInstalled"] = ShortcutInstalled,
             ["askBeforeQuit"] = AskBeforeQuit,
+            ["pollingVideo"] = PollingVideo,
         };
         return o.ToJsonString(WriteOptions);
     }
@@ -256,6 +263,7 @@ public sealed class HostConfig
         AdvertPictures = r.Bool("advertPictures", AdvertPictures);
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
         AskBeforeQuit = r.Bool("askBeforeQuit", AskBeforeQuit);
+        PollingVideo = r.Int("pollingVideo", PollingVideo, 0, MaxPollingSeconds);
         r.ReportUnknown(Keys);
     }
 }

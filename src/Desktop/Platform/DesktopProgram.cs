@@ -166,7 +166,7 @@ public static class DesktopProgram
         }
     }
 
-    /// <summary>In a window the autopilot plays as a demo: the race with --level, else the whole road.</summary>
+    /// <summary>In a window the autopilot plays as a demo: the race with --level, the tour with --tour, else the whole road.</summary>
     private static void BeginPlay(World world, ProgramOptions options, string start)
     {
         if (options.Level is { } level)
@@ -181,7 +181,14 @@ public static class DesktopProgram
             return;
         }
 
-        if (options.Autoplay)
+        if (options.Autoplay && options.Tour)
+        {
+            var tour = new SceneObject("TourAutopilot");
+            tour.Add(new TourAutopilot { Output = Console.Out.WriteLine });
+            world.Spawn(tour);
+            world.KeepAlive(tour);
+        }
+        else if (options.Autoplay)
         {
             var pilot = new SceneObject("RoadAutopilot");
             pilot.Add(new RoadAutopilot { Races = options.Races ?? int.MaxValue });

@@ -1,4 +1,5 @@
 using Coachline.Desktop.CommandLine;
+using Coachline.Desktop.Host;
 using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
 
@@ -6,7 +7,8 @@ namespace Coachline.Desktop.Platform;
 
 /// <summary>
 /// Runs the game without a window or sound, in simulated time as fast as the machine allows, and prints the
-/// results as JSON lines on standard output: one per race, and for the whole road a final line. Each line
+/// results as JSON lines on standard output: one per race, and for the whole road a final line; the tour
+/// prints one line per reward collected and a final line. Each line
 /// says whether the progress is saved; a run whose progress could not be saved exits with
 /// <see cref="SaveReport.NotSaved"/>. A stop signal ends the run at the next frame.
 /// </summary>
@@ -42,6 +44,11 @@ public static class HeadlessRun
         if (options.Level is { } level)
         {
             return RunRace(world, options, level, recorder, stop);
+        }
+
+        if (options.Autoplay && options.Tour)
+        {
+            return RunTour(world, output);
         }
 
         if (options.Autoplay)
@@ -85,6 +92,17 @@ public static class HeadlessRun
         }
 
         return recorder.Results[0].Finished ? 0 : 1;
+    }
+
+    /// <summary>Every reward game, with every reward video answered as watched whatever the host configuration says.</summary>
+    private static int RunTour(World world, TextWriter output)
+    {
+        if (world.Host is DesktopHost host)
+        {
+            host.Config.VideoAnswer = VideoAnswer.Succeed;
+        }
+
+        return TourAutopilot.RunHeadless(world, output.WriteLine, frameTime: FrameTime) ? 0 : 1;
     }
 
     private static int RunRoad(World world, ProgramOptions options, TextWriter output, Func<bool> stop)

@@ -159,11 +159,13 @@ public class UiTemplateTests
         var filled = new HashSet<Label>();
         foreach (var behaviour in All<Behaviour>(root).Where(b => b is not (LanguageTextComponent or FaceLayout)))
         {
-            foreach (var field in behaviour.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(Label)))
+            foreach (var field in behaviour.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
-                if (field.GetValue(behaviour) is Label label)
+                // A label field, or a list of labels the behaviour fills (the item list's names).
+                switch (field.GetValue(behaviour))
                 {
-                    filled.Add(label);
+                    case Label label: filled.Add(label); break;
+                    case IEnumerable<Label> labels: filled.UnionWith(labels); break;
                 }
             }
         }

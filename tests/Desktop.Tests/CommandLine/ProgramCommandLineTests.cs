@@ -35,6 +35,13 @@ public class ProgramCommandLineTests
     }
 
     [Fact]
+    public void The_tour_is_read_with_the_autopilot()
+    {
+        Assert.True(Parse("--autoplay", "--headless", "--tour")!.Tour);
+        Assert.False(Parse("--autoplay", "--headless")!.Tour);
+    }
+
+    [Fact]
     public void Without_options_the_game_opens_at_its_first_scene_in_a_1280_by_720_window_in_the_system_language()
     {
         var options = Parse();
@@ -62,6 +69,9 @@ public class ProgramCommandLineTests
     [InlineData("--bus", "6")]
     [InlineData("--frames", "12abc")]
     [InlineData("--max-seconds", "-1")]
+    [InlineData("--tour")]
+    [InlineData("--tour", "--headless")]
+    [InlineData("--tour", "--autoplay", "--level", "2")]
     public void Bad_options_are_refused_without_starting(params string[] args)
     {
         var ran = false;

@@ -39,7 +39,9 @@ public static class GarageBuses
     private static SceneObject Look(BusDesign design)
     {
         var bus = new SceneObject(design.Name);
-        Child(bus, "Body", new MeshRenderer(BusModel.Body(design), new Material(design.Name + "Paint")));
+        // The body follows the skin in use, so a skin chosen in the skin shop shows on the turntable at once.
+        var body = Child(bus, "Body", new MeshRenderer { Material = new Material(design.Name + "Paint") });
+        bus.Add(new BusPaint { Design = design, Body = body.GetComponent<MeshRenderer>() });
         Child(bus, "Glass", new MeshRenderer(BusModel.Glass(design), new Material(design.Name + "Glass", Theme.Palette.Glass.WithAlpha(0.75f)) { Transparent = true }));
         Child(bus, "Lights", new MeshRenderer(BusModel.Lights(design), new Material(design.Name + "Lights") { Lit = false }));
         var wheel = Primitives.Wheel(design.WheelRadius, 0.4f, 16);

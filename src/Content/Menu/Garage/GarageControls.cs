@@ -83,9 +83,9 @@ public static class GarageControls
         var card = root.Card(new Vector2(520, 560), ("性能", "Stats"), Tone.Primary, new Vector2(-640, 60));
         var rows = new (Words Name, string Icon, Func<BusDesign, float> Share)[]
         {
-            (("最高速度", "Top Speed"), "next", b => b.MaxSpeedMph / 55f),
-            (("操控", "Handling"), "wheel", b => Math.Clamp(1.45f - (b.Length / 14f), 0.15f, 1f)),
-            (("加速", "Acceleration"), "bolt", b => Math.Clamp(b.MaxTorque / b.Mass * 1.1f, 0.15f, 1f)),
+            (("最高速度", "Top Speed"), "next", BusStats.TopSpeed),
+            (("操控", "Handling"), "wheel", BusStats.Handling),
+            (("加速", "Acceleration"), "bolt", BusStats.Acceleration),
         };
         var lists = new SceneObject[3][];
         for (var r = 0; r < rows.Length; r++)

@@ -63,9 +63,10 @@ public static class BusBuilder
     public static Vector3 CentreOfMass(BusDesign design) =>
         new(0, design.CentreOfMassHeight, (design.FrontAxleZ + design.RearAxleZ) * 0.5f);
 
+    /// <summary>The look in the skin in use: a race bus keeps the paint it started with.</summary>
     private static void AddLook(SceneObject root, BusDesign design)
     {
-        Child(root, "Body", new MeshRenderer(BusModel.Body(design), new Material(design.Name + "Paint")));
+        Child(root, "Body", new MeshRenderer(BusModel.Body(PaintSchemes.InUse().On(design)), new Material(design.Name + "Paint")));
         Child(root, "Glass", new MeshRenderer(BusModel.Glass(design), new Material(design.Name + "Glass", Palette.Glass.WithAlpha(0.75f))
         {
             Transparent = true,

@@ -5,7 +5,6 @@ using Coachline.Engine.Routines;
 using Coachline.Engine.Scenes;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Host;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
@@ -30,6 +29,9 @@ public sealed class RoadAutopilot : Behaviour
 
     /// <summary>Real seconds a screen is given to settle (pop-ins, button entrances) before a tap.</summary>
     public const float Settle = 1.2f;
+
+    /// <summary>Real seconds a host-started game's reward is waited for after its video was asked for.</summary>
+    public const float LuckyBagGrantWait = 30f;
 
     private int racesDone;
 
@@ -250,49 +252,42 @@ public sealed class RoadAutopilot : Behaviour
 
     /// <summary>
     /// A touch down on the button's centre for one frame, then up: a tap the event system turns into a click.
-    /// An advert on show is closed first, as a player would, since it covers the screen.
+    /// An advert on show is closed first, and a lucky-bag game the host started in front of the button is
+    /// played first, as a player would.
     /// </summary>
     private IEnumerator Tap(Button? button)
     {
+        while (LuckyBagPlay.AnyOpen || UIManager.Instance.IsShown<TipsPanel>())
+        {
+            Log.Info("Road autopilot: playing the lucky-bag game the host started");
+            var hand = new TourHand(World!, _ => { });
+            yield return LuckyBagPlay.PlayOpen(hand, LuckyBagGrantWait);
+            if (UIManager.Instance.IsShown<TipsPanel>())
+            {
+                yield return hand.Collect();
+            }
+
+            if (hand.Failed)
+            {
+                Log.Warning("Road autopilot: " + hand.Failure);
+                break;
+            }
+
+            yield return new WaitForRealSeconds(Settle);
+        }
+
         if (button == null || !button.IsActiveAndEnabled)
         {
             Log.Warning("Road autopilot: nothing to tap");
             yield break;
         }
 
-        while (OpenAdvertClose() is { } close)
+        for (var tries = 0; tries < OpenAdverts.MaxCloses && OpenAdverts.CloseButton(World!) is { } close; tries++)
         {
             yield return Touch(close);
         }
 
         yield return Touch(button);
-    }
-
-    /// <summary>The close button of an advert card or icon advert on show, or null.</summary>
-    private Button? OpenAdvertClose()
-    {
-        foreach (var card in World!.FindObjectsOfType<ADCanvasInfo>())
-        {
-            if (card.NativeAd is { ActiveInHierarchy: true } && card.AdCloseIcon is { IsActiveAndEnabled: true } close)
-            {
-                return close;
-            }
-        }
-
-        foreach (var icon in World.FindObjectsOfType<ADCanvasIconInfo>())
-        {
-            if (icon.Icon_miniAD is { ActiveInHierarchy: true } && icon.Icon_miniAdCloseIcon is { IsActiveAndEnabled: true } mini)
-            {
-                return mini;
-            }
-
-            if (icon.Icon_NativeAd is { ActiveInHierarchy: true } && icon.Icon_AdCloseIcon is { IsActiveAndEnabled: true } card)
-            {
-                return card;
-            }
-        }
-
-        return null;
     }
 
     private IEnumerator Touch(Button button)

@@ -50,6 +50,8 @@ public static class MainPanelTemplate
 
         panel.shopBtn = Entrance(form, "ShopBtn", Tone.Go, "cart", ("车辆商店", "Bus Shop"), new Vector2(70, 250), Pin.TopRight);
         var garage = Entrance(form, "GarageBtn", Tone.Primary, "bus", ("车库", "Garage"), new Vector2(70, 445), Pin.TopRight);
+        // The host's periodic video button, under the right-hand entrances.
+        PollingVideoButtonTemplate.Build(form, new Vector2(55, 640), Pin.TopRight);
         garage.OnClick.AddListener(() =>
         {
             GarageMode.OpenFromHome();

@@ -9,8 +9,8 @@ namespace Coachline.Content.Ui.Panels;
 
 /// <summary>
 /// The race scene's own screen furniture, under the panels: the fly-over's skip button, the start lights,
-/// the back key's quit question, and the finish result the race controller fills (stars and coins), which the
-/// victory card shows.
+/// the back key's quit question, the host's periodic video button, and the finish result the race controller
+/// fills (stars and coins), which the victory card shows.
 /// </summary>
 public static class RaceHud
 {
@@ -29,6 +29,8 @@ public static class RaceHud
         gc.RaceStartLights = StartLights(root);
         gc.OnStartCamShowEndEvents.Add(() => gc.RaceStartLights?.SetActive(true));
         Result(root, gc);
+        // The host's periodic video button, on the left below the pause button, clear of the driving controls.
+        PollingVideoButtonTemplate.Build(root, new Vector2(40, 250), Pin.TopLeft);
         var quit = QuitQuestion(root, gc);
         gc.OnAndroidBackBtnEvents.Add(() => quit.SetActive(true));
         return root;

@@ -6,6 +6,7 @@ using Coachline.Engine.Tweening;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
+using Coachline.Game.Rewards;
 using Coachline.Game.Scenes;
 
 namespace Coachline.Game.Ui.Panels;
@@ -144,12 +145,16 @@ public sealed class MainPanel : BasePanel
         PanelAudio.OnClick(settingBtn, () => UIManager.Instance.ShowPanel<SettingPanel>());
         PanelAudio.OnClick(coinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
         PanelAudio.OnClick(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
-        PanelAudio.OnClick(signBtn, () => LaterPanels.Show("SignPanel"));
-        // The car shop replaces the home screen when it opens; until it exists the press is only logged.
-        PanelAudio.OnClick(shopBtn, () => LaterPanels.Show("ShopPanel"));
-        PanelAudio.OnClick(turnBtn, () => LaterPanels.Show("TurnPanel"));
-        PanelAudio.OnClick(packBtn, () => LaterPanels.Show("PackPanel"));
-        PanelAudio.OnClick(girdBtn, () => LaterPanels.Show("GirdPanel"));
+        PanelAudio.OnClick(signBtn, () => UIManager.Instance.ShowPanel<SignPanel>());
+        // The car shop replaces the home screen while it is open; its close button brings a new one back.
+        PanelAudio.OnClick(shopBtn, () =>
+        {
+            UIManager.Instance.ShowPanel<ShopPanel>();
+            UIManager.Instance.HidePanel<MainPanel>();
+        });
+        PanelAudio.OnClick(turnBtn, () => UIManager.Instance.ShowPanel<TurnPanel>());
+        PanelAudio.OnClick(packBtn, () => UIManager.Instance.ShowPanel<PackPanel>());
+        PanelAudio.OnClick(girdBtn, () => UIManager.Instance.ShowPanel<GirdPanel>());
         PanelAudio.OnClick(debugBtn, () => { });
     }
 

@@ -1,3 +1,4 @@
+using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
@@ -10,14 +11,29 @@ public sealed class UnlockPanel : BasePanel
     public Button? unLockBtn;
     public Button? closeBtn;
 
+    /// <summary>The texts that offer a level, and the ones that offer a skin; the screen that opens the panel picks.</summary>
+    public SceneObject? levelOffer;
+    public SceneObject? skinOffer;
+
+    /// <summary>What the confirmation unlocks; empty means the next level.</summary>
+    public Action? unLockAction;
+
     public override void Init()
     {
         PanelAudio.OnClick(closeBtn, () => UIManager.Instance.HidePanel<UnlockPanel>());
         unLockBtn?.OnClick.AddListener(() =>
         {
             PanelAudio.Click();
-            UnLockLevel();
+            (unLockAction ?? UnLockLevel)();
         });
+    }
+
+    /// <summary>Makes the confirmation unlock a skin through <paramref name="unlockSkin"/> instead of the next level.</summary>
+    public void OfferSkin(Action unlockSkin)
+    {
+        unLockAction = unlockSkin;
+        levelOffer?.SetActive(false);
+        skinOffer?.SetActive(true);
     }
 
     public override void ShowPanel()

@@ -1,0 +1,32 @@
+using Coachline.Engine.Core;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Game.Rewards;
+
+/// <summary>
+/// The lucky-bag games stop game time while they are open and start it again when they close. A game the host
+/// starts on top of a card that holds the race itself (pause, victory, defeat) gives the time back held: the
+/// race behind that card must not run on while the card still waits for the player.
+/// </summary>
+public static class LuckyBagPause
+{
+    public static void Hold() => World.Current.Time.TimeScale = 0f;
+
+    public static void Release()
+    {
+        var held = CardHoldsTheGame();
+        World.Current.Time.TimeScale = held ? 0f : 1f;
+        if (held)
+        {
+            HeldFadeKeeper.Ensure();
+        }
+    }
+
+    /// <summary>Whether a card that stops the race is on screen.</summary>
+    public static bool CardHoldsTheGame()
+    {
+        var ui = UIManager.Instance;
+        return ui.IsShown<PausePanel>() || ui.IsShown<WinPanel>() || ui.IsShown<LostPanel>();
+    }
+}

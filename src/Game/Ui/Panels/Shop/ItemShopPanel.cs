@@ -1,0 +1,149 @@
+using System.Globalization;
+using Coachline.Engine.Logging;
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
+using Coachline.Game.Host;
+
+namespace Coachline.Game.Ui.Panels;
+
+/// <summary>
+/// The shared form of the car shop and the skin shop: a coin label, a close and a get-coins button, and items
+/// whose states are stored under <see cref="SaveSkinName"/> + the item's id. Item 0 is in use from the first
+/// opening on; buying charges the price and makes an item owned; using one puts it in use and the one in use
+/// before back to owned, so exactly one item is in use after every choice.
+/// </summary>
+public abstract class ItemShopPanel : BasePanel
+{
+    public Label? coins;
+    public Button? CloseBtn;
+    public Button? GetCoinsBtn;
+
+    /// <summary>Every item; element n has id n.</summary>
+    public SkinItem[] skinItems = [];
+
+    /// <summary>Prefix of the stored item states.</summary>
+    public string SaveSkinName = "";
+
+    protected static BrawnManager Data => BrawnManager.Instance;
+
+    /// <summary>The stored settings of the panel's world.</summary>
+    protected Engine.Settings.StoredSettings Settings => World!.Settings;
+
+    public void ChangeCoins()
+    {
+        if (coins != null)
+        {
+            coins.Text = Data.Coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Every item shows its stored state (absent = locked).</summary>
+    public void RefItem()
+    {
+        foreach (var item in skinItems)
+        {
+            item?.UpdateState(StoredState(item.id));
+        }
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        AdShow.AdCom();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        AdShow.AdHome();
+    }
+
+    /// <summary>The stored state of item <paramref name="id"/>; absent is locked.</summary>
+    public int StoredState(int id) => Settings.GetInt(SaveSkinName + id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Wires the two shared buttons, refreshes the coins and puts item 0 in use on the first opening.</summary>
+    protected void InitShop(Action close, Action storeFirstInUse)
+    {
+        ChangeCoins();
+        RefItem();
+        PanelAudio.OnClick(CloseBtn, close);
+        PanelAudio.OnClick(GetCoinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
+        foreach (var item in skinItems)
+        {
+            if (item != null && item.id == 0 && StoredState(0) == SkinItem.Locked)
+            {
+                StoreState(0, SkinItem.InUse);
+                storeFirstInUse();
+                Settings.Save();
+            }
+        }
+
+        RefItem();
+    }
+
+    /// <summary>
+    /// Buys item <paramref name="id"/> when the coins allow, else opens the coin offer. An item already owned or in
+    /// use is never charged again (its buy button is hidden, so only a direct call could reach this).
+    /// </summary>
+    protected void BuyItem(int id)
+    {
+        if (Item(id) is not { } item)
+        {
+            return;
+        }
+
+        var stored = StoredState(item.id);
+        if (stored is SkinItem.Owned or SkinItem.InUse)
+        {
+            Log.Info($"{GetType().Name}: item {item.id} is already owned; nothing is charged");
+            return;
+        }
+
+        if (Data.Coins < item.price)
+        {
+            UIManager.Instance.ShowPanel<GetCoinsPanel>();
+            return;
+        }
+
+        Data.DelCoins(item.price);
+        StoreState(item.id, SkinItem.Owned);
+        Settings.Save();
+        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
+        CounterRefresh.ShownShops();
+        ChangeCoins();
+        RefItem();
+    }
+
+    /// <summary>Puts item <paramref name="id"/> in use: the item in use before becomes owned.</summary>
+    protected bool UseItem(int id)
+    {
+        if (Item(id) is not { } chosen)
+        {
+            return false;
+        }
+
+        foreach (var item in skinItems)
+        {
+            if (item != null && StoredState(item.id) == SkinItem.InUse)
+            {
+                StoreState(item.id, SkinItem.Owned);
+            }
+        }
+
+        StoreState(chosen.id, SkinItem.InUse);
+        return true;
+    }
+
+    protected SkinItem? Item(int id)
+    {
+        if (id >= 0 && id < skinItems.Length && skinItems[id] != null)
+        {
+            return skinItems[id];
+        }
+
+        Log.Warning($"{GetType().Name}: there is no item {id}");
+        return null;
+    }
+
+    private void StoreState(int id, int state) => Settings.SetInt(SaveSkinName + id.ToString(CultureInfo.InvariantCulture), state);
+}
