@@ -5,7 +5,6 @@ using Coachline.Engine.Routines;
 using Coachline.Engine.Scenes;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Host;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;

@@ -125,7 +125,7 @@ public sealed class TourHand
     /// <summary>
     /// Waits until the button can be pressed, then touches its centre for two frames and lifts: the event
     /// system turns that into a click on whatever is on top there. A touch that did not click the button
-    /// (something covered it) fails the tour.
+    /// (something covered it) fails the tour. An advert on show is closed first.
     /// </summary>
     public IEnumerator Tap(Button? button, string what)
     {

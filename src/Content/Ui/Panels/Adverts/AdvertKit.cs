@@ -26,6 +26,9 @@ public static class AdvertKit
         return button;
     }
 
+    /// <summary>Lets the channel's advert-icon switch show or hide a badge that marks a video button.</summary>
+    public static void FollowsAdvertIcons(this Label badge) => badge.SceneObject.Transform.Parent!.SceneObject.Add(new AdShowIcon());
+
     /// <summary>
     /// A picture area: a tinted backdrop that catches taps, with the target image over it, hidden until its
     /// picture arrives (the downloads show it). Returns the group and the target.

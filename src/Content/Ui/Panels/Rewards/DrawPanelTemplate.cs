@@ -62,7 +62,7 @@ public static class DrawPanelTemplate
         side.CardLabel(("光圈停在哪里, 就获得哪份奖品!", "Win the prize where the light stops!"), FontSizes.Body, new Vector2(0, 250), new Vector2(500, 150), name: "Pitch");
         panel.drawBtn = side.Button("DrawBtn", Tone.Go, ("抽奖", "Draw"), "star", new Vector2(0, 50), new Vector2(460, 130));
         panel.getCountBtn = side.Button("GetCountBtn", Tone.Warm, ("获得5次", "Get 5 Draws"), "video", new Vector2(0, -130), new Vector2(460, 130));
-        panel.getCountBtn.SceneObject.Badge(Tone.Danger, ("视频", "AD"), 96, new Vector2(-30, -30), name: "VideoBadge");
+        panel.getCountBtn.SceneObject.Badge(Tone.Danger, ("视频", "AD"), 96, new Vector2(-30, -30), name: "VideoBadge").FollowsAdvertIcons();
         // The note goes with the button, so it hides while draws are left.
         panel.getCountBtn.SceneObject.CardLabel(("观看一段短视频, 获得5次抽奖机会", "Watch a short video for five draws"), FontSizes.Caption, new Vector2(0, -135), new Vector2(500, 80), name: "VideoNote");
         panel.closeBtn = card.CloseButton();

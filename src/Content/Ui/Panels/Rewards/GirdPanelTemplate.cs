@@ -39,7 +39,7 @@ public static class GirdPanelTemplate
         side.CardLabel(("每格奖励只能领取一次, 九格中藏有2000金币大奖!", "Each cell opens once. One hides the 2000-coin jackpot!"), FontSizes.Body, new Vector2(0, 40), new Vector2(500, 170), name: "Pitch");
         panel.freeBtn = side.Button("FreeBtn", Tone.Go, ("免费抽奖", "Free Draw"), "star", new Vector2(0, -160), new Vector2(460, 130));
         panel.freeBtn.SceneObject.Badge(Tone.Danger, ("免费", "FREE"), 80, new Vector2(-24, -24), name: "FreeBadge");
-        panel.openBtn = side.Button("OpenBtn", Tone.Warm, ("看视频抽奖", "Draw by Video"), "video", new Vector2(0, -160), new Vector2(460, 130));
+        panel.openBtn = side.Button("OpenBtn", Tone.Warm, ("看视频抽奖", "Draw by Video"), "video", new Vector2(0, -160), new Vector2(460, 130)).AdBadge();
         side.CardLabel(("每次打开有2次免费机会", "Two free draws each time you open it"), FontSizes.Caption, new Vector2(0, -290), new Vector2(500, 80), name: "FreeNote");
         panel.closeBtn = card.CloseButton();
         panel.Entrance(panel.freeBtn, panel.openBtn);

@@ -28,7 +28,7 @@ public static class PackPanelTemplate
         Fixed(contents.Counter("coin", "", new Vector2(190, 0), 300, name: "Coins"), "+" + PackPanel.PackCoins.ToString(CultureInfo.InvariantCulture));
         card.CardLabel(("每位玩家仅可领取一次", "One pack per player"), FontSizes.Caption, new Vector2(0, -150), new Vector2(860, 44), name: "Once");
         card.CardLabel(("已领取", "Claimed"), FontSizes.Heading, new Vector2(0, -255), new Vector2(360, 100), name: "Claimed");
-        panel.getPackBtn = card.Button("GetPackBtn", Tone.Go, ("免费领取", "Claim"), "video", new Vector2(0, -255), new Vector2(440, 124));
+        panel.getPackBtn = card.Button("GetPackBtn", Tone.Go, ("免费领取", "Claim"), "video", new Vector2(0, -255), new Vector2(440, 124)).AdBadge();
         panel.closeBtn = card.CloseButton();
         panel.Entrance(panel.getPackBtn);
         return frame.Root;

@@ -39,7 +39,7 @@ public static class TurnPanelTemplate
         panel.price = cost.Text("X500", FontSizes.Heading, new Vector2(50, 0), new Vector2(260, 100), Palette.GoldDark, Colour.Clear, name: "Price");
         panel.coinDrawBtn = side.Button("CoinDrawBtn", Tone.Warm, ("转一次", "Spin Once"), "coin", new Vector2(0, -30), new Vector2(480, 130));
         panel.adDrawBtn = side.Button("AdDrawBtn", Tone.Go, ("免费转5次", "5 Free Spins"), "video", new Vector2(0, -200), new Vector2(480, 130));
-        panel.adDrawBtn.SceneObject.Badge(Tone.Danger, ("视频", "AD"), 96, new Vector2(-30, -30), name: "VideoBadge");
+        panel.adDrawBtn.SceneObject.Badge(Tone.Danger, ("视频", "AD"), 96, new Vector2(-30, -30), name: "VideoBadge").FollowsAdvertIcons();
         side.CardLabel(("观看一段短视频, 连续转动5次", "Watch a short video for five spins in a row"), FontSizes.Caption, new Vector2(0, -320), new Vector2(540, 80), name: "VideoNote");
         panel.closeBtn = card.CloseButton();
         panel.Entrance(panel.coinDrawBtn, panel.adDrawBtn);
