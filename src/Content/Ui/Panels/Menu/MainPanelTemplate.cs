@@ -54,7 +54,28 @@ public static class MainPanelTemplate
         panel.playOneBtn = form.Button("PlayOneBtn", Tone.Go, ("开始游戏", "PLAY"), "play", new Vector2(0, 70), new Vector2(560, 160), Pin.Bottom, FontSizes.Heading);
         panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(570, 88), new Vector2(380, 124), Pin.Bottom);
         panel.Entrance(panel.playOneBtn, panel.playTwoBtn);
+        Portrait(frame.Root, panel, garage);
         return frame.Root;
+    }
+
+    /// <summary>
+    /// The portrait form (1080 wide): the host's buttons drop below the counters, the side columns follow them
+    /// down, and Quick Race stands above PLAY.
+    /// </summary>
+    private static void Portrait(SceneObject root, MainPanel panel, Button garage)
+    {
+        var layout = root.Add(new PortraitLayout());
+        void Move(Button? button, Vector2 at, Pin pin) => button?.SceneObject.Transform.Parent!.SceneObject.InPortrait(layout, at, null, pin);
+        Move(panel.settingBtn, new Vector2(60, 200), Pin.TopRight);
+        Move(panel.moveBtn, new Vector2(250, 200), Pin.TopRight);
+        Move(panel.privacyBtn, new Vector2(440, 200), Pin.TopRight);
+        Move(panel.signBtn, new Vector2(70, 450), Pin.TopLeft);
+        Move(panel.girdBtn, new Vector2(250, 450), Pin.TopLeft);
+        Move(panel.turnBtn, new Vector2(70, 645), Pin.TopLeft);
+        Move(panel.packBtn, new Vector2(70, 840), Pin.TopLeft);
+        Move(panel.shopBtn, new Vector2(70, 450), Pin.TopRight);
+        Move(garage, new Vector2(70, 645), Pin.TopRight);
+        panel.playTwoBtn!.SceneObject.InPortrait(layout, new Vector2(0, 290), new Vector2(460, 124), Pin.Bottom);
     }
 
     /// <summary>A round entrance with its caption under it, grouped so the channel can switch both together.</summary>
