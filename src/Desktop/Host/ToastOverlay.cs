@@ -21,8 +21,8 @@ public sealed class ToastOverlay : Behaviour
     // Above the bottom buttons of the game's screens (PLAY, the race controls), even at their pulse's peak.
     private const float Rise = 370f;
 
-    // A portrait window stacks Quick Race above PLAY: the toast goes higher still.
-    private const float PortraitRise = 600f;
+    // A portrait window stacks Quick Race above PLAY, and the host's canvas is drawn smaller there: higher still.
+    private const float PortraitRise = 900f;
     private float rise = Rise;
 
     private readonly Queue<string> waiting = new();
