@@ -6,10 +6,13 @@ namespace Coachline.Content.Ui;
 
 /// <summary>
 /// Keeps a card inside its canvas: where the canvas is narrower or lower than the card with a margin (a
-/// portrait window), the card is shown smaller, whole, instead of cut at the edges.
+/// portrait window), the card is shown smaller, whole, instead of cut at the edges. It sets the card's scale
+/// only when the fit changes, so a card's own scale animations are left alone.
 /// </summary>
 public sealed class FitToCanvas : Behaviour
 {
+    private float applied = 1f;
+
     public const float Margin = 40f;
 
     /// <summary>Above the card: its title ribbon stands out over the top edge.</summary>
@@ -30,8 +33,9 @@ public sealed class FitToCanvas : Behaviour
         }
 
         var scale = Math.Min(1f, Math.Min((canvas.X - Margin) / size.X, (canvas.Y - Margin - TopRoom) / size.Y));
-        if (MathF.Abs(rect.LocalScale.X - scale) > 1e-4f)
+        if (MathF.Abs(applied - scale) > 1e-4f)
         {
+            applied = scale;
             rect.LocalScale = new Vector3(scale, scale, 1f);
         }
     }
