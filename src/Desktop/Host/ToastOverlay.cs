@@ -36,6 +36,9 @@ public sealed class ToastOverlay : Behaviour
 
     public int Waiting => waiting.Count;
 
+    /// <summary>Where the toast's pill is on screen, in pixels.</summary>
+    public UiRect ScreenBounds => pill?.ScreenBounds ?? default;
+
     internal static ToastOverlay Create(World world, HostArt art)
     {
         var root = HostUi.Canvas(world, "HostToasts", DesktopHost.ToastSortOrder);
