@@ -170,9 +170,13 @@ public static class GarageControls
                 starsOn[s].SetActive(false);
             }
 
-            var lockIcon = tile.Icon("lock", 60, new Vector2(0, -10), name: "Lock").SceneObject;
-            lockIcon.SetActive(false);
-            tile.Add(new ButtonRef { LevelLock = lockIcon, StarsOn = starsOn, StarsOff = starsOff, Leveltxt = text });
+            // A locked tile is covered: the lock, with the level's number under it.
+            var lockCover = tile.Layer("Lock");
+            lockCover.Add(new Image { Picture = UiArt.Cached("menu/lock-cover", () => Art.UiPictures.Card(120, 120, Corners.Button, Palette.Slate.WithAlpha(0.92f), Palette.Outline.WithAlpha(0.9f))), Type = ImageType.Sliced, RaycastTarget = false });
+            lockCover.Icon("lock", 56, new Vector2(0, 24));
+            lockCover.Text((n + 1).ToString(CultureInfo.InvariantCulture), FontSizes.Caption, new Vector2(0, -36), new Vector2(80, 44), Palette.Steel, name: "LockedNumber");
+            lockCover.SetActive(false);
+            tile.Add(new ButtonRef { LevelLock = lockCover, StarsOn = starsOn, StarsOff = starsOff, Leveltxt = text });
         }
 
         var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(0, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);
