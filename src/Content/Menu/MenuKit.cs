@@ -34,7 +34,7 @@ public static class MenuKit
     {
         var root = UiObject.Create(name);
         root.Add(new Canvas { SortOrder = sortOrder });
-        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f });
+        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f, PortraitReferenceResolution = Layout.PortraitReference });
         return root;
     }
 

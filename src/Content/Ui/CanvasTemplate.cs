@@ -18,7 +18,7 @@ public static class CanvasTemplate
     {
         var root = UiObject.Create("Canvas");
         root.Add(new Canvas { SortOrder = SortOrder });
-        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f });
+        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f, PortraitReferenceResolution = Layout.PortraitReference });
         return root;
     }
 }

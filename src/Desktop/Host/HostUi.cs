@@ -21,6 +21,10 @@ internal static class HostUi
         var scaler = o.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = Reference;
         scaler.MatchWidthOrHeight = 0.5f;
+
+        // A portrait window keeps the whole 1920-wide layout by matching its width: the host's cards and the
+        // console are shown smaller, never cut at the sides.
+        scaler.PortraitReferenceResolution = new Vector2(Reference.X, Reference.X * Reference.X / Reference.Y);
         var canvas = o.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         o.AddComponent<CanvasGroup>();

@@ -21,6 +21,10 @@ public sealed class ToastOverlay : Behaviour
     // Above the bottom buttons of the game's screens (PLAY, the race controls), even at their pulse's peak.
     private const float Rise = 370f;
 
+    // A portrait window stacks Quick Race above PLAY, and the host's canvas is drawn smaller there: higher still.
+    private const float PortraitRise = 900f;
+    private float rise = Rise;
+
     private readonly Queue<string> waiting = new();
     private CanvasGroup? group;
     private RectTransform? pill;
@@ -31,6 +35,9 @@ public sealed class ToastOverlay : Behaviour
     public string? Current { get; private set; }
 
     public int Waiting => waiting.Count;
+
+    /// <summary>Where the toast's pill is on screen, in pixels.</summary>
+    public UiRect ScreenBounds => pill?.ScreenBounds ?? default;
 
     internal static ToastOverlay Create(World world, HostArt art)
     {
@@ -66,7 +73,7 @@ public sealed class ToastOverlay : Behaviour
 
         shownFor += World!.Time.UnscaledDeltaTime;
         group!.Alpha = shownFor < FadeIn ? shownFor / FadeIn : Math.Clamp((Duration - shownFor) / FadeOut, 0f, 1f);
-        pill!.AnchoredPosition = new Vector2(0f, Rise - (14f * (1f - HostUi.EaseOut(shownFor / FadeIn))));
+        pill!.AnchoredPosition = new Vector2(0f, rise - (14f * (1f - HostUi.EaseOut(shownFor / FadeIn))));
         if (shownFor < Duration)
         {
             return;
@@ -100,6 +107,7 @@ public sealed class ToastOverlay : Behaviour
     {
         Current = message;
         shownFor = 0f;
+        rise = World!.Screen.Height > World.Screen.Width ? PortraitRise : Rise;
         label!.Text = message;
         var width = Math.Min(MaxWidth, label.PreferredWidth + (2f * Padding));
         var lines = MathF.Ceiling((label.PreferredWidth + (2f * Padding)) / MaxWidth);

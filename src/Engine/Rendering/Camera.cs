@@ -88,6 +88,25 @@ public sealed class Camera : Behaviour, IRegistered
 
     public Matrix4x4 ProjectionMatrix => Projection(Aspect);
 
+    /// <summary>
+    /// The narrowest screen shape the scenes are framed for. On a narrower screen (a portrait window) the
+    /// vertical view widens so the sides seen at this shape stay in frame; 0 keeps the field of view as set.
+    /// </summary>
+    public float FramedAspect { get; set; } = 16f / 9f;
+
+    /// <summary>The vertical field of view used on a screen of <paramref name="aspect"/>: <see cref="FieldOfView"/>, widened where the screen is narrower than <see cref="FramedAspect"/>.</summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        var fov = Math.Clamp(FieldOfView, 0.1f, 179f);
+        if (FramedAspect <= 0f || aspect <= 0f || aspect >= FramedAspect)
+        {
+            return fov;
+        }
+
+        var half = MathF.Tan(fov * MathUtil.Deg2Rad * 0.5f) * FramedAspect / aspect;
+        return Math.Min(179f, 2f * MathF.Atan(half) * MathUtil.Rad2Deg);
+    }
+
     public Matrix4x4 Projection(float aspect)
     {
         var n = NearClipPlane;
@@ -102,7 +121,7 @@ public sealed class Camera : Behaviour, IRegistered
                 0, 0, -(f + n) / (f - n), 1);
         }
 
-        var y = 1f / MathF.Tan(Math.Clamp(FieldOfView, 0.1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        var y = 1f / MathF.Tan(FieldOfViewFor(aspect) * MathUtil.Deg2Rad * 0.5f);
         return new Matrix4x4(
             y / aspect, 0, 0, 0,
             0, y, 0, 0,
@@ -141,7 +160,7 @@ public sealed class Camera : Behaviour, IRegistered
         }
         else
         {
-            var t = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+            var t = MathF.Tan(FieldOfViewFor(aspect) * MathUtil.Deg2Rad * 0.5f);
             localDir = Vector3.Normalize(new Vector3(nx * t * aspect, ny * t, 1f));
             localOrigin = Vector3.Zero;
         }

@@ -21,6 +21,15 @@ public sealed class CanvasScaler : Behaviour
         set => matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// The layout size on a screen taller than wide, matched by width (a portrait window); null keeps
+    /// <see cref="ReferenceResolution"/> and the match. Layouts read <see cref="IsPortrait"/> to reflow.
+    /// </summary>
+    public Vector2? PortraitReferenceResolution { get; set; }
+
+    /// <summary>Whether the canvas is laid out in its portrait form on a screen of this size.</summary>
+    public bool IsPortraitFor(float screenWidth, float screenHeight) => PortraitReferenceResolution != null && screenHeight > screenWidth;
+
     /// <summary>The factor in constant pixel size mode.</summary>
     public float ConstantScaleFactor { get; set; } = 1f;
 
@@ -30,6 +39,11 @@ public sealed class CanvasScaler : Behaviour
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
         {
             return ConstantScaleFactor > 0f ? ConstantScaleFactor : 1f;
+        }
+
+        if (IsPortraitFor(screenWidth, screenHeight) && PortraitReferenceResolution is { X: > 0f } portrait)
+        {
+            return screenWidth / portrait.X;
         }
 
         var wx = screenWidth / ReferenceResolution.X;

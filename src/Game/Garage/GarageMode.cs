@@ -22,6 +22,9 @@ public sealed class GarageMode : Behaviour
     public Transform? homeView;
     public Transform? garageView;
 
+    /// <summary>The garage's view in a portrait window: looking lower, so the bus stands above the cards.</summary>
+    public Transform? garagePortraitView;
+
     public bool IsOpen => garageControls != null && garageControls.ActiveSelf;
 
     /// <summary>The garage of the loaded menu scene, if there is one.</summary>
@@ -34,7 +37,7 @@ public sealed class GarageMode : Behaviour
     {
         UIManager.Instance.HidePanel<MainPanel>();
         garageControls?.SetActive(true);
-        MoveCamera(garageView);
+        MoveCamera(IsPortrait && garagePortraitView != null ? garagePortraitView : garageView);
     }
 
     /// <summary>The garage's back button.</summary>
@@ -44,6 +47,8 @@ public sealed class GarageMode : Behaviour
         MoveCamera(homeView);
         UIManager.Instance.ShowPanel<MainPanel>();
     }
+
+    private bool IsPortrait => World!.Screen.Height > World.Screen.Width;
 
     protected override void Start()
     {

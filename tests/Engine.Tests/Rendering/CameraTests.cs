@@ -56,6 +56,30 @@ public class CameraTests
         Assert.Equal(y, p.Y, 1);
     }
 
+    // window → where a point at the edge of a 16:9 view lands, in fractions of the window's width
+    [Theory]
+    [InlineData(1280, 720, 1.0f)]
+    [InlineData(2560, 1080, 0.75f)]
+    [InlineData(900, 1600, 1.0f)]
+    [InlineData(1000, 1000, 1.0f)]
+    public void A_narrow_window_widens_the_view_so_the_sides_of_a_wide_one_stay_in_frame(int width, int height, float edgeAt)
+    {
+        var world = new World();
+        world.Screen.Resize(width, height);
+        var camera = Spawn(world, "Cam", new Camera { FieldOfView = 45 });
+        camera.Transform.LookAt(new Vector3(0, 0, 10));
+
+        // The right edge of a 16:9 view of 45 degrees, ten units ahead.
+        var halfWidth = 10f * MathF.Tan(22.5f * MathF.PI / 180f) * 16f / 9f;
+        var edge = camera.WorldToScreenPoint(new Vector3(halfWidth, 0, 10));
+
+        Assert.Equal(0.5f + (edgeAt * 0.5f), edge.X / width, 2);
+        Assert.Equal(45f, camera.FieldOfViewFor(16f / 9f), 3);
+        Assert.True(camera.FieldOfViewFor(9f / 16f) > 100f);
+        camera.FramedAspect = 0f;
+        Assert.Equal(45f, camera.FieldOfViewFor(9f / 16f), 3);
+    }
+
     [Fact]
     public void Projection_maps_near_and_far_planes_to_minus_one_and_one()
     {

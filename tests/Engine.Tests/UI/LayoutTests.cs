@@ -52,6 +52,23 @@ public class LayoutTests
         Assert.Equal(screenH / expected, ui.Canvas.RectTransform.Size.Y, 2);
     }
 
+    [Theory]
+    [InlineData(900, 1600, true, 900f / 1080f)]
+    [InlineData(1280, 720, false, 720f / 1080f)]
+    [InlineData(1000, 1000, false, 1000f / 1080f)]
+    public void A_portrait_screen_lays_out_on_the_portrait_reference_by_width(int screenW, int screenH, bool portrait, float expected)
+    {
+        var ui = new UiFixture(screenW, screenH);
+        var scaler = ui.Canvas.SceneObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1920, 1080);
+        scaler.MatchWidthOrHeight = 1f;
+        scaler.PortraitReferenceResolution = new Vector2(1080, 1920);
+        ui.Ui.Refresh();
+
+        Assert.Equal(portrait, scaler.IsPortraitFor(screenW, screenH));
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+    }
+
     [Fact]
     public void A_scaled_canvas_keeps_anchored_elements_at_the_screen_edges()
     {

@@ -41,7 +41,29 @@ public static class GarageControls
             ("这辆车还买不起。赢得比赛或领取免费现金吧!", "You can't afford this bus yet. Win races or grab some free cash!"), ("知道了", "OK"), null);
         g.NotEnoughCash1 = Notice(root, "NotEnoughCash1", ("免费现金", "Free Cash"), Tone.Warm, "gift",
             ("领取 $500 现金, 用来购买新的巴士!", "Claim $500 of cash to spend on a new bus!"), ("领取", "Claim"), g.RewardVideoComplete);
+        Portrait(root);
         return root;
+    }
+
+    /// <summary>
+    /// The portrait form (1080 wide): the title and the cash take a second row under the buttons, the two cards
+    /// stand side by side under the bus, the web links under the title, the carousel centred at the bottom.
+    /// </summary>
+    private static void Portrait(SceneObject root)
+    {
+        var layout = root.Add(new PortraitLayout());
+        void Move(string name, Vector2 at, Pin pin) => root.Transform.Find(name)!.SceneObject.InPortrait(layout, at, null, pin);
+        Move("Title", new Vector2(60, 165), Pin.TopLeft);
+        Move("CashTop", new Vector2(140, 185), Pin.TopRight);
+        Move("FreeCashTopBtn", new Vector2(60, 191), Pin.TopRight);
+        Move("CoinsFromTop", new Vector2(300, 225), Pin.TopRight);
+        Move("CashName", new Vector2(140, 261), Pin.TopRight);
+        Move("Card", new Vector2(-265, -440), Pin.Center);
+        Move("LevelsCard", new Vector2(265, -405), Pin.Center);
+        Move("Carousel", new Vector2(0, 50), Pin.Bottom);
+        Move("RateUsBtn", new Vector2(50, 310), Pin.TopLeft);
+        Move("MoreGamesBtn", new Vector2(170, 310), Pin.TopLeft);
+        Move("PrivacyPolicyBtn", new Vector2(290, 310), Pin.TopLeft);
     }
 
     private static void Tap(Action action)
@@ -131,7 +153,7 @@ public static class GarageControls
 
     private static void LevelList(SceneObject root, MainMenuController g)
     {
-        var card = root.Card(new Vector2(520, 700), ("关卡", "Levels"), Tone.Warm, new Vector2(620, 0));
+        var card = root.Card(new Vector2(520, 700), ("关卡", "Levels"), Tone.Warm, new Vector2(620, 0), "LevelsCard");
         g.AvailableCashtxtLevelSelection = card.Counter(CashIcon, "$0", new Vector2(0, 80), 260, Pin.Top, "LevelCash");
         var grid = card.Group("Levels", new Vector2(0, 20), new Vector2(440, 420));
         g.LevelsParent = grid;
@@ -154,9 +176,13 @@ public static class GarageControls
                 starsOn[s].SetActive(false);
             }
 
-            var lockIcon = tile.Icon("lock", 60, new Vector2(0, -10), name: "Lock").SceneObject;
-            lockIcon.SetActive(false);
-            tile.Add(new ButtonRef { LevelLock = lockIcon, StarsOn = starsOn, StarsOff = starsOff, Leveltxt = text });
+            // A locked tile is covered: the lock, with the level's number under it.
+            var lockCover = tile.Layer("Lock");
+            lockCover.Add(new Image { Picture = UiArt.Cached("menu/lock-cover", () => Art.UiPictures.Card(120, 120, Corners.Button, Palette.Slate.WithAlpha(0.92f), Palette.Outline.WithAlpha(0.9f))), Type = ImageType.Sliced, RaycastTarget = false });
+            lockCover.Icon("lock", 56, new Vector2(0, 24));
+            lockCover.Text((n + 1).ToString(CultureInfo.InvariantCulture), FontSizes.Caption, new Vector2(0, -36), new Vector2(80, 44), Palette.Steel, name: "LockedNumber");
+            lockCover.SetActive(false);
+            tile.Add(new ButtonRef { LevelLock = lockCover, StarsOn = starsOn, StarsOff = starsOff, Leveltxt = text });
         }
 
         var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(0, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);

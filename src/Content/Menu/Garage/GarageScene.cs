@@ -25,6 +25,9 @@ public static class GarageScene
     public static readonly Vector3 GarageEye = new(-11.5f, 4.6f, -12.5f);
     public static readonly Vector3 GarageLook = new(0f, 1.7f, 0.5f);
 
+    /// <summary>In a portrait window the garage's cards fill the lower half: the camera looks lower, the bus shows higher.</summary>
+    public static readonly Vector3 GaragePortraitLook = new(0f, -5.5f, 0.5f);
+
     public static void Build(SceneBuilder scene)
     {
         var env = RenderEnvironment.Of(scene.World);
@@ -66,6 +69,7 @@ public static class GarageScene
             cameraRig = camera.Transform,
             homeView = View("HomeView", HomeEye, HomeLook, scene),
             garageView = View("GarageView", GarageEye, GarageLook, scene),
+            garagePortraitView = View("GaragePortraitView", GarageEye, GaragePortraitLook, scene),
         };
         var canvas = MenuKit.SceneCanvas("GarageCanvas", 5);
         mode.garageControls = GarageControls.Build(g, mode, buses);

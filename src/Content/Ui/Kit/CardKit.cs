@@ -20,6 +20,7 @@ public static class CardKit
     public static SceneObject Card(this SceneObject parent, Vector2 size, Words? title = null, Tone tone = Tone.Primary, Vector2 at = default, string name = "Card")
     {
         var card = parent.Group(name, at, size);
+        card.Add(new FitToCanvas());
         var shadow = UiObject.Create("Shadow", card);
         shadow.Rect().Stretch(-34, -46, -34, -22);
         shadow.Add(new Image { Picture = UiArt.CardShadow(), Type = ImageType.Sliced, RaycastTarget = false });

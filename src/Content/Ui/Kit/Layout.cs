@@ -7,6 +7,9 @@ namespace Coachline.Content.Ui;
 /// <summary>Placement of UI objects: pinned to a point of the parent with a position and a size, or stretched.</summary>
 public static class Layout
 {
+    /// <summary>The layout size of the game's canvases in a portrait window, matched by width.</summary>
+    public static readonly Vector2 PortraitReference = new(1080, 1920);
+
     /// <summary>The fraction of the parent's rectangle a pin stands for.</summary>
     public static Vector2 Point(this Pin pin) => pin switch
     {
@@ -30,6 +33,21 @@ public static class Layout
         var point = pin.Point();
         var inward = new Vector2(point.X > 0.5f ? -at.X : at.X, point.Y > 0.5f ? -at.Y : at.Y);
         o.Rect().Place(point, point, inward, size);
+        return o;
+    }
+
+    /// <summary>
+    /// Where the object goes when its screen is laid out in portrait (1080 wide): recorded with the layout's
+    /// <see cref="PortraitLayout"/>, which switches between the two placements as the window's shape changes.
+    /// </summary>
+    public static SceneObject InPortrait(this SceneObject o, PortraitLayout layout, Vector2 at, Vector2? size = null, Pin pin = Pin.Center)
+    {
+        var rect = o.Rect();
+        var landscape = Placement.Of(rect);
+        o.Place(at, size ?? rect.SizeDelta, pin);
+        var portrait = Placement.Of(rect);
+        landscape.ApplyTo(rect);
+        layout.Add(rect, landscape, portrait);
         return o;
     }
 

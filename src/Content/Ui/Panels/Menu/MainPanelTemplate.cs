@@ -51,7 +51,7 @@ public static class MainPanelTemplate
         panel.shopBtn = Entrance(form, "ShopBtn", Tone.Go, "cart", ("车辆商店", "Bus Shop"), new Vector2(70, 250), Pin.TopRight);
         var garage = Entrance(form, "GarageBtn", Tone.Primary, "bus", ("车库", "Garage"), new Vector2(70, 445), Pin.TopRight);
         // The host's periodic video button, under the right-hand entrances.
-        PollingVideoButtonTemplate.Build(form, new Vector2(55, 640), Pin.TopRight);
+        var polling = PollingVideoButtonTemplate.Build(form, new Vector2(55, 640), Pin.TopRight);
         garage.OnClick.AddListener(() =>
         {
             GarageMode.OpenFromHome();
@@ -86,6 +86,7 @@ public static class MainPanelTemplate
         panel.playOneBtn = form.Button("PlayOneBtn", Tone.Go, ("开始游戏", "PLAY"), "play", new Vector2(0, 70), new Vector2(560, 160), Pin.Bottom, FontSizes.Heading);
         panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(570, 88), new Vector2(380, 124), Pin.Bottom);
         panel.Entrance(panel.playOneBtn, panel.playTwoBtn);
+        Portrait(frame.Root, panel, garage, sideBar, desktop, polling);
         return frame.Root;
     }
 
@@ -105,6 +106,29 @@ public static class MainPanelTemplate
         }
 
         return inner;
+    }
+
+    /// <summary>
+    /// The portrait form (1080 wide): the host's buttons drop below the counters, the side columns follow them
+    /// down, and Quick Race stands above PLAY.
+    /// </summary>
+    private static void Portrait(SceneObject root, MainPanel panel, Button garage, Button sideBar, Button desktop, JAutomaticPollingAd polling)
+    {
+        var layout = root.Add(new PortraitLayout());
+        void Move(Button? button, Vector2 at, Pin pin) => button?.SceneObject.Transform.Parent!.SceneObject.InPortrait(layout, at, null, pin);
+        Move(panel.settingBtn, new Vector2(60, 200), Pin.TopRight);
+        Move(panel.moveBtn, new Vector2(250, 200), Pin.TopRight);
+        Move(panel.privacyBtn, new Vector2(440, 200), Pin.TopRight);
+        Move(panel.signBtn, new Vector2(70, 450), Pin.TopLeft);
+        Move(panel.girdBtn, new Vector2(250, 450), Pin.TopLeft);
+        Move(panel.turnBtn, new Vector2(70, 645), Pin.TopLeft);
+        Move(panel.packBtn, new Vector2(70, 840), Pin.TopLeft);
+        Move(panel.shopBtn, new Vector2(70, 450), Pin.TopRight);
+        Move(garage, new Vector2(70, 645), Pin.TopRight);
+        Move(sideBar, new Vector2(70, 840), Pin.TopRight);
+        Move(desktop, new Vector2(250, 450), Pin.TopRight);
+        polling.SceneObject.InPortrait(layout, new Vector2(55, 840), null, Pin.TopRight);
+        panel.playTwoBtn!.SceneObject.InPortrait(layout, new Vector2(0, 290), new Vector2(460, 124), Pin.Bottom);
     }
 
     /// <summary>A round entrance with its caption under it, grouped so the channel can switch the entrance as a whole.</summary>

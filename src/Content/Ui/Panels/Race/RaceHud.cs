@@ -22,7 +22,7 @@ public static class RaceHud
     {
         var root = UiObject.Create("RaceHud");
         root.Add(new Canvas { SortOrder = SortOrder });
-        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f });
+        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f, PortraitReferenceResolution = Layout.PortraitReference });
         root.Rect().Stretch();
 
         gc.skipHide = SkipButton(root, gc);

@@ -1,0 +1,114 @@
+using Coachline.Content.Menu;
+using Coachline.Content.Ui;
+using Coachline.Engine.Core;
+using Coachline.Engine.UI;
+using Coachline.Game.Garage;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Content.Tests.Menu;
+
+/// <summary>The home screen and the garage in landscape, ultra-wide and portrait windows: every button whole on screen, none on another.</summary>
+public class ScreenLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void Home_screen_buttons_are_on_screen_and_apart(int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        var main = UIManager.Instance.GetPanel<MainPanel>()!;
+
+        AssertApart(world, main.SceneObject);
+        var play = main.playOneBtn!.SceneObject.Rect().ScreenBounds;
+        var quick = main.playTwoBtn!.SceneObject.Rect().ScreenBounds;
+        // Even at the peak of their pulse (15 % larger) the two play buttons stay apart.
+        Assert.False(Overlap(Grown(play, 1.15f), Grown(quick, 1.15f)), $"PLAY {play} and Quick Race {quick} touch at their pulse");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void Garage_buttons_and_cards_are_on_screen_and_apart(int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        var mode = GarageMode.InScene()!;
+        mode.Open();
+        world.RunFor(1f);
+
+        AssertApart(world, mode.garageControls!, cards: true);
+    }
+
+    private static World MenuWorld(int width, int height)
+    {
+        var world = new World();
+        world.Screen.Resize(width, height);
+        using var scope = world.Enter();
+        world.Host = new AnsweringHost(world);
+        UiContent.Register(world);
+        Coachline.Content.Race.RaceContent.Register(world);
+        MenuContent.Register(world);
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(2f);
+        return world;
+    }
+
+    private static void AssertApart(World world, SceneObject screen, bool cards = false)
+    {
+        var shown = screen.GetComponentsInChildren<Button>()
+            .Where(b => b.SceneObject.ActiveInHierarchy && b.Image is { } image && image.Colour.A > 0f && !IsInsideCard(b.SceneObject, screen))
+            .Select(b => (b.SceneObject.Name, b.SceneObject.Rect().ScreenBounds))
+            .ToList();
+        if (cards)
+        {
+            shown.AddRange(screen.Transform.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<FitToCanvas>() != null)
+                .Select(c => (c.SceneObject.Name, c.SceneObject.Rect().ScreenBounds)));
+        }
+
+        Assert.True(shown.Count >= 4);
+        var screenRect = new UiRect(0, 0, world.Screen.Width, world.Screen.Height);
+        foreach (var (name, rect) in shown)
+        {
+            Assert.True(rect.X >= -1 && rect.Y >= -1 && rect.XMax <= screenRect.XMax + 1 && rect.YMax <= screenRect.YMax + 1, $"{name} {rect} leaves the {world.Screen.Width}x{world.Screen.Height} screen");
+        }
+
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                Assert.False(Overlap(Shrunk(shown[i].ScreenBounds), Shrunk(shown[j].ScreenBounds)), $"{shown[i].Name} {shown[i].ScreenBounds} overlaps {shown[j].Name} {shown[j].ScreenBounds}");
+            }
+        }
+    }
+
+    private static bool IsInsideCard(SceneObject o, SceneObject screen)
+    {
+        for (var t = o.Transform.Parent; t != null && t != screen.Transform; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<FitToCanvas>() != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Overlap(UiRect a, UiRect b)
+    {
+        var both = a.Intersect(b);
+        return both.Width > 0f && both.Height > 0f;
+    }
+
+    // Rounded corners and shadows may touch: only a real overlap counts.
+    private static UiRect Shrunk(UiRect r) => new(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4);
+
+    private static UiRect Grown(UiRect r, float by) =>
+        new(r.X - (r.Width * (by - 1f) / 2f), r.Y - (r.Height * (by - 1f) / 2f), r.Width * by, r.Height * by);
+}
