@@ -13,9 +13,12 @@ switch (suite)
     case "race":
         RaceBench.Run();
         return 0;
+    case "roll":
+        RollBench.Run();
+        return 0;
     case "render":
         return RenderBench.Run(multisample: !args.Contains("--no-msaa"));
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|render (render needs a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render (render needs a display: xvfb-run -a)");
         return 2;
 }

@@ -114,6 +114,9 @@ public static class BusBuilder
                 WheelDampingRate = 0.5f,
                 Spring = design.Mass * 15f,
                 Damper = design.Mass * 1.8f,
+                // The tyres push this high up the bus rather than at the road, which takes most of the
+                // tipping lever out of a hard turn: a bus leans and slides instead of going over.
+                ForceAppPointDistance = design.CentreOfMassHeight * design.RollDamping,
             });
             var tire = Child(root, "Tire" + name, new MeshRenderer(wheelMesh, wheelMaterial));
             tire.Transform.LocalPosition = new Vector3(side * x, design.WheelRadius, z);
