@@ -126,6 +126,9 @@ public class GameController : Behaviour
 
     public int currCam;
 
+    /// <summary>The race was lost by falling off the track (the fall zone), not by running out of time.</summary>
+    public bool FellOff;
+
     private readonly WaitForSeconds oneSecond = new(1f);
     private readonly KeyPair gasKeys = new(Key.W, Key.UpArrow);
     private readonly KeyPair reverseKeys = new(Key.S, Key.DownArrow);
@@ -418,8 +421,10 @@ public class GameController : Behaviour
 
     // ----- failure -----
 
+    /// <summary>The fall zone's binding: the bus fell off the track; slow motion, then the lose panel.</summary>
     public void RespawnCar()
     {
+        FellOff = true;
         TimeScale = 0.3f;
         Invoke(nameof(levelfailed), levelfailed, 0.6f);
     }

@@ -28,6 +28,9 @@ public sealed record DeckStyle
 
     public bool RailRight { get; init; }
 
+    /// <summary>How far from the start of the piece its rails run; the whole piece unless set.</summary>
+    public float RailLength { get; init; } = float.PositiveInfinity;
+
     public float Thickness { get; init; } = 0.7f;
 
     public bool Supports { get; init; } = true;

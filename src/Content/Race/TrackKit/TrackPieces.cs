@@ -143,13 +143,14 @@ public static class TrackPieces
             sides.Add(half + 0.15f);
         }
 
-        var lift = Stretch(path, 0f, path.Length, 0f);
+        var length = MathF.Min(path.Length, style.RailLength);
+        var lift = Stretch(path, 0f, length, 0f);
         foreach (var x in sides)
         {
             look.Paint(TrackColours.Rail).Extrude(
                 [new Vector2(x - 0.15f, RailHeight - 0.3f), new Vector2(x - 0.15f, RailHeight), new Vector2(x + 0.15f, RailHeight), new Vector2(x + 0.15f, RailHeight - 0.3f)],
                 lift, closedProfile: true);
-            for (var d = 0f; d <= path.Length; d += 3f)
+            for (var d = 0f; d <= length; d += 3f)
             {
                 var p = path.PointAt(d);
                 var r = path.RotationAt(d);
@@ -158,18 +159,19 @@ public static class TrackPieces
                 look.ResetPlacement();
             }
 
-            // Box colliders in short pieces so the rail follows the curve.
+            // Box colliders in short pieces so the rail follows the curve. They have no grip of their own and
+            // a little spring, so a bus that meets the rail glances off and slides along it instead of sticking.
             const float piece = 4f;
-            for (var d = 0f; d < path.Length - 0.01f; d += piece)
+            for (var d = 0f; d < length - 0.01f; d += piece)
             {
-                var end = MathF.Min(d + piece, path.Length);
+                var end = MathF.Min(d + piece, length);
                 var a = path.PointAt(d) + Vector3.Transform(new Vector3(x, 0, 0), path.RotationAt(d));
                 var c = path.PointAt(end) + Vector3.Transform(new Vector3(x, 0, 0), path.RotationAt(end));
                 var rail = new SceneObject("Rail");
                 rail.Transform.SetParent(o.Transform, keepWorldPose: false);
                 rail.Transform.Position = ((a + c) * 0.5f) + new Vector3(0, RailHeight * 0.5f, 0);
                 rail.Transform.Rotation = MathUtil.LookRotation(c - a, Vector3.UnitY);
-                rail.Add(new BoxCollider { Size = new Vector3(0.35f, RailHeight + 0.4f, Vector3.Distance(a, c) + 0.3f), Friction = 0.2f });
+                rail.Add(new BoxCollider { Size = new Vector3(0.35f, RailHeight + 0.4f, Vector3.Distance(a, c) + 0.3f), Friction = 0f, Bounciness = 0.2f });
             }
         }
     }
