@@ -130,11 +130,7 @@ public class GameController : Behaviour
     public bool FellOff;
 
     private readonly WaitForSeconds oneSecond = new(1f);
-    private readonly KeyPair gasKeys = new(Key.W, Key.UpArrow);
-    private readonly KeyPair reverseKeys = new(Key.S, Key.DownArrow);
-    private readonly KeyPair leftKeys = new(Key.A, Key.LeftArrow);
-    private readonly KeyPair rightKeys = new(Key.D, Key.RightArrow);
-    private readonly KeyPair brakeKeys = new(Key.Space, Key.Space);
+    private RaceKeyboard? keyboard;
 
     /// <summary>The live race controller of this world.</summary>
     public static GameController? GC
@@ -506,50 +502,8 @@ public class GameController : Behaviour
 
         if (World.Application.IsDesktop)
         {
-            ReadKeyboard(input);
-        }
-    }
-
-    private void ReadKeyboard(InputState input)
-    {
-        switch (gasKeys.Edge(input))
-        {
-            case > 0: Car_Gas_Down(); break;
-            case < 0: Car_Gas_Up(); break;
-        }
-
-        switch (reverseKeys.Edge(input))
-        {
-            case > 0: Car_Reverse_Down(); break;
-            case < 0: Car_Reverse_Up(); break;
-        }
-
-        switch (leftKeys.Edge(input))
-        {
-            case > 0: Car_Left_Down(); break;
-            case < 0: Car_Left_Up(); break;
-        }
-
-        switch (rightKeys.Edge(input))
-        {
-            case > 0: Car_Right_Down(); break;
-            case < 0: Car_Right_Up(); break;
-        }
-
-        switch (brakeKeys.Edge(input))
-        {
-            case > 0: Car_Brake_Down(); break;
-            case < 0: Car_Brake_Up(); break;
-        }
-
-        if (input.GetKeyDown(Key.C))
-        {
-            ChangeCamera();
-        }
-
-        if (input.GetKeyDown(Key.Backspace))
-        {
-            RespawnBtnClick();
+            keyboard ??= new RaceKeyboard(this);
+            keyboard.Read(input);
         }
     }
 
@@ -619,11 +573,10 @@ public class GameController : Behaviour
 
         var key = StoredKeys.LevelStars(m + 1);
         var stored = settings.GetInt(key);
-        var r = NumberOfRefreshedForCar;
-        var stars = r < 3 ? 3 : r < 6 ? (stored <= 1 ? 2 : 0) : (stored <= 0 ? 1 : 0);
+        var stars = FinishReward.StarsToStore(NumberOfRefreshedForCar, stored);
         if (stars > 0)
         {
-            // A better earlier result is never lowered; the icons appear only when this result is stored.
+            // The icons appear only when this result is stored.
             settings.SetInt(key, stars);
             settings.Save();
             for (var i = 0; i < stars && i < Stars.Length; i++)
@@ -632,7 +585,7 @@ public class GameController : Behaviour
             }
         }
 
-        var coins = (m * 50) + 500;
+        var coins = FinishReward.Coins(m);
         BrawnManager.Instance.AddCoins(coins);
         if (CashEarned != null)
         {
@@ -682,20 +635,6 @@ public class GameController : Behaviour
         if (outline != null)
         {
             outline.EffectColour = colour;
-        }
-    }
-
-    /// <summary>Two keys that act as one control; reports the press (+1) and release (-1) of the pair.</summary>
-    private sealed class KeyPair(Key first, Key second)
-    {
-        private bool held;
-
-        public int Edge(InputState input)
-        {
-            var now = input.GetKey(first) || input.GetKey(second);
-            var edge = now == held ? 0 : now ? 1 : -1;
-            held = now;
-            return edge;
         }
     }
 

@@ -40,6 +40,9 @@ public abstract class BasePanel : Behaviour
 
     public Action? hideCellBack;
 
+    /// <summary>Whether the panel is fading out: it is going away and no longer takes the player's taps.</summary>
+    public bool IsHiding => hideFade.IsActive;
+
     internal static bool IsUsable(BasePanel? p) => p != null && IsAlive(p);
 
     /// <summary>Wires the panel's buttons; called once, when the panel first runs.</summary>

@@ -107,6 +107,27 @@ public sealed class UIManager
     public bool IsShown<T>() where T : BasePanel =>
         panelDic.TryGetValue(typeof(T).Name, out var p) && BasePanel.IsUsable(p) && p.SceneObject.ActiveInHierarchy;
 
+    /// <summary>Whether no other panel on screen (and not fading out) lies above the panel of type T; later panels draw over earlier ones.</summary>
+    public bool IsOnTop<T>() where T : BasePanel
+    {
+        if (!panelDic.TryGetValue(typeof(T).Name, out var panel) || !BasePanel.IsUsable(panel))
+        {
+            return false;
+        }
+
+        var order = panel.Transform.GetSiblingIndex();
+        foreach (var other in panelDic.Values)
+        {
+            if (other != panel && BasePanel.IsUsable(other) && other.SceneObject.ActiveInHierarchy && !other.IsHiding
+                && other.Transform.Parent == panel.Transform.Parent && other.Transform.GetSiblingIndex() > order)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private T? Create<T>(string name) where T : BasePanel
     {
         var template = world.Resources.LoadTemplate("UI/" + name);

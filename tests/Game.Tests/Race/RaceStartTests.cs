@@ -153,7 +153,7 @@ public class RaceStartTests
     {
         using var rig = RaceRig.Build();
         rig.World.Application.IsDesktop = true;
-        rig.World.Step(RaceRig.Frame);
+        rig.StartDriving();
         var input = rig.World.Input;
 
         input.SetKey(Key.W, true);
@@ -181,7 +181,7 @@ public class RaceStartTests
     public void Without_the_desktop_switch_the_keys_do_not_drive()
     {
         using var rig = RaceRig.Build();
-        rig.World.Step(RaceRig.Frame);
+        rig.StartDriving();
         rig.World.Input.SetKey(Key.W, true);
         rig.World.Step(RaceRig.Frame);
         Assert.Equal(0, rig.Control.throttleInput);

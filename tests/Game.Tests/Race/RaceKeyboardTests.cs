@@ -1,0 +1,122 @@
+using Coachline.Engine.Input;
+using Coachline.Game.Race;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Game.Tests.Race;
+
+/// <summary>The desktop keys act only where the on-screen controls could be pressed.</summary>
+public class RaceKeyboardTests
+{
+    public static TheoryData<string> CoveredMoments => ["fly-over", "start lights", "pause", "win", "lose", "quit question"];
+
+    [Theory]
+    [MemberData(nameof(CoveredMoments))]
+    public void No_race_key_acts_while_the_controls_are_out_of_reach(string moment)
+    {
+        using var rig = RaceRig.Build();
+        rig.World.Application.IsDesktop = true;
+        Reach(rig, moment);
+        var scale = rig.World.Time.TimeScale;
+        var camera = rig.GC.currCam;
+
+        foreach (var key in new[] { Key.W, Key.A, Key.Space, Key.C, Key.Backspace })
+        {
+            rig.World.Input.SetKey(key, true);
+        }
+
+        rig.World.Step(RaceRig.Frame);
+
+        Assert.Equal(0f, rig.GC.NumberOfRefreshedForCar);
+        Assert.Equal(scale, rig.World.Time.TimeScale);
+        Assert.Equal(camera, rig.GC.currCam);
+        Assert.Equal(0, rig.Control.throttleInput);
+        Assert.Equal(0, rig.Control.steerInput);
+    }
+
+    [Fact]
+    public void A_respawn_key_under_the_win_panel_leaves_the_slow_motion_and_no_lose_panel_follows()
+    {
+        using var rig = RaceRig.Build();
+        rig.World.Application.IsDesktop = true;
+        rig.StartDriving();
+        rig.GC.OnFinishLine(null);
+
+        rig.World.Input.SetKey(Key.Backspace, true);
+        rig.World.RunFor(80f, RaceRig.Frame);
+
+        Assert.True(rig.IsShown<WinPanel>());
+        Assert.False(rig.IsShown<LostPanel>());
+        Assert.Equal(0f, rig.GC.NumberOfRefreshedForCar);
+    }
+
+    [Fact]
+    public void A_key_held_when_the_pause_opens_lets_go_and_presses_again_after_the_resume()
+    {
+        using var rig = RaceRig.Build();
+        rig.World.Application.IsDesktop = true;
+        rig.StartDriving();
+        rig.World.Input.SetKey(Key.W, true);
+        rig.World.Step(RaceRig.Frame);
+        Assert.Equal(1, rig.Control.throttleInput);
+
+        UIManager.Instance.ShowPanel<PausePanel>();
+        rig.World.Step(RaceRig.Frame);
+        Assert.Equal(0, rig.Control.throttleInput);
+
+        UIManager.Instance.GetPanel<PausePanel>()!.Resume();
+        rig.World.Step(RaceRig.Frame);
+        Assert.Equal(1, rig.Control.throttleInput);
+    }
+
+    [Fact]
+    public void A_panel_fading_out_above_the_controls_no_longer_holds_the_keys_back()
+    {
+        using var rig = RaceRig.Build();
+        rig.World.Application.IsDesktop = true;
+        rig.StartDriving();
+        UIManager.Instance.ShowPanel<BrawnPanel>();
+        var keyboard = new RaceKeyboard(rig.GC);
+        Assert.False(keyboard.ControlsReachable);
+
+        UIManager.Instance.HidePanel<BrawnPanel>();
+        rig.World.Step(RaceRig.Frame);
+
+        Assert.True(keyboard.ControlsReachable);
+    }
+
+    private static void Reach(RaceRig rig, string moment)
+    {
+        switch (moment)
+        {
+            case "fly-over":
+                rig.World.Step(RaceRig.Frame);
+                break;
+            case "start lights":
+                rig.World.Step(RaceRig.Frame);
+                rig.GC.OnClickSkipCamShow();
+                rig.World.RunFor(1.5f, RaceRig.Frame);
+                break;
+            case "pause":
+                rig.StartDriving();
+                UIManager.Instance.ShowPanel<PausePanel>();
+                break;
+            case "win":
+                rig.StartDriving();
+                rig.GC.OnFinishLine(null);
+                break;
+            case "lose":
+                rig.StartDriving();
+                rig.GC.levelfailed();
+                break;
+            case "quit question":
+                rig.StartDriving();
+                rig.World.Input.SetKey(Key.Escape, true);
+                rig.World.Step(RaceRig.Frame);
+                rig.World.Input.SetKey(Key.Escape, false);
+                break;
+        }
+
+        rig.World.Step(RaceRig.Frame);
+    }
+}
