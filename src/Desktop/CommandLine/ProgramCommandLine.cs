@@ -56,11 +56,13 @@ public static class ProgramCommandLine
                 r.AddError("--races must be at least 1");
             }
         });
+        var driver = new Option<string?>("--driver") { Description = "With --autoplay and --level: who drives, buttons (the default) or human (the keyboard, with a person's reaction time)" };
+        driver.AcceptOnlyFromAmong("buttons", "human");
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, hostConfig,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, driver, hostConfig,
         };
         root.SetAction(result =>
         {
@@ -84,6 +86,7 @@ public static class ProgramCommandLine
                 Autoplay = result.GetValue(autoplay),
                 Headless = result.GetValue(headless),
                 Races = result.GetValue(races),
+                HumanDriver = result.GetValue(driver) == "human",
                 HostConfig = result.GetValue(hostConfig),
             };
             if (size is { } s)

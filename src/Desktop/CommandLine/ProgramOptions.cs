@@ -45,6 +45,9 @@ public sealed class ProgramOptions
     /// <summary>With --autoplay and no --level: how many races the road autopilot plays before going home.</summary>
     public int? Races { get; set; }
 
+    /// <summary>With --driver human: the race autopilot drives with the keyboard within a person's limits.</summary>
+    public bool HumanDriver { get; set; }
+
     /// <summary>The desktop host's configuration file; null uses host-config.json in the data directory.</summary>
     public string? HostConfig { get; set; }
 

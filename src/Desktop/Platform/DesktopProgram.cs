@@ -110,7 +110,7 @@ public static class DesktopProgram
         {
             if (options.Autoplay)
             {
-                RaceLaunch.DriveEveryRace(world);
+                RaceLaunch.DriveEveryRace(world, options.HumanDriver);
             }
 
             RaceLaunch.Prepare(world, level, options.Bus);

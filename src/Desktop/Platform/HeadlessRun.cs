@@ -19,6 +19,7 @@ public static class HeadlessRun
     public static int Run(World world, ProgramOptions options, TextWriter output)
     {
         var recorder = RaceRecorder.Attach(world, r => output.WriteLine(r.ToJson()));
+        recorder.Driver = options.HumanDriver && options.Level != null ? "human" : null;
         if (options.Level is { } level)
         {
             return RunRace(world, options, level, recorder);
@@ -48,7 +49,7 @@ public static class HeadlessRun
     {
         if (options.Autoplay)
         {
-            RaceLaunch.DriveEveryRace(world);
+            RaceLaunch.DriveEveryRace(world, options.HumanDriver);
         }
 
         RaceLaunch.Prepare(world, level, options.Bus);

@@ -40,13 +40,24 @@ public static class RaceLaunch
         world.Scenes.Load(SceneNames.RaceLevels);
     }
 
-    /// <summary>Lets the race autopilot drive every race scene that loads from now on.</summary>
-    public static void DriveEveryRace(World world) => world.Scenes.SceneLoaded += scene =>
+    /// <summary>
+    /// Lets the race autopilot drive every race scene that loads from now on: the one that presses the on-screen
+    /// buttons, or with <paramref name="human"/> the one with a person's limits on the keyboard.
+    /// </summary>
+    public static void DriveEveryRace(World world, bool human = false) => world.Scenes.SceneLoaded += scene =>
     {
         if (scene.Name == SceneNames.RaceLevels)
         {
             var driver = new SceneObject("RaceAutopilot");
-            driver.Add(new RaceAutopilot());
+            if (human)
+            {
+                driver.Add(new HumanRaceAutopilot());
+            }
+            else
+            {
+                driver.Add(new RaceAutopilot());
+            }
+
             world.Spawn(driver);
         }
     };

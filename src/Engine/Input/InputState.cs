@@ -11,6 +11,8 @@ public sealed class InputState
     public const int MaxTouches = 10;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    private static readonly int PadAxisCount = Enum.GetValues<PadAxis>().Length;
 
     private readonly bool[] rawKeys = new bool[KeyCount];
     private readonly bool[] held = new bool[KeyCount];
@@ -24,6 +26,12 @@ public sealed class InputState
     private string typedThisFrame = "";
     private float horizontal;
     private float vertical;
+    private readonly bool[] rawPadButtons = new bool[PadButtonCount];
+    private readonly bool[] padHeld = new bool[PadButtonCount];
+    private readonly bool[] padPrevious = new bool[PadButtonCount];
+    private readonly float[] rawPadAxes = new float[PadAxisCount];
+    private readonly float[] padAxes = new float[PadAxisCount];
+    private bool rawPadConnected;
 
     /// <summary>How fast the smoothed axes move toward the keys' target, in units a second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
@@ -97,7 +105,35 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether a game pad is plugged in this frame (pads may come and go while the game runs).</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>A pad button held this frame (false while no pad is connected).</summary>
+    public bool GetPadButton(PadButton button) => PadConnected && padHeld[(int)button];
+
+    /// <summary>A pad button pressed this frame.</summary>
+    public bool GetPadButtonDown(PadButton button) => PadConnected && padHeld[(int)button] && !padPrevious[(int)button];
+
+    /// <summary>A pad's stick (−1..+1) or trigger (0..1); 0 while no pad is connected.</summary>
+    public float GetPadAxis(PadAxis axis) => PadConnected ? padAxes[(int)axis] : 0f;
+
     // ----- raw state, written by the platform or a test -----
+
+    /// <summary>Plugs a pad in or out; unplugging lets go of everything it held.</summary>
+    public void SetPadConnected(bool connected)
+    {
+        rawPadConnected = connected;
+        if (!connected)
+        {
+            Array.Clear(rawPadButtons);
+            Array.Clear(rawPadAxes);
+        }
+    }
+
+    public void SetPadButton(PadButton button, bool down) => rawPadButtons[(int)button] = down;
+
+    public void SetPadAxis(PadAxis axis, float value) =>
+        rawPadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0f : -1f, 1f) : 0f;
 
     public void SetKey(Key key, bool down) => rawKeys[(int)key] = down;
 
@@ -136,6 +172,10 @@ public sealed class InputState
     {
         Array.Copy(held, previous, KeyCount);
         Array.Copy(rawKeys, held, KeyCount);
+        Array.Copy(padHeld, padPrevious, PadButtonCount);
+        Array.Copy(rawPadButtons, padHeld, PadButtonCount);
+        Array.Copy(rawPadAxes, padAxes, PadAxisCount);
+        PadConnected = rawPadConnected;
         var focused = KeyboardFocus != null;
         horizontal = Smooth(horizontal, focused ? 0f : RawAxis(Key.A, Key.LeftArrow, Key.D, Key.RightArrow), realDelta);
         vertical = Smooth(vertical, focused ? 0f : RawAxis(Key.S, Key.DownArrow, Key.W, Key.UpArrow), realDelta);

@@ -21,6 +21,9 @@ public sealed class RaceRecorder : Behaviour
     private int coinsBefore;
     private bool reported;
 
+    /// <summary>Who drives the races this recorder reports ("human" for the human-mode autopilot), or null.</summary>
+    public string? Driver { get; set; }
+
     /// <summary>Called with each race's result.</summary>
     public Action<RaceResult>? RaceEnded { get; set; }
 
@@ -98,7 +101,8 @@ public sealed class RaceRecorder : Behaviour
             Respawns: respawns,
             Stars: finished ? RaceResult.StarsFor(respawns) : 0,
             Coins: BrawnManager.Instance.Coins - coinsBefore,
-            WallSeconds: wall.Elapsed.TotalSeconds);
+            WallSeconds: wall.Elapsed.TotalSeconds,
+            Driver: Driver);
         Results.Add(result);
         RaceEnded?.Invoke(result);
     }
