@@ -36,6 +36,44 @@ public static class RaceLevelsScene
         scene.Add(controllerObject);
         scene.Add(sound);
         scene.Add(Ui.Panels.RaceHud.Build(gc));
+        scene.Add(Effects());
+    }
+
+    /// <summary>Sparks, splash and confetti: small pools of cubes, one shared mesh and one material per colour.</summary>
+    private static SceneObject Effects()
+    {
+        var root = new SceneObject("RaceEffects");
+        var cube = Engine.Rendering.Meshes.Primitives.Cube(1f);
+        ParticleBurst Burst(string name, Colour colour, int count, float size, float gravity, bool tumble = true)
+        {
+            var o = new SceneObject(name);
+            o.Transform.SetParent(root.Transform, keepWorldPose: false);
+            var material = new Material(name, colour) { Lit = false };
+            var particles = new SceneObject[count];
+            for (var i = 0; i < count; i++)
+            {
+                particles[i] = new SceneObject(name + "Bit");
+                particles[i].Add(new MeshRenderer(cube, material));
+                particles[i].Transform.SetParent(o.Transform, keepWorldPose: false);
+            }
+
+            return o.Add(new ParticleBurst { Particles = particles, Size = size, Gravity = gravity, Tumble = tumble });
+        }
+
+        root.Add(new RaceEffects
+        {
+            SeaLevel = TrackPieces.SeaLevel,
+            Sparks = Burst("Sparks", new Colour(1f, 0.78f, 0.25f), 30, 0.12f, 9.81f),
+            Splash = Burst("Splash", new Colour(0.85f, 0.96f, 1f), 40, 0.45f, 12f, tumble: false),
+            Confetti =
+            [
+                Burst("ConfettiRed", Palette.Danger, 24, 0.3f, 2.5f),
+                Burst("ConfettiYellow", Palette.Secondary, 24, 0.3f, 2.5f),
+                Burst("ConfettiGreen", Palette.Success, 24, 0.3f, 2.5f),
+                Burst("ConfettiBlue", Palette.Primary, 24, 0.3f, 2.5f),
+            ],
+        });
+        return root;
     }
 
     private static void SetAtmosphere(World world)

@@ -15,6 +15,7 @@ public sealed class InputState
     private static readonly int PadAxisCount = Enum.GetValues<PadAxis>().Length;
 
     private readonly bool[] rawKeys = new bool[KeyCount];
+    private readonly bool[] drivenKeys = new bool[KeyCount];
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] previous = new bool[KeyCount];
     private readonly RawTouch[] rawTouches = new RawTouch[MaxTouches];
@@ -137,6 +138,12 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down) => rawKeys[(int)key] = down;
 
+    /// <summary>
+    /// A key held by a program playing the game (an autopilot at the keyboard). Kept apart from the platform's
+    /// keys, which the window writes afresh every frame; a key counts as held when either holds it.
+    /// </summary>
+    public void SetDrivenKey(Key key, bool down) => drivenKeys[(int)key] = down;
+
     public void ReleaseAllKeys() => Array.Clear(rawKeys);
 
     public void SetPointer(Vector2 position) => PointerPosition = position;
@@ -171,7 +178,11 @@ public sealed class InputState
     public void BeginFrame(float realDelta)
     {
         Array.Copy(held, previous, KeyCount);
-        Array.Copy(rawKeys, held, KeyCount);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            held[i] = rawKeys[i] || drivenKeys[i];
+        }
+
         Array.Copy(padHeld, padPrevious, PadButtonCount);
         Array.Copy(rawPadButtons, padHeld, PadButtonCount);
         Array.Copy(rawPadAxes, padAxes, PadAxisCount);

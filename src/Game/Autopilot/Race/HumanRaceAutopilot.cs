@@ -299,7 +299,7 @@ public sealed class HumanRaceAutopilot : Behaviour
                 pressedAt = now;
             }
 
-            World.Current.Input.SetKey(key, down);
+            World.Current.Input.SetDrivenKey(key, down);
             return true;
         }
     }

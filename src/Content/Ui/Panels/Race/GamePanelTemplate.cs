@@ -97,7 +97,7 @@ public static class GamePanelTemplate
         var speed = hud.Group("Speed", new Vector2(0, 30), new Vector2(260, 150), Pin.Bottom);
         view.Speed = speed.Text("0", FontSizes.Title, new Vector2(0, 24), new Vector2(260, 100), name: "SpeedText");
         view.Speed.Bold = true;
-        speed.Text("km/h", FontSizes.Caption, new Vector2(0, -46), new Vector2(260, 44), name: "Unit");
+        speed.Label(("公里/时", "km/h"), FontSizes.Caption, new Vector2(0, -46), new Vector2(260, 44), name: "Unit");
     }
 
     /// <summary>"Checkpoint 2/5" across the upper screen for a moment after each checkpoint.</summary>
