@@ -10,6 +10,7 @@ using Coachline.Engine.Services;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Scenes;
+using Coachline.Game.Ui;
 using Raylib_cs;
 
 namespace Coachline.Desktop.Platform;
@@ -92,6 +93,7 @@ public static class DesktopProgram
             AudioSystem.Of(world).Backend = audio;
             window.BeginFrame(world.Screen);
             host.Prepare();
+            PadNavigator.Attach(world);
             BeginPlay(world, options, start);
             using var drawer = new FrameDrawer(world.Log);
             return RunLoop(world, window, drawer, host, options) ? 0 : 1;

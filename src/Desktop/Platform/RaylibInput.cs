@@ -76,6 +76,12 @@ public sealed class RaylibInput
             input.SetPadButton(PadButtons[i].Ours, Raylib.IsGamepadButtonDown(Pad, PadButtons[i].Theirs));
         }
 
+        // The pad's Back and B buttons are the back key, as on a phone.
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight))
+        {
+            input.SetKey(Key.Escape, true);
+        }
+
         input.SetPadAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
         input.SetPadAxis(PadAxis.LeftY, Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
         // Raylib gives the triggers from -1 (released) to +1 (pulled all the way).
