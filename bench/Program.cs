@@ -16,9 +16,11 @@ switch (suite)
     case "roll":
         RollBench.Run();
         return 0;
+    case "effects":
+        return EffectsBench.Run();
     case "render":
         return RenderBench.Run(multisample: !args.Contains("--no-msaa"));
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render (render needs a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render|effects (render and effects need a display: xvfb-run -a)");
         return 2;
 }

@@ -44,7 +44,7 @@ public static class RaceLevelsScene
     {
         var root = new SceneObject("RaceEffects");
         var cube = Engine.Rendering.Meshes.Primitives.Cube(1f);
-        ParticleBurst Burst(string name, Colour colour, int count, float size, float gravity, bool tumble = true)
+        ParticleBurst Burst(string name, Colour colour, int count, float size, float gravity, bool tumble = true, bool realTime = false)
         {
             var o = new SceneObject(name);
             o.Transform.SetParent(root.Transform, keepWorldPose: false);
@@ -57,7 +57,7 @@ public static class RaceLevelsScene
                 particles[i].Transform.SetParent(o.Transform, keepWorldPose: false);
             }
 
-            return o.Add(new ParticleBurst { Particles = particles, Size = size, Gravity = gravity, Tumble = tumble });
+            return o.Add(new ParticleBurst { Particles = particles, Size = size, Gravity = gravity, Tumble = tumble, RealTime = realTime });
         }
 
         root.Add(new RaceEffects
@@ -67,10 +67,10 @@ public static class RaceLevelsScene
             Splash = Burst("Splash", new Colour(0.85f, 0.96f, 1f), 40, 0.45f, 12f, tumble: false),
             Confetti =
             [
-                Burst("ConfettiRed", Palette.Danger, 24, 0.3f, 2.5f),
-                Burst("ConfettiYellow", Palette.Secondary, 24, 0.3f, 2.5f),
-                Burst("ConfettiGreen", Palette.Success, 24, 0.3f, 2.5f),
-                Burst("ConfettiBlue", Palette.Primary, 24, 0.3f, 2.5f),
+                Burst("ConfettiRed", Palette.Danger, 24, 0.35f, 2.5f, realTime: true),
+                Burst("ConfettiYellow", Palette.Secondary, 24, 0.35f, 2.5f, realTime: true),
+                Burst("ConfettiGreen", Palette.Success, 24, 0.35f, 2.5f, realTime: true),
+                Burst("ConfettiBlue", Palette.Primary, 24, 0.35f, 2.5f, realTime: true),
             ],
         });
         return root;

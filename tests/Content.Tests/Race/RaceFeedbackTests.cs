@@ -48,6 +48,34 @@ public class RaceFeedbackTests
     }
 
     [Fact]
+    public void TheFinishRainsConfettiInFrontOfTheFinishCameraEvenUnderTheFrozenVictoryCard()
+    {
+        var (world, gc) = Race(Language.English);
+        using var scope = world.Enter();
+        var line = gc.Levels[gc.CurrentLevel].GetComponentsInChildren<TriggerEnterExitEvents>(includeInactive: true).Single(t => t.Name == "FinishLine");
+
+        line.EnterEvents.Invoke();
+        world.RunFor(1f);
+
+        Assert.Equal(0f, world.Time.TimeScale);
+        var effects = world.FindObjectOfType<RaceEffects>()!;
+        var cam = gc.LevelFinishCamera!.Transform;
+        var inView = 0;
+        foreach (var burst in effects.Confetti)
+        {
+            foreach (var p in burst.Particles.Where(p => p.ActiveSelf))
+            {
+                var local = cam.InverseTransformPoint(p.Transform.Position);
+                inView += local.Z > 2f && MathF.Abs(local.X) < local.Z && MathF.Abs(local.Y) < local.Z * 0.6f ? 1 : 0;
+            }
+        }
+
+        var active = effects.Confetti.Sum(b => b.Particles.Count(p => p.ActiveSelf));
+        var sample = effects.Confetti[0].Particles.FirstOrDefault(p => p.ActiveSelf)?.Transform.Position;
+        Assert.True(inView > 20, $"{inView} pieces of confetti in front of the finish camera, {active} alive, one at {sample}, camera at {cam.Position} facing {cam.Forward}");
+    }
+
+    [Fact]
     public void ABusFallingIntoTheSeaMakesASplash()
     {
         var (world, gc) = Race(Language.English);

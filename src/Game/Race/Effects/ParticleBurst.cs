@@ -24,6 +24,9 @@ public class ParticleBurst : Behaviour
     /// <summary>Whether particles tumble as they fly (confetti, chips) or stay upright (drops).</summary>
     public bool Tumble = true;
 
+    /// <summary>Whether the particles fly on real time, so they go on under a frozen race (the finish's confetti behind the victory card).</summary>
+    public bool RealTime;
+
     private readonly Random random = new(7);
     private Vector3[] velocity = [];
     private float[] age = [];
@@ -72,7 +75,7 @@ public class ParticleBurst : Behaviour
 
     protected override void LateUpdate()
     {
-        var dt = World!.Time.DeltaTime;
+        var dt = RealTime ? World!.Time.UnscaledDeltaTime : World!.Time.DeltaTime;
         var alive = 0;
         for (var i = 0; i < Particles.Length; i++)
         {

@@ -27,6 +27,7 @@ public class RaceEffects : Behaviour
     private float lastY = float.NaN;
     private float nextSparkAt;
     private SceneObject? watched;
+    private int finishPending;
 
     protected override void Start()
     {
@@ -48,6 +49,12 @@ public class RaceEffects : Behaviour
 
     protected override void LateUpdate()
     {
+        // The finish camera is hung on its anchor and turned to the line in the frames after the finish.
+        if (finishPending > 0 && --finishPending == 0)
+        {
+            Shower();
+        }
+
         var car = race?.CurrentCar;
         if (car == null || !car.ActiveInHierarchy)
         {
@@ -118,18 +125,27 @@ public class RaceEffects : Behaviour
         }
     }
 
-    private void OnFinish()
+    /// <summary>The finish camera is hung on its anchor just after this call; the shower waits for it to settle.</summary>
+    private void OnFinish() => finishPending = 3;
+
+    /// <summary>Confetti raining across the finish camera's view, over the line.</summary>
+    private void Shower()
     {
-        var car = race?.CurrentCar;
-        if (car == null)
+        var cam = race?.LevelFinishCamera;
+        if (cam == null)
         {
             return;
         }
 
-        var at = car.Transform.Position + new Vector3(0, 7f, 0);
-        foreach (var c in Confetti)
+        // From three points across the top of the view, so the shower shows around the victory card.
+        var t = cam.Transform;
+        for (var side = -1; side <= 1; side++)
         {
-            c?.Emit(at, Vector3.UnitY * 4f, 6f, 14, 3f);
+            var at = t.Position + (t.Forward * 11f) + (t.Right * side * 6f) + (t.Up * 4f);
+            foreach (var c in Confetti)
+            {
+                c?.Emit(at, new Vector3(0, 3f, 0), 4f, 6, 4f);
+            }
         }
     }
 }
