@@ -148,7 +148,7 @@ public sealed partial class LevelBuilder
     /// </summary>
     private DeckStyle RoadAfterTurn() => railRunOutSide == 0
         ? DeckStyle.Road
-        : DeckStyle.Road.WithRails(left: railRunOutSide > 0, right: railRunOutSide < 0) with { RailLength = RailRunOut };
+        : DeckStyle.Road.WithRails(left: railRunOutSide > 0, right: railRunOutSide < 0) with { RailLength = RailRunOut, RailLeadIn = false };
 
     public LevelBuilder Bridge(float length, float width, float speed) => Straight(length, speed, width, DeckStyle.Bridge);
 
