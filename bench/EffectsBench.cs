@@ -13,11 +13,13 @@ namespace Coachline.Bench;
 /// <summary>
 /// What the race's effects cost to draw: level 1 at 1280×720 behind the follow camera, first with no particle in
 /// the air, then with every pool (sparks, splash, four confetti colours) kept full in view. Prints the median
-/// milliseconds per frame of each and the difference. Needs a display: run under xvfb-run.
+/// milliseconds per frame of each and the difference; "effects --screenshot FILE" also writes a picture of them in
+/// the air. Needs a display: run under xvfb-run.
 /// </summary>
 public static class EffectsBench
 {
-    private const int Frames = 300;
+    private const int Frames = 200;
+    private const int Rounds = 5;
 
     public static int Run()
     {
@@ -48,8 +50,28 @@ public static class EffectsBench
         }
 
         var effects = world.FindObjectOfType<RaceEffects>()!;
-        var plain = Measure(world, window, drawer, null);
-        var busy = Measure(world, window, drawer, effects);
+        // Alternating rounds, so a change in the machine's load falls on both alike.
+        var plainRounds = new double[Rounds];
+        var busyRounds = new double[Rounds];
+        for (var r = 0; r < Rounds; r++)
+        {
+            plainRounds[r] = Measure(world, window, drawer, null);
+            busyRounds[r] = Measure(world, window, drawer, effects);
+        }
+
+        Array.Sort(plainRounds);
+        Array.Sort(busyRounds);
+        var plain = plainRounds[Rounds / 2];
+        var busy = busyRounds[Rounds / 2];
+        var shot = Array.IndexOf(Environment.GetCommandLineArgs(), "--screenshot");
+        if (shot >= 0 && shot + 1 < Environment.GetCommandLineArgs().Length)
+        {
+            // A look at the effects in the air, for the eye.
+            window.BeginFrame(world.Screen);
+            world.Frame(1f / 60f);
+            drawer.Draw(world, window.Width, window.Height, Environment.GetCommandLineArgs()[shot + 1]);
+        }
+
         var alive = effects.Sparks!.Alive + effects.Splash!.Alive + effects.Confetti.Sum(c => c.Alive);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
@@ -63,6 +85,7 @@ public static class EffectsBench
         var clock = new Stopwatch();
         for (var i = 0; i < Frames; i++)
         {
+            // The first frames of a busy round fill the pools; a plain round lets them empty first.
             if (effects != null && i % 10 == 0)
             {
                 var car = GameController.GC!.CurrentCar!.Transform;

@@ -44,6 +44,7 @@ public static class RaceLevelsScene
     {
         var root = new SceneObject("RaceEffects");
         var cube = Engine.Rendering.Meshes.Primitives.Cube(1f);
+        var pools = 0;
         ParticleBurst Burst(string name, Colour colour, int count, float size, float gravity, bool tumble = true, bool realTime = false)
         {
             var o = new SceneObject(name);
@@ -57,7 +58,7 @@ public static class RaceLevelsScene
                 particles[i].Transform.SetParent(o.Transform, keepWorldPose: false);
             }
 
-            return o.Add(new ParticleBurst { Particles = particles, Size = size, Gravity = gravity, Tumble = tumble, RealTime = realTime });
+            return o.Add(new ParticleBurst { Particles = particles, Size = size, Gravity = gravity, Tumble = tumble, RealTime = realTime, Seed = 11 + (7 * ++pools) });
         }
 
         root.Add(new RaceEffects

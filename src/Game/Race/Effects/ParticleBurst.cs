@@ -27,7 +27,10 @@ public class ParticleBurst : Behaviour
     /// <summary>Whether the particles fly on real time, so they go on under a frozen race (the finish's confetti behind the victory card).</summary>
     public bool RealTime;
 
-    private readonly Random random = new(7);
+    /// <summary>Seed of this pool's scatter; pools thrown together need different seeds, or their particles fly as one.</summary>
+    public int Seed = 7;
+
+    private Random random = new(7);
     private Vector3[] velocity = [];
     private float[] age = [];
     private float[] life = [];
@@ -38,6 +41,7 @@ public class ParticleBurst : Behaviour
 
     protected override void Awake()
     {
+        random = new Random(Seed);
         velocity = new Vector3[Particles.Length];
         age = new float[Particles.Length];
         life = new float[Particles.Length];
