@@ -22,8 +22,11 @@ public static class RollBench
     {
         foreach (var design in BusCatalogue.All)
         {
-            Console.WriteLine(Measure(design));
+            Console.WriteLine(Measure(design, 1f));
             Console.WriteLine(StepSteer(design));
+            // With three times the tyres' grip the tyres no longer give way first, which shows where the bus
+            // itself would tip: its margin over the grip it really has.
+            Console.WriteLine(Measure(design, 3f));
         }
     }
 
@@ -105,7 +108,7 @@ public static class RollBench
         return (lifted, rolled, peak, true);
     }
 
-    private static string Measure(BusDesign design)
+    private static string Measure(BusDesign design, float grip)
     {
         var world = new World();
         using var scope = world.Enter();
@@ -117,6 +120,13 @@ public static class RollBench
         var control = bus.GetComponent<CarControlCS>()!;
         var body = bus.GetComponent<RigidBody>()!;
         var wheels = bus.GetComponentsInChildren<WheelCollider>();
+        foreach (var w in wheels)
+        {
+            var side = w.SidewaysFriction;
+            side.Stiffness *= grip;
+            w.SidewaysFriction = side;
+        }
+
         world.RunFor(2f, Step);
 
         control.steerval = 1f;
@@ -173,6 +183,6 @@ public static class RollBench
         var c = CultureInfo.InvariantCulture;
         var lift = liftG is { } l ? l.ToString("0.00", c) : "null";
         var at = liftSpeed is { } s ? s.ToString("0.0", c) : "null";
-        return string.Create(c, $"{{\"suite\":\"roll\",\"bus\":\"{design.Name}\",\"liftG\":{lift},\"liftSpeed\":{at},\"maxG\":{maxG:0.00},\"rolled\":{(rolled ? "true" : "false")}}}");
+        return string.Create(c, $"{{\"suite\":\"roll\",\"bus\":\"{design.Name}\",\"grip\":{grip:0},\"liftG\":{lift},\"liftSpeed\":{at},\"maxG\":{maxG:0.00},\"rolled\":{(rolled ? "true" : "false")}}}");
     }
 }
