@@ -56,8 +56,8 @@ public static class ProgramCommandLine
                 r.AddError("--races must be at least 1");
             }
         });
-        var driver = new Option<string?>("--driver") { Description = "With --autoplay and --level: who drives, buttons (the default) or human (the keyboard, with a person's reaction time)" };
-        driver.AcceptOnlyFromAmong("buttons", "human");
+        var driver = new Option<string?>("--driver") { Description = "With --autoplay and --level: who drives, buttons (the default), human (the keyboard, with a person's reaction time) or human-pad (the same on a game pad)" };
+        driver.AcceptOnlyFromAmong("buttons", "human", "human-pad");
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
@@ -86,7 +86,7 @@ public static class ProgramCommandLine
                 Autoplay = result.GetValue(autoplay),
                 Headless = result.GetValue(headless),
                 Races = result.GetValue(races),
-                HumanDriver = result.GetValue(driver) == "human",
+                Driver = result.GetValue(driver) is "human" or "human-pad" ? result.GetValue(driver) : null,
                 HostConfig = result.GetValue(hostConfig),
             };
             if (size is { } s)

@@ -45,8 +45,8 @@ public sealed class ProgramOptions
     /// <summary>With --autoplay and no --level: how many races the road autopilot plays before going home.</summary>
     public int? Races { get; set; }
 
-    /// <summary>With --driver human: the race autopilot drives with the keyboard within a person's limits.</summary>
-    public bool HumanDriver { get; set; }
+    /// <summary>With --driver: "human" drives the race with the keyboard within a person's limits, "human-pad" with a game pad; null presses the buttons.</summary>
+    public string? Driver { get; set; }
 
     /// <summary>The desktop host's configuration file; null uses host-config.json in the data directory.</summary>
     public string? HostConfig { get; set; }

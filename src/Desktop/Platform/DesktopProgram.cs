@@ -112,7 +112,7 @@ public static class DesktopProgram
         {
             if (options.Autoplay)
             {
-                RaceLaunch.DriveEveryRace(world, options.HumanDriver);
+                RaceLaunch.DriveEveryRace(world, options.Driver);
             }
 
             RaceLaunch.Prepare(world, level, options.Bus);

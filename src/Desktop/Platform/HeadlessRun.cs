@@ -19,7 +19,7 @@ public static class HeadlessRun
     public static int Run(World world, ProgramOptions options, TextWriter output)
     {
         var recorder = RaceRecorder.Attach(world, r => output.WriteLine(r.ToJson()));
-        recorder.Driver = options.HumanDriver && options.Level != null ? "human" : null;
+        recorder.Driver = options.Level != null ? options.Driver : null;
         if (options.Level is { } level)
         {
             return RunRace(world, options, level, recorder);
@@ -49,7 +49,7 @@ public static class HeadlessRun
     {
         if (options.Autoplay)
         {
-            RaceLaunch.DriveEveryRace(world, options.HumanDriver);
+            RaceLaunch.DriveEveryRace(world, options.Driver);
         }
 
         RaceLaunch.Prepare(world, level, options.Bus);

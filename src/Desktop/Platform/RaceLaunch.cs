@@ -42,23 +42,24 @@ public static class RaceLaunch
 
     /// <summary>
     /// Lets the race autopilot drive every race scene that loads from now on: the one that presses the on-screen
-    /// buttons, or with <paramref name="human"/> the one with a person's limits on the keyboard.
+    /// buttons, or with <paramref name="driver"/> "human" the one with a person's limits on the keyboard ("human-pad":
+    /// on a game pad).
     /// </summary>
-    public static void DriveEveryRace(World world, bool human = false) => world.Scenes.SceneLoaded += scene =>
+    public static void DriveEveryRace(World world, string? driver = null) => world.Scenes.SceneLoaded += scene =>
     {
         if (scene.Name == SceneNames.RaceLevels)
         {
-            var driver = new SceneObject("RaceAutopilot");
-            if (human)
+            var pilot = new SceneObject("RaceAutopilot");
+            if (driver is "human" or "human-pad")
             {
-                driver.Add(new HumanRaceAutopilot());
+                pilot.Add(new HumanRaceAutopilot { WithPad = driver == "human-pad" });
             }
             else
             {
-                driver.Add(new RaceAutopilot());
+                pilot.Add(new RaceAutopilot());
             }
 
-            world.Spawn(driver);
+            world.Spawn(pilot);
         }
     };
 }

@@ -33,6 +33,9 @@ public sealed class InputState
     private readonly float[] rawPadAxes = new float[PadAxisCount];
     private readonly float[] padAxes = new float[PadAxisCount];
     private bool rawPadConnected;
+    private readonly bool[] drivenPadButtons = new bool[PadButtonCount];
+    private readonly float[] drivenPadAxes = new float[PadAxisCount];
+    private bool drivenPad;
 
     /// <summary>How fast the smoothed axes move toward the keys' target, in units a second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
@@ -144,6 +147,26 @@ public sealed class InputState
     /// </summary>
     public void SetDrivenKey(Key key, bool down) => drivenKeys[(int)key] = down;
 
+    /// <summary>
+    /// A pad held by a program playing the game, kept apart from the platform's pad like <see cref="SetDrivenKey"/>:
+    /// while plugged in, the pad counts as connected, its buttons count with the real pad's and its axes win
+    /// wherever they are pushed further.
+    /// </summary>
+    public void SetDrivenPad(bool connected)
+    {
+        drivenPad = connected;
+        if (!connected)
+        {
+            Array.Clear(drivenPadButtons);
+            Array.Clear(drivenPadAxes);
+        }
+    }
+
+    public void SetDrivenPadButton(PadButton button, bool down) => drivenPadButtons[(int)button] = down;
+
+    public void SetDrivenPadAxis(PadAxis axis, float value) =>
+        drivenPadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0f : -1f, 1f) : 0f;
+
     public void ReleaseAllKeys() => Array.Clear(rawKeys);
 
     public void SetPointer(Vector2 position) => PointerPosition = position;
@@ -184,9 +207,17 @@ public sealed class InputState
         }
 
         Array.Copy(padHeld, padPrevious, PadButtonCount);
-        Array.Copy(rawPadButtons, padHeld, PadButtonCount);
-        Array.Copy(rawPadAxes, padAxes, PadAxisCount);
-        PadConnected = rawPadConnected;
+        for (var i = 0; i < PadButtonCount; i++)
+        {
+            padHeld[i] = rawPadButtons[i] || drivenPadButtons[i];
+        }
+
+        for (var i = 0; i < PadAxisCount; i++)
+        {
+            padAxes[i] = Math.Abs(drivenPadAxes[i]) > Math.Abs(rawPadAxes[i]) ? drivenPadAxes[i] : rawPadAxes[i];
+        }
+
+        PadConnected = rawPadConnected || drivenPad;
         var focused = KeyboardFocus != null;
         horizontal = Smooth(horizontal, focused ? 0f : RawAxis(Key.A, Key.LeftArrow, Key.D, Key.RightArrow), realDelta);
         vertical = Smooth(vertical, focused ? 0f : RawAxis(Key.S, Key.DownArrow, Key.W, Key.UpArrow), realDelta);

@@ -6,11 +6,13 @@ using Coachline.Game.Race;
 
 namespace Coachline.Content.Tests.Race;
 
-/// <summary>The human-mode autopilot, on the keyboard with a person's reaction time, wins level 1 with the first bus.</summary>
+/// <summary>The human-mode autopilot, with a person's reaction time on the keyboard or a pad, wins level 1 with the first bus.</summary>
 public class HumanRaceTests
 {
-    [Fact]
-    public void ThePersonLikeDriverWinsLevelOneWithTheFirstBusOnTheSmoothKeyboard()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePersonLikeDriverWinsLevelOneWithTheFirstBus(bool withPad)
     {
         var world = new World();
         using var scope = world.Enter();
@@ -22,7 +24,7 @@ public class HumanRaceTests
         world.Settings.SetInt(StoredKeys.DovrelSelectedCar, 0);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         var driver = new SceneObject("Autopilot");
-        var pilot = driver.Add(new HumanRaceAutopilot());
+        var pilot = driver.Add(new HumanRaceAutopilot { WithPad = withPad });
         world.Spawn(driver);
         var limit = GameController.TimeTable[0];
 
@@ -30,6 +32,8 @@ public class HumanRaceTests
         var fastest = 0f;
         var last = 0f;
         var wheelFrames = 0;
+        var keyFrames = 0;
+        var stickFrames = 0;
         var finished = world.RunUntil(
             () =>
             {
@@ -39,6 +43,9 @@ public class HumanRaceTests
                 {
                     fastest = MathF.Max(fastest, MathF.Abs(car.steerval - last));
                     wheelFrames += gc.steer == Steering.Wheel ? 1 : 0;
+                    var input = world.Input;
+                    keyFrames += input.GetKey(Engine.Input.Key.W) || input.GetKey(Engine.Input.Key.A) || input.GetKey(Engine.Input.Key.D) ? 1 : 0;
+                    stickFrames += input.GetPadAxis(Engine.Input.PadAxis.LeftX) != 0f ? 1 : 0;
                     last = car.steerval;
                 }
 
@@ -51,6 +58,8 @@ public class HumanRaceTests
         Assert.InRange(pilot.RaceTime, 1f, limit);
         Assert.Equal(0, pilot.RespawnPresses);
         Assert.True(wheelFrames > 100, "the race was not driven in the steering-wheel mode");
+        // Only the device it was given: the keys, or the pad's stick.
+        Assert.True(withPad ? keyFrames == 0 && stickFrames > 100 : stickFrames == 0 && keyFrames > 100, $"keys held {keyFrames} frames, stick pushed {stickFrames}");
         Assert.InRange(fastest, 0.01f, (RaceRun.FrameTime / SteeringRamp.SecondsToCentre) + 0.001f);
     }
 }

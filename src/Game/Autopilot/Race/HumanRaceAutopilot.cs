@@ -30,12 +30,12 @@ public sealed class HumanRaceAutopilot : Behaviour
     private readonly PursuitSteering steering = new();
     private readonly RoutePace pace = new() { Horizon = LookAhead, ReactionDelay = ReactionDelay, HoldMargin = 3f };
     private readonly Sight[] seen = new Sight[64];
-    private readonly HeldKey gas = new(Key.W);
-    private readonly HeldKey reverse = new(Key.S);
+    private readonly HeldKey gas = new(Key.W, PadButton.A);
+    private readonly HeldKey reverse = new(Key.S, trigger: PadAxis.LeftTrigger);
     private readonly HeldKey left = new(Key.A);
     private readonly HeldKey right = new(Key.D);
-    private readonly HeldKey handBrake = new(Key.Space);
-    private readonly HeldKey respawn = new(Key.Backspace);
+    private readonly HeldKey handBrake = new(Key.Space, PadButton.X);
+    private readonly HeldKey respawn = new(Key.Backspace, PadButton.LeftShoulder);
     private int seenCount;
     private int seenNext;
     private GameController? gc;
@@ -45,8 +45,15 @@ public sealed class HumanRaceAutopilot : Behaviour
     private float upsideDownFor;
     private float lastRespawnAt = -100f;
     private float wheel;
+    private float stick;
     private Vector3 lastPosition;
     private bool racing;
+
+    /// <summary>Seconds a thumb takes to push the stick from the centre to the edge.</summary>
+    public const float StickTravel = 0.15f;
+
+    /// <summary>Drive with a game pad (the stick in proportion, A for gas, the left trigger to reverse) instead of the keyboard.</summary>
+    public bool WithPad { get; init; }
 
     /// <summary>Seconds of game time before pressing skip on the fly-over.</summary>
     public float SkipAfter { get; set; } = 1f;
@@ -66,6 +73,15 @@ public sealed class HumanRaceAutopilot : Behaviour
 
     protected override void Start()
     {
+        if (WithPad)
+        {
+            World!.Input.SetDrivenPad(true);
+            foreach (var k in new[] { gas, reverse, handBrake, respawn })
+            {
+                k.OnPad = true;
+            }
+        }
+
         gc = GameController.GC ?? GameController.FindInScene();
         gc?.OnOneTwoThreeGoEvents.Add(OnGo);
     }
@@ -101,6 +117,14 @@ public sealed class HumanRaceAutopilot : Behaviour
         }
 
         Drive(now, World.Time.DeltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (WithPad)
+        {
+            World?.Input.SetDrivenPad(false);
+        }
     }
 
     private void OnGo()
@@ -193,6 +217,16 @@ public sealed class HumanRaceAutopilot : Behaviour
     private void Steer(float now, float dt, CarControlCS control, Vector3 position, Quaternion rotation, float speed)
     {
         var reach = SteeringRamp.ReachableLock(speed);
+        if (WithPad)
+        {
+            // The stick asks for a share of the lock the speed allows; the thumb moves it at its own pace.
+            var share = steering.Share(route!.Path, progress, control, position, rotation, speed) ?? 0f;
+            var aim = Math.Clamp(share / reach, -1f, 1f);
+            stick += Math.Clamp(aim - stick, -dt / StickTravel, dt / StickTravel);
+            World!.Input.SetDrivenPadAxis(PadAxis.LeftX, MathF.Abs(stick) <= RacePad.StickDeadZone ? 0f : stick);
+            return;
+        }
+
         var keyTarget = right.Down ? reach : left.Down ? -reach : 0f;
         wheel = SteeringRamp.Advance(wheel, keyTarget, dt);
         var wanted = steering.Share(route!.Path, progress, control, position, rotation, speed) ?? 0f;
@@ -273,12 +307,18 @@ public sealed class HumanRaceAutopilot : Behaviour
 
     private readonly record struct Sight(float Time, Vector3 Position, Quaternion Rotation, Vector3 Velocity, float YawRate, float UpY);
 
-    /// <summary>A key under a finger: pressed and let go on the world's keyboard, never for less than the shortest press.</summary>
-    private sealed class HeldKey(Key key)
+    /// <summary>
+    /// A key (or a pad's button or trigger) under a finger: pressed and let go on the world's driven input, never
+    /// for less than the shortest press.
+    /// </summary>
+    private sealed class HeldKey(Key key, PadButton? button = null, PadAxis? trigger = null)
     {
         private float pressedAt = float.NegativeInfinity;
 
         public bool Down { get; private set; }
+
+        /// <summary>Pressed on the pad rather than the keyboard (where the pad has it).</summary>
+        public bool OnPad { get; set; }
 
         /// <summary>Presses or lets go; a press shorter than the shortest is held on. True when the key is now as asked.</summary>
         public bool Set(bool down, float now)
@@ -299,7 +339,20 @@ public sealed class HumanRaceAutopilot : Behaviour
                 pressedAt = now;
             }
 
-            World.Current.Input.SetDrivenKey(key, down);
+            var input = World.Current.Input;
+            if (OnPad && button is { } b)
+            {
+                input.SetDrivenPadButton(b, down);
+            }
+            else if (OnPad && trigger is { } t)
+            {
+                input.SetDrivenPadAxis(t, down ? 1f : 0f);
+            }
+            else
+            {
+                input.SetDrivenKey(key, down);
+            }
+
             return true;
         }
     }
