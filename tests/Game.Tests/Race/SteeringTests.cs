@@ -133,6 +133,23 @@ public class SteeringTests
     }
 
     [Fact]
+    public void Moving_from_the_left_trigger_to_the_right_in_one_frame_drives_forwards()
+    {
+        using var rig = DesktopRace(smooth: true);
+        var input = rig.World.Input;
+        input.SetPadConnected(true);
+        input.SetPadAxis(PadAxis.LeftTrigger, 1f);
+        rig.World.RunFor(2f * RaceRig.Frame, RaceRig.Frame);
+        Assert.Equal(-1, rig.Control.throttleInput);
+
+        input.SetPadAxis(PadAxis.LeftTrigger, 0f);
+        input.SetPadAxis(PadAxis.RightTrigger, 1f);
+        rig.World.RunFor(2f * RaceRig.Frame, RaceRig.Frame);
+
+        Assert.Equal(1, rig.Control.throttleInput);
+    }
+
+    [Fact]
     public void The_pads_start_button_pauses_and_its_buttons_are_ignored_while_the_controls_are_out_of_reach()
     {
         using var rig = DesktopRace(smooth: true);

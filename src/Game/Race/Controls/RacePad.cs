@@ -45,17 +45,27 @@ public sealed class RacePad
         }
 
         var pull = Math.Max(input.GetPadAxis(PadAxis.RightTrigger), input.GetPadButton(PadButton.A) ? 1f : 0f);
-        Hold(ref gas, pull > TriggerThreshold, race.Car_Gas_Down, race.Car_Gas_Up);
+        var wantGas = pull > TriggerThreshold;
+        var wantReverse = input.GetPadAxis(PadAxis.LeftTrigger) > TriggerThreshold;
+        var wantLeft = input.GetPadButton(PadButton.DpadLeft);
+        var wantRight = input.GetPadButton(PadButton.DpadRight);
+
+        // Gas and reverse share the throttle, left and right the steering, and a release clears what they share:
+        // releases go first, so moving from one to the other within a frame keeps the new one.
+        Release(ref gas, wantGas, race.Car_Gas_Up);
+        Release(ref reverse, wantReverse, race.Car_Reverse_Up);
+        Release(ref left, wantLeft, race.Car_Left_Up);
+        Release(ref right, wantRight, race.Car_Right_Up);
+        Hold(ref gas, wantGas, race.Car_Gas_Down, race.Car_Gas_Up);
+        Hold(ref reverse, wantReverse, race.Car_Reverse_Down, race.Car_Reverse_Up);
+        Hold(ref left, wantLeft, race.Car_Left_Down, race.Car_Left_Up);
+        Hold(ref right, wantRight, race.Car_Right_Down, race.Car_Right_Up);
+        Hold(ref brake, input.GetPadButton(PadButton.X), race.Car_Brake_Down, race.Car_Brake_Up);
         if (race.CurrentCar?.GetComponent<CarControlCS>() is { } car)
         {
             // A light pull is a light foot; keys and buttons always give the full torque.
             car.throttleShare = gas ? Math.Clamp(pull, TriggerThreshold, 1f) : 1f;
         }
-
-        Hold(ref reverse, input.GetPadAxis(PadAxis.LeftTrigger) > TriggerThreshold, race.Car_Reverse_Down, race.Car_Reverse_Up);
-        Hold(ref left, input.GetPadButton(PadButton.DpadLeft), race.Car_Left_Down, race.Car_Left_Up);
-        Hold(ref right, input.GetPadButton(PadButton.DpadRight), race.Car_Right_Down, race.Car_Right_Up);
-        Hold(ref brake, input.GetPadButton(PadButton.X), race.Car_Brake_Down, race.Car_Brake_Up);
         Stick = StickSteer(input.GetPadAxis(PadAxis.LeftX));
         if (input.GetPadButtonDown(PadButton.Y))
         {
@@ -98,6 +108,15 @@ public sealed class RacePad
         Hold(ref left, false, race.Car_Left_Down, race.Car_Left_Up);
         Hold(ref right, false, race.Car_Right_Down, race.Car_Right_Up);
         Hold(ref brake, false, race.Car_Brake_Down, race.Car_Brake_Up);
+    }
+
+    private static void Release(ref bool held, bool now, Action up)
+    {
+        if (held && !now)
+        {
+            held = false;
+            up();
+        }
     }
 
     private static void Hold(ref bool held, bool now, Action down, Action up)
