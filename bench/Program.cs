@@ -19,8 +19,13 @@ switch (suite)
         return StartupBench.Run();
     case "render":
         return RenderBench.Run(multisample: !args.Contains("--no-msaa"));
+    case "roll":
+        RollBench.Run();
+        return 0;
+    case "effects":
+        return EffectsBench.Run();
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|render|startup|soak (render, startup and soak need a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render|effects|startup|soak (render, effects, startup and soak need a display: xvfb-run -a)");
         return 2;
 }
 

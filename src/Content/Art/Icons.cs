@@ -23,7 +23,7 @@ public static class Icons
         ("music", s => Music(s)), ("check", s => Check(s)), ("cart", Cart), ("bus", Bus), ("trophy", Trophy),
         ("calendar", Calendar),
         ("cash", Cash),
-        ("paint", PaintRoller),
+        ("paint", PaintRoller), ("steering", Steering),
     ];
 
     private static readonly Colour GlyphFill = Colour.White;
@@ -439,4 +439,22 @@ public static class Icons
     }
 
     private static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>A steering wheel: a dark rim with three spokes and a hub, seen square on.</summary>
+    public static Picture Steering(int size)
+    {
+        var brush = new IconBrush(size);
+        var rim = Shape.Ring(50, 50, 36, 8);
+        brush.Sticker(Shape.Circle(50, 50, 44), Palette.Outline);
+        brush.Body(rim, Palette.Slate, rim: 2.5f);
+        brush.Painter.Fill(Shape.Line(50, 50, 16, 44, 7f), Palette.Slate);
+        brush.Painter.Fill(Shape.Line(50, 50, 84, 44, 7f), Palette.Slate);
+        brush.Painter.Fill(Shape.Line(50, 50, 50, 84, 7f), Palette.Slate);
+        // A marker at the top of the rim shows how far the wheel is turned.
+        brush.Body(Shape.Circle(50, 16, 5), Palette.Danger, rim: 2f);
+        var hub = Shape.Circle(50, 50, 12);
+        brush.Body(hub, Tint.Lighten(Palette.Slate, 0.15f), rim: 2.5f);
+        brush.Gloss(rim, 0.3f, 3f);
+        return brush.Finish("steering");
+    }
 }

@@ -37,6 +37,45 @@ public static class RaceLevelsScene
         scene.Add(sound);
         scene.Add(Ui.Panels.RaceHud.Build(gc));
         Ui.Panels.AdvertCanvases.AddTo(scene);
+        scene.Add(Effects());
+    }
+
+    /// <summary>Sparks, splash and confetti: small pools of cubes, one shared mesh and one material per colour.</summary>
+    private static SceneObject Effects()
+    {
+        var root = new SceneObject("RaceEffects");
+        var cube = Engine.Rendering.Meshes.Primitives.Cube(1f);
+        var pools = 0;
+        ParticleBurst Burst(string name, Colour colour, int count, float size, float gravity, bool tumble = true, bool realTime = false)
+        {
+            var o = new SceneObject(name);
+            o.Transform.SetParent(root.Transform, keepWorldPose: false);
+            var material = new Material(name, colour) { Lit = false };
+            var particles = new SceneObject[count];
+            for (var i = 0; i < count; i++)
+            {
+                particles[i] = new SceneObject(name + "Bit");
+                particles[i].Add(new MeshRenderer(cube, material));
+                particles[i].Transform.SetParent(o.Transform, keepWorldPose: false);
+            }
+
+            return o.Add(new ParticleBurst { Particles = particles, Size = size, Gravity = gravity, Tumble = tumble, RealTime = realTime, Seed = 11 + (7 * ++pools) });
+        }
+
+        root.Add(new RaceEffects
+        {
+            SeaLevel = TrackPieces.SeaLevel,
+            Sparks = Burst("Sparks", new Colour(1f, 0.78f, 0.25f), 30, 0.12f, 9.81f),
+            Splash = Burst("Splash", new Colour(0.85f, 0.96f, 1f), 40, 0.45f, 12f, tumble: false),
+            Confetti =
+            [
+                Burst("ConfettiRed", Palette.Danger, 24, 0.35f, 2.5f, realTime: true),
+                Burst("ConfettiYellow", Palette.Secondary, 24, 0.35f, 2.5f, realTime: true),
+                Burst("ConfettiGreen", Palette.Success, 24, 0.35f, 2.5f, realTime: true),
+                Burst("ConfettiBlue", Palette.Primary, 24, 0.35f, 2.5f, realTime: true),
+            ],
+        });
+        return root;
     }
 
     private static void SetAtmosphere(World world)

@@ -40,11 +40,13 @@ public static class ProgramCommandLine
         var races = WholeNumber("--races", "With --autoplay and no --level: races to play before going home", 1, ProgramOptions.MaxRaces);
         var maxSeconds = WholeNumber("--max-seconds", "With --autoplay --headless and no --level: game seconds before the road gives up (default: enough for the races asked for)", 1, ProgramOptions.MaxRoadSeconds);
         var tour = new Option<bool>("--tour") { Description = "With --autoplay and no --level: play every reward game of the shell, one JSON line per reward" };
+        var driver = new Option<string?>("--driver") { Description = "With --autoplay and --level: who drives, buttons (the default), human (the keyboard, with a person's reaction time) or human-pad (the same on a game pad)" };
+        driver.AcceptOnlyFromAmong("buttons", "human", "human-pad");
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, hostConfig,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig,
         };
         root.Validators.Add(r =>
         {
@@ -77,6 +79,7 @@ public static class ProgramCommandLine
                 Races = result.GetValue(races),
                 MaxSeconds = result.GetValue(maxSeconds),
                 Tour = result.GetValue(tour),
+                Driver = result.GetValue(driver) is "human" or "human-pad" ? result.GetValue(driver) : null,
                 HostConfig = result.GetValue(hostConfig),
             };
             if (size is { } s)

@@ -62,6 +62,8 @@ public sealed class ProgramOptions
 
     /// <summary>With --autoplay and no --level: the tour plays every reward game of the shell instead of races.</summary>
     public bool Tour { get; set; }
+    /// <summary>With --driver: "human" drives the race with the keyboard within a person's limits, "human-pad" with a game pad; null presses the buttons.</summary>
+    public string? Driver { get; set; }
 
     /// <summary>The desktop host's configuration file; null uses host-config.json in the data directory.</summary>
     public string? HostConfig { get; set; }

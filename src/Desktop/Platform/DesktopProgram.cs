@@ -14,6 +14,7 @@ using Coachline.Engine.Services;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Scenes;
+using Coachline.Game.Ui;
 using Raylib_cs;
 
 namespace Coachline.Desktop.Platform;
@@ -156,6 +157,7 @@ public static class DesktopProgram
             AudioSystem.Of(world).Backend = audio;
             window.BeginFrame(world.Screen);
             host.Prepare();
+            PadNavigator.Attach(world);
             BeginPlay(world, options, start);
             using var drawer = new FrameDrawer(world.Log);
             return RunLoop(world, window, drawer, host, options, stop) ? 0 : 1;
@@ -174,7 +176,7 @@ public static class DesktopProgram
         {
             if (options.Autoplay)
             {
-                RaceLaunch.DriveEveryRace(world);
+                RaceLaunch.DriveEveryRace(world, options.Driver);
             }
 
             RaceLaunch.Prepare(world, level, options.Bus);

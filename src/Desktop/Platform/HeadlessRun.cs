@@ -41,6 +41,7 @@ public static class HeadlessRun
     private static int Play(World world, ProgramOptions options, TextWriter output, Func<bool> stop)
     {
         var recorder = RaceRecorder.Attach(world, r => output.WriteLine(SaveReport.With(r.ToJson(), world.Settings)));
+        recorder.Driver = options.Level != null ? options.Driver : null;
         if (options.Level is { } level)
         {
             return RunRace(world, options, level, recorder, stop);
@@ -75,7 +76,7 @@ public static class HeadlessRun
     {
         if (options.Autoplay)
         {
-            RaceLaunch.DriveEveryRace(world);
+            RaceLaunch.DriveEveryRace(world, options.Driver);
         }
 
         RaceLaunch.Prepare(world, level, options.Bus);

@@ -43,14 +43,26 @@ public static class RaceLaunch
         world.Scenes.Load(SceneNames.RaceLevels);
     }
 
-    /// <summary>Lets the race autopilot drive every race scene that loads from now on.</summary>
-    public static void DriveEveryRace(World world) => world.Scenes.SceneLoaded += scene =>
+    /// <summary>
+    /// Lets the race autopilot drive every race scene that loads from now on: the one that presses the on-screen
+    /// buttons, or with <paramref name="driver"/> "human" the one with a person's limits on the keyboard ("human-pad":
+    /// on a game pad).
+    /// </summary>
+    public static void DriveEveryRace(World world, string? driver = null) => world.Scenes.SceneLoaded += scene =>
     {
         if (scene.Name == SceneNames.RaceLevels)
         {
-            var driver = new SceneObject("RaceAutopilot");
-            driver.Add(new RaceAutopilot());
-            world.Spawn(driver);
+            var pilot = new SceneObject("RaceAutopilot");
+            if (driver is "human" or "human-pad")
+            {
+                pilot.Add(new HumanRaceAutopilot { WithPad = driver == "human-pad" });
+            }
+            else
+            {
+                pilot.Add(new RaceAutopilot());
+            }
+
+            world.Spawn(pilot);
         }
     };
 }

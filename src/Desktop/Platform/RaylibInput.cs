@@ -12,6 +12,23 @@ namespace Coachline.Desktop.Platform;
 public sealed class RaylibInput
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private const int Pad = 0;
+
+    private static readonly (PadButton Ours, GamepadButton Theirs)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
     private readonly bool[] fingerDown = new bool[InputState.MaxTouches];
 
     /// <summary>Starts taking the window's button events; false when only a once-a-frame sample is possible.</summary>
@@ -72,6 +89,35 @@ public sealed class RaylibInput
 
         PollTouches(input);
         PollTypedText(input);
+        PollPad(input);
+    }
+
+    /// <summary>The first game pad, asked afresh every frame, so a pad plugged in or out while the game runs is seen at once.</summary>
+    private static void PollPad(InputState input)
+    {
+        var connected = Raylib.IsGamepadAvailable(Pad);
+        input.SetPadConnected(connected);
+        if (!connected)
+        {
+            return;
+        }
+
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            input.SetPadButton(PadButtons[i].Ours, Raylib.IsGamepadButtonDown(Pad, PadButtons[i].Theirs));
+        }
+
+        // The pad's Back and B buttons are the back key, as on a phone.
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight))
+        {
+            input.SetKey(Key.Escape, true);
+        }
+
+        input.SetPadAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
+        input.SetPadAxis(PadAxis.LeftY, Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        // Raylib gives the triggers from -1 (released) to +1 (pulled all the way).
+        input.SetPadAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetPadAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
     private static void PollTypedText(InputState input)

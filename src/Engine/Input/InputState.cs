@@ -17,9 +17,12 @@ public sealed class InputState
     public const int MaxQueuedEdges = 64;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    private static readonly int PadAxisCount = Enum.GetValues<PadAxis>().Length;
 
     private readonly bool[] rawKeys = new bool[KeyCount];
     private readonly bool[] pressedSinceFrame = new bool[KeyCount];
+    private readonly bool[] drivenKeys = new bool[KeyCount];
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] previous = new bool[KeyCount];
     private readonly RawTouch[] rawTouches = new RawTouch[MaxTouches];
@@ -33,6 +36,15 @@ public sealed class InputState
     private string typedThisFrame = "";
     private float horizontal;
     private float vertical;
+    private readonly bool[] rawPadButtons = new bool[PadButtonCount];
+    private readonly bool[] padHeld = new bool[PadButtonCount];
+    private readonly bool[] padPrevious = new bool[PadButtonCount];
+    private readonly float[] rawPadAxes = new float[PadAxisCount];
+    private readonly float[] padAxes = new float[PadAxisCount];
+    private bool rawPadConnected;
+    private readonly bool[] drivenPadButtons = new bool[PadButtonCount];
+    private readonly float[] drivenPadAxes = new float[PadAxisCount];
+    private bool drivenPad;
 
     /// <summary>How fast the smoothed axes move toward the keys' target, in units a second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
@@ -106,6 +118,18 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether a game pad is plugged in this frame (pads may come and go while the game runs).</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>A pad button held this frame (false while no pad is connected).</summary>
+    public bool GetPadButton(PadButton button) => PadConnected && padHeld[(int)button];
+
+    /// <summary>A pad button pressed this frame.</summary>
+    public bool GetPadButtonDown(PadButton button) => PadConnected && padHeld[(int)button] && !padPrevious[(int)button];
+
+    /// <summary>A pad's stick (−1..+1) or trigger (0..1); 0 while no pad is connected.</summary>
+    public float GetPadAxis(PadAxis axis) => PadConnected ? padAxes[(int)axis] : 0f;
+
     // ----- raw state, written by the platform or a test -----
 
     /// <summary>A key's state; a key pressed and let go again before the next frame is held for that one frame.</summary>
@@ -120,6 +144,48 @@ public sealed class InputState
         Array.Clear(rawKeys);
         Array.Clear(pressedSinceFrame);
     }
+
+    /// <summary>Plugs a pad in or out; unplugging lets go of everything it held.</summary>
+    public void SetPadConnected(bool connected)
+    {
+        rawPadConnected = connected;
+        if (!connected)
+        {
+            Array.Clear(rawPadButtons);
+            Array.Clear(rawPadAxes);
+        }
+    }
+
+    public void SetPadButton(PadButton button, bool down) => rawPadButtons[(int)button] = down;
+
+    public void SetPadAxis(PadAxis axis, float value) =>
+        rawPadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0f : -1f, 1f) : 0f;
+
+    /// <summary>
+    /// A key held by a program playing the game (an autopilot at the keyboard). Kept apart from the platform's
+    /// keys, which the window writes afresh every frame; a key counts as held when either holds it.
+    /// </summary>
+    public void SetDrivenKey(Key key, bool down) => drivenKeys[(int)key] = down;
+
+    /// <summary>
+    /// A pad held by a program playing the game, kept apart from the platform's pad like <see cref="SetDrivenKey"/>:
+    /// while plugged in, the pad counts as connected, its buttons count with the real pad's and its axes win
+    /// wherever they are pushed further.
+    /// </summary>
+    public void SetDrivenPad(bool connected)
+    {
+        drivenPad = connected;
+        if (!connected)
+        {
+            Array.Clear(drivenPadButtons);
+            Array.Clear(drivenPadAxes);
+        }
+    }
+
+    public void SetDrivenPadButton(PadButton button, bool down) => drivenPadButtons[(int)button] = down;
+
+    public void SetDrivenPadAxis(PadAxis axis, float value) =>
+        drivenPadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0f : -1f, 1f) : 0f;
 
     public void SetPointer(Vector2 position) => PointerPosition = position;
 
@@ -152,10 +218,23 @@ public sealed class InputState
         Array.Copy(held, previous, KeyCount);
         for (var i = 0; i < KeyCount; i++)
         {
-            held[i] = rawKeys[i] || pressedSinceFrame[i];
+            held[i] = rawKeys[i] || pressedSinceFrame[i] || drivenKeys[i];
         }
 
         Array.Clear(pressedSinceFrame);
+
+        Array.Copy(padHeld, padPrevious, PadButtonCount);
+        for (var i = 0; i < PadButtonCount; i++)
+        {
+            padHeld[i] = rawPadButtons[i] || drivenPadButtons[i];
+        }
+
+        for (var i = 0; i < PadAxisCount; i++)
+        {
+            padAxes[i] = Math.Abs(drivenPadAxes[i]) > Math.Abs(rawPadAxes[i]) ? drivenPadAxes[i] : rawPadAxes[i];
+        }
+
+        PadConnected = rawPadConnected || drivenPad;
         var focused = KeyboardFocus != null;
         horizontal = Smooth(horizontal, focused ? 0f : RawAxis(Key.A, Key.LeftArrow, Key.D, Key.RightArrow), realDelta);
         vertical = Smooth(vertical, focused ? 0f : RawAxis(Key.S, Key.DownArrow, Key.W, Key.UpArrow), realDelta);

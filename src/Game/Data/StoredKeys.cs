@@ -34,6 +34,9 @@ public static class StoredKeys
     public const string BGSounds = "BGSounds";
     public const string PrivacyPolicy = "Agree to the privacy policy";
 
+    /// <summary>How the desktop keyboard steers (int): 1 (absent) smoothly, with the steering-wheel mode; 0 at full lock at once, as the on-screen buttons do.</summary>
+    public const string KeyboardSteering = "KeyboardSteering";
+
     /// <summary>The value of <see cref="PrivacyPolicy"/> once the player has accepted.</summary>
     public const string PrivacyAgreed = "Agreed";
 

@@ -126,8 +126,15 @@ public class GameController : Behaviour
 
     public int currCam;
 
+    /// <summary>The in-race panel's steering-mode switch, which shows the controls of the mode in use; set by the panel.</summary>
+    public UIController? SteeringSwitch;
+
+    /// <summary>The race was lost by falling off the track (the fall zone), not by running out of time.</summary>
+    public bool FellOff;
+
     private readonly WaitForSeconds oneSecond = new(1f);
     private RaceKeyboard? keyboard;
+    private RacePad? pad;
 
     /// <summary>The back key froze the race and its question has not been answered yet.</summary>
     private bool backKeyFroze;
@@ -180,6 +187,12 @@ public class GameController : Behaviour
         // A skip clicked in the very first frame, before this start, has already ended the fly-over.
         var skippedAlready = skip;
         World!.Time.TargetFrameRate = 60;
+        if (World.Application.IsDesktop && SmoothKeyboard(World))
+        {
+            // The keyboard ramps the steering in the steering-wheel mode; touch screens keep the buttons.
+            steer = Steering.Wheel;
+        }
+
         if (MainMenuController.CurrentLevel >= 20)
         {
             World.Scenes.Load(MenuScene);
@@ -374,6 +387,31 @@ public class GameController : Behaviour
     [SceneEntryPoint]
     public void setCanRespawnTrue() => CanRespawn = true;
 
+    /// <summary>
+    /// Called with the checkpoint's number and the level's count of checkpoints (the start line not counted)
+    /// when the bus first passes one, so the screen can say so.
+    /// </summary>
+    public event Action<CheckPoint, int, int>? CheckpointPassed;
+
+    /// <summary>A checkpoint of the active level was passed for the first time.</summary>
+    public void CheckPointCleared(CheckPoint cp)
+    {
+        var all = ActiveCheckpoints();
+        var i = Array.IndexOf(all, cp);
+        // The first entry is the start line, where the bus waits: passing it is no news.
+        if (i >= 1)
+        {
+            CheckpointPassed?.Invoke(cp, i, all.Length - 1);
+        }
+    }
+
+    /// <summary>The active level's checkpoints in track order (the start line first); empty without a checkpoint controller.</summary>
+    public CheckPoint[] ActiveCheckpoints()
+    {
+        var level = CurrentLevel >= 0 && CurrentLevel < Levels.Length ? Levels[CurrentLevel] : null;
+        return level?.GetComponent<LevelSelectorScript>()?.CPC?.CP ?? [];
+    }
+
     // ----- finish -----
 
     /// <summary>The finish line: rewards once, then the finish camera on <paramref name="x"/>, slow motion and the win panel.</summary>
@@ -426,8 +464,10 @@ public class GameController : Behaviour
 
     // ----- failure -----
 
+    /// <summary>The fall zone's binding: the bus fell off the track; slow motion, then the lose panel.</summary>
     public void RespawnCar()
     {
+        FellOff = true;
         TimeScale = 0.3f;
         Invoke(nameof(levelfailed), levelfailed, 0.6f);
     }
@@ -525,12 +565,36 @@ public class GameController : Behaviour
             OnAndroidBackBtnEvents.Invoke();
         }
 
+        float? stick = null;
         if (World.Application.IsDesktop)
         {
             keyboard ??= new RaceKeyboard(this);
+            pad ??= new RacePad(this, keyboard);
             keyboard.Read(input);
+            pad.Read(input);
+            stick = pad.Stick;
+            if (stick != null && steer == Steering.Buttons)
+            {
+                // A stick steers in proportion, which only the steering-wheel mode does.
+                UseSteering(Steering.Wheel);
+            }
+        }
+
+        if (steer == Steering.Wheel && Car() is { } car)
+        {
+            WheelSteering.Step(car, World.Time.DeltaTime, stick);
         }
     }
+
+    /// <summary>Switches the steering mode and shows the controls that go with it.</summary>
+    public void UseSteering(Steering mode)
+    {
+        steer = mode;
+        SteeringSwitch?.setSteerWheelUI();
+    }
+
+    /// <summary>Whether the desktop keyboard steers smoothly (the stored choice; smooth unless the player chose otherwise).</summary>
+    public static bool SmoothKeyboard(World world) => world.Settings.GetInt(StoredKeys.KeyboardSteering, 1) != 0;
 
     // ----- helpers -----
 

@@ -51,23 +51,39 @@ public class RaceContentTests
         Assert.True(gc.Levels[4].Transform.ChildCount > 0);
     }
 
-    [Fact]
-    public void FallingOffTheTrackTakesTheFailurePathToTheLosePanel()
+    [Theory]
+    [InlineData(true, Coachline.Game.Ui.Language.English, "Fell off!")]
+    [InlineData(true, Coachline.Game.Ui.Language.Chinese, "掉下去了!")]
+    [InlineData(false, Coachline.Game.Ui.Language.English, "Time's Up!")]
+    [InlineData(false, Coachline.Game.Ui.Language.Chinese, "时间到!")]
+    public void TheLosePanelTellsAFallFromTheEndOfTheTime(bool fall, Coachline.Game.Ui.Language language, string title)
     {
         var world = new World();
         using var scope = world.Enter();
+        Coachline.Game.Ui.LanguageManager.mLanguage = language;
         Coachline.Content.Ui.UiContent.Register(world);
         RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         world.Step();
         var gc = GameController.GC!;
-        var fall = gc.Levels[gc.CurrentLevel].GetComponentsInChildren<TriggerEnterExitEvents>(includeInactive: true).Single(t => t.Name == "FallZone");
+        if (fall)
+        {
+            var zone = gc.Levels[gc.CurrentLevel].GetComponentsInChildren<TriggerEnterExitEvents>(includeInactive: true).Single(t => t.Name == "FallZone");
+            zone.EnterEvents.Invoke();
+            Assert.Equal(0.3f, world.Time.TimeScale);
+        }
+        else
+        {
+            gc.GameFinishTime = 2f;
+            gc.StartTimer();
+        }
 
-        fall.EnterEvents.Invoke();
-
-        Assert.Equal(0.3f, world.Time.TimeScale);
-        world.RunFor(2.5f);
-        Assert.True(Coachline.Game.Ui.UIManager.Instance.IsShown<Coachline.Game.Ui.Panels.LostPanel>());
+        world.RunFor(3.5f);
+        var ui = Coachline.Game.Ui.UIManager.Instance;
+        Assert.True(ui.IsShown<Coachline.Game.Ui.Panels.LostPanel>());
+        var panel = world.FindObjectOfType<Coachline.Game.Ui.Panels.LostPanel>()!;
+        Assert.Equal(title, panel.titleText!.GetComponent<Coachline.Engine.UI.Label>()!.Text);
+        Assert.NotEqual("", panel.comfortText!.GetComponent<Coachline.Engine.UI.Label>()!.Text);
     }
 
     [Theory]

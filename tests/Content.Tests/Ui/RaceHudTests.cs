@@ -60,4 +60,24 @@ public class RaceHudTests
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.False(world.Application.QuitRequested);
     }
+
+    [Fact]
+    public void The_three_start_lamps_light_in_turn_with_the_count()
+    {
+        var (world, gc, _) = NewRace();
+        using var scope = world.Enter();
+        world.Step();
+        var lamps = gc.RaceStartLights!.GetComponent<StartLamps>()!;
+        gc.OnClickSkipCamShow();
+
+        int Lit(Engine.Media.Colour colour) => lamps.Lamps.Count(l => l.Colour == colour);
+        world.RunFor(0.5f);
+        Assert.Equal((1, 2), (Lit(Engine.Media.Colour.Red), Lit(StartLamps.Off)));
+        world.RunFor(1f);
+        Assert.Equal((2, 1), (Lit(Engine.Media.Colour.Yellow), Lit(StartLamps.Off)));
+        world.RunFor(1f);
+        Assert.Equal(3, Lit(Engine.Media.Colour.Green));
+        // Clear of the bus: the lamps hang at the top of the screen.
+        Assert.True(gc.RaceStartLights.Rect().ScreenCenter.Y < world.Screen.Height * 0.3f);
+    }
 }

@@ -112,4 +112,23 @@ public class SettingPanelTests
         Assert.False(exit.SceneObject.ActiveSelf);
         Assert.Empty(w.Host.CallsOf("ADShowQuit"));
     }
+
+    [Fact]
+    public void The_keyboard_steering_switch_offers_the_other_mode_and_stores_the_choice()
+    {
+        using var w = new SmallPanelWorld();
+        var panel = w.Show<SettingPanel>();
+        w.World.Step();
+        Assert.True(Shown(panel.steerSmoothBtn));
+        Assert.False(Shown(panel.steerInstantBtn));
+
+        panel.steerSmoothBtn!.Press();
+        Assert.Equal(0, w.World.Settings.GetInt(StoredKeys.KeyboardSteering, 1));
+        Assert.False(Shown(panel.steerSmoothBtn));
+        Assert.True(Shown(panel.steerInstantBtn));
+
+        panel.steerInstantBtn!.Press();
+        Assert.Equal(1, w.World.Settings.GetInt(StoredKeys.KeyboardSteering, 0));
+        Assert.True(Shown(panel.steerSmoothBtn));
+    }
 }

@@ -40,6 +40,7 @@ public sealed class SmallPanelWorld : IDisposable
             (p.closeBtn, p.exitBtn, p.logoutBtn) = (B(p, "Close"), B(p, "Exit"), B(p, "Logout"));
             (p.musicOpenBtn, p.musicCloseBtn) = (B(p, "MusicOpen"), B(p, "MusicClose"));
             (p.soundOpenBtn, p.soundCloseBtn) = (B(p, "SoundOpen"), B(p, "SoundClose"));
+            (p.steerSmoothBtn, p.steerInstantBtn) = (B(p, "SteerSmooth"), B(p, "SteerInstant"));
             p.email = L(p, "Email");
         });
         Register<MainPanel>(p => (p.coins, p.brawns) = (L(p, "Coins"), L(p, "Brawns")));

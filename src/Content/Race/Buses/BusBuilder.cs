@@ -43,7 +43,46 @@ public static class BusBuilder
 
         root.Add(control);
         AddCameras(root, design);
+        AddShadow(root, design);
         return root;
+    }
+
+    /// <summary>The soft patch on the ground under the bus (its own material, as its darkness follows the height).</summary>
+    private static void AddShadow(SceneObject root, BusDesign design)
+    {
+        var material = new Material(design.Name + "Shadow", Colour.Black) { Lit = false, Transparent = true, DoubleSided = true, Fogged = true };
+        var shadow = Child(root, "Shadow", new MeshRenderer(SoftDisc(), material));
+        root.Add(new BlobShadow { Shadow = shadow, Material = material, Size = new Vector2(design.Width + 0.8f, design.Length + 1.2f) });
+    }
+
+    /// <summary>A flat disc one unit across, opaque in the middle and fading to nothing at the rim.</summary>
+    private static Mesh SoftDisc()
+    {
+        const int segments = 20;
+        var positions = new List<Vector3> { Vector3.Zero };
+        var colours = new List<Colour> { Colour.White };
+        for (var ring = 0; ring < 2; ring++)
+        {
+            var radius = ring == 0 ? 0.3f : 0.5f;
+            for (var i = 0; i < segments; i++)
+            {
+                var a = i * MathF.Tau / segments;
+                positions.Add(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius));
+                colours.Add(ring == 0 ? new Colour(1, 1, 1, 0.85f) : Colour.Clear);
+            }
+        }
+
+        var indices = new List<int>();
+        for (var i = 0; i < segments; i++)
+        {
+            var next = (i + 1) % segments;
+            indices.AddRange([0, 1 + next, 1 + i]);
+            indices.AddRange([1 + i, 1 + next, 1 + segments + next, 1 + i, 1 + segments + next, 1 + segments + i]);
+        }
+
+        var normals = positions.ConvertAll(_ => Vector3.UnitY).ToArray();
+        var uv = positions.ConvertAll(p => new Vector2(p.X + 0.5f, p.Z + 0.5f)).ToArray();
+        return new Mesh("SoftDisc", [.. positions], normals, uv, [.. indices], [.. colours]);
     }
 
     /// <summary>A driver's-eye camera over the windscreen and a chase camera off the left flank; both start off.</summary>
@@ -115,6 +154,9 @@ public static class BusBuilder
                 WheelDampingRate = 0.5f,
                 Spring = design.Mass * 15f,
                 Damper = design.Mass * 1.8f,
+                // The tyres push this high up the bus rather than at the road, which takes most of the
+                // tipping lever out of a hard turn: a bus leans and slides instead of going over.
+                ForceAppPointDistance = design.CentreOfMassHeight * design.RollDamping,
             });
             var tire = Child(root, "Tire" + name, new MeshRenderer(wheelMesh, wheelMaterial));
             tire.Transform.LocalPosition = new Vector3(side * x, design.WheelRadius, z);

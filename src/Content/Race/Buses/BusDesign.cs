@@ -47,6 +47,12 @@ public sealed record BusDesign
     /// <summary>Height of the centre of mass above the ground.</summary>
     public float CentreOfMassHeight { get; init; } = 1.0f;
 
+    /// <summary>
+    /// How far up towards the centre of mass the tyres' forces act, as a share of its height (0 = at the road, a
+    /// real bus; 1 = at the centre, no tipping at all). Higher keeps a tall bus on its wheels in a hard turn.
+    /// </summary>
+    public float RollDamping { get; init; } = 0.6f;
+
     /// <summary>Distance of the front axle behind the nose, as a share of the length.</summary>
     public float FrontOverhang { get; init; } = 0.2f;
 

@@ -28,6 +28,15 @@ public sealed record DeckStyle
 
     public bool RailRight { get; init; }
 
+    /// <summary>How far from the start of the piece its rails run; the whole piece unless set.</summary>
+    public float RailLength { get; init; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// The rails' first metres bend away from the road, so a bus brushing the edge glances off the start of a rail
+    /// instead of striking its end; off where the rail carries on from the piece before.
+    /// </summary>
+    public bool RailLeadIn { get; init; } = true;
+
     public float Thickness { get; init; } = 0.7f;
 
     public bool Supports { get; init; } = true;

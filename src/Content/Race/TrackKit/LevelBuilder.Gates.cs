@@ -30,7 +30,7 @@ public sealed partial class LevelBuilder
         if (arch)
         {
             var i = checkpoints.Count;
-            Add(TrackProps.Arch(kit, "CheckpointArch", Position, Yaw, width, Pick(i), Colour.White, checkered: false));
+            cp.Gate = Add(TrackProps.Arch(kit, "CheckpointArch", Position, Yaw, width, Pick(i), Colour.White, checkered: false));
         }
 
         checkpoints.Add(cp);

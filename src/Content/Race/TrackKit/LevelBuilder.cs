@@ -23,6 +23,9 @@ public sealed partial class LevelBuilder
 
     private const float RouteSpacing = 4f;
 
+    /// <summary>Metres of plain road after a bend that keep the bend's outer rail.</summary>
+    private const float RailRunOut = 16f;
+
     private readonly TrackKit kit;
     private readonly GameController? gc;
     private readonly List<CheckPoint> checkpoints = [];
@@ -30,6 +33,9 @@ public sealed partial class LevelBuilder
     private readonly List<(Vector3 Position, RouteHold Hold)> pendingHolds = [];
     private readonly int seed;
     private int pieces;
+
+    /// <summary>The side (+1 right turn, so a rail on the left; -1 the other way) of the bend just laid, 0 after any other piece.</summary>
+    private int railRunOutSide;
 
     /// <param name="root">The object to lay the level into; a new one when null.</param>
     public LevelBuilder(TrackKit kit, int number, GameController? gc, SceneObject? root = null)
@@ -85,7 +91,7 @@ public sealed partial class LevelBuilder
         var start = Position;
         var end = start + (Forward * length);
         var path = BezierPath.WithControlPoints([start, end], [start + (Forward * length / 3f), end - (Forward * length / 3f)]);
-        AddDeck(path, width, style ?? DeckStyle.Road, speed);
+        AddDeck(path, width, style ?? RoadAfterTurn(), speed);
         Position = end;
         return this;
     }
@@ -117,6 +123,7 @@ public sealed partial class LevelBuilder
         }
 
         AddDeck(BezierPath.WithControlPoints(points, controls), width, style ?? DeckStyle.Road.WithRails(left: side > 0, right: side < 0), speed);
+        railRunOutSide = style == null ? (int)side : 0;
         Position = p;
         Yaw = MathUtil.Wrap180(yaw);
         return this;
@@ -130,10 +137,18 @@ public sealed partial class LevelBuilder
         var path = BezierPath.WithControlPoints(
             [start, end],
             [start + (Forward * length * 0.4f), end - (Forward * length * 0.4f)]);
-        AddDeck(path, width, style ?? DeckStyle.Road, speed);
+        AddDeck(path, width, style ?? RoadAfterTurn(), speed);
         Position = end;
         return this;
     }
+
+    /// <summary>
+    /// Plain road, whose first metres keep the rail of the bend just before it on the same side: a bus that
+    /// leaves a bend wide still has the rail beside it while it straightens up, instead of a bare edge.
+    /// </summary>
+    private DeckStyle RoadAfterTurn() => railRunOutSide == 0
+        ? DeckStyle.Road
+        : DeckStyle.Road.WithRails(left: railRunOutSide > 0, right: railRunOutSide < 0) with { RailLength = RailRunOut, RailLeadIn = false };
 
     public LevelBuilder Bridge(float length, float width, float speed) => Straight(length, speed, width, DeckStyle.Bridge);
 
@@ -157,6 +172,7 @@ public sealed partial class LevelBuilder
     /// <summary>Moves the cursor without building (an open gap, or a step up or down onto another deck).</summary>
     public LevelBuilder Skip(float length, float dy = 0f)
     {
+        railRunOutSide = 0;
         Position += (Forward * length) + new Vector3(0, dy, 0);
         return this;
     }
@@ -219,6 +235,7 @@ public sealed partial class LevelBuilder
 
     private void AddDeck(BezierPath path, float width, DeckStyle style, float speed)
     {
+        railRunOutSide = 0;
         Add(TrackPieces.Deck(kit, "Deck" + (++pieces), path, width, style));
         var count = Math.Max(1, (int)MathF.Round(path.Length / RouteSpacing));
         for (var i = 1; i <= count; i++)

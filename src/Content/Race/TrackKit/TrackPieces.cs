@@ -20,6 +20,14 @@ public static class TrackPieces
     private const float Step = 2f;
     private const float RailHeight = 0.95f;
 
+    /// <summary>How far out from its line a rail's collider starts, metres, and over how many metres it comes in.</summary>
+    private const float LeadIn = 0.45f;
+    private const float LeadInLength = 4f;
+
+    /// <summary>The rail's wall reaches from below the road to well above the rail, so a bus meets its face, never its top.</summary>
+    private const float WallBottom = -0.4f;
+    private const float WallTop = 2.6f;
+
     public static SceneObject Deck(TrackKit kit, string name, BezierPath path, float width, DeckStyle style)
     {
         var frames = Frames(path);
@@ -143,13 +151,14 @@ public static class TrackPieces
             sides.Add(half + 0.15f);
         }
 
-        var lift = Stretch(path, 0f, path.Length, 0f);
+        var length = MathF.Min(path.Length, style.RailLength);
+        var lift = Stretch(path, 0f, length, 0f);
         foreach (var x in sides)
         {
             look.Paint(TrackColours.Rail).Extrude(
                 [new Vector2(x - 0.15f, RailHeight - 0.3f), new Vector2(x - 0.15f, RailHeight), new Vector2(x + 0.15f, RailHeight), new Vector2(x + 0.15f, RailHeight - 0.3f)],
                 lift, closedProfile: true);
-            for (var d = 0f; d <= path.Length; d += 3f)
+            for (var d = 0f; d <= length; d += 3f)
             {
                 var p = path.PointAt(d);
                 var r = path.RotationAt(d);
@@ -158,20 +167,48 @@ public static class TrackPieces
                 look.ResetPlacement();
             }
 
-            // Box colliders in short pieces so the rail follows the curve.
-            const float piece = 4f;
-            for (var d = 0f; d < path.Length - 0.01f; d += piece)
+            AddRailWall(o, path, x, length, style.RailLeadIn);
+        }
+    }
+
+    /// <summary>
+    /// The rail's collider: one smooth wall along the rail's road-side face, taller than the rail itself, with no
+    /// grip and a little spring. Being one surface it has no joints or box ends for a bus to catch on: a bus that
+    /// meets it glances off and slides along. Its first metres bend away from the road (the lead-in) where the
+    /// rail does not carry on from the piece before.
+    /// </summary>
+    private static void AddRailWall(SceneObject deck, BezierPath path, float x, float length, bool leadIn)
+    {
+        var face = x - (MathF.Sign(x) * 0.15f);
+        var steps = Math.Max(1, (int)MathF.Ceiling(length));
+        var points = new List<Vector3>();
+        for (var i = 0; i <= steps; i++)
+        {
+            var d = MathF.Min(length, length * i / steps);
+            var flare = leadIn && d < LeadInLength ? MathF.Sign(x) * LeadIn * (1f - (d / LeadInLength)) : 0f;
+            var p = path.PointAt(d) + Vector3.Transform(new Vector3(face + flare, 0, 0), path.RotationAt(d));
+            points.Add(p + new Vector3(0, WallBottom, 0));
+            points.Add(p + new Vector3(0, WallTop, 0));
+        }
+
+        var indices = new List<int>();
+        for (var i = 0; i < steps; i++)
+        {
+            int b0 = 2 * i, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
+            // The solid side faces the road: clockwise seen from the road.
+            if (x > 0)
             {
-                var end = MathF.Min(d + piece, path.Length);
-                var a = path.PointAt(d) + Vector3.Transform(new Vector3(x, 0, 0), path.RotationAt(d));
-                var c = path.PointAt(end) + Vector3.Transform(new Vector3(x, 0, 0), path.RotationAt(end));
-                var rail = new SceneObject("Rail");
-                rail.Transform.SetParent(o.Transform, keepWorldPose: false);
-                rail.Transform.Position = ((a + c) * 0.5f) + new Vector3(0, RailHeight * 0.5f, 0);
-                rail.Transform.Rotation = MathUtil.LookRotation(c - a, Vector3.UnitY);
-                rail.Add(new BoxCollider { Size = new Vector3(0.35f, RailHeight + 0.4f, Vector3.Distance(a, c) + 0.3f), Friction = 0.2f });
+                indices.AddRange([t1, t0, b0, t1, b0, b1]);
+            }
+            else
+            {
+                indices.AddRange([b0, t0, t1, b1, b0, t1]);
             }
         }
+
+        var rail = new SceneObject("Rail");
+        rail.Transform.SetParent(deck.Transform, keepWorldPose: false);
+        rail.Add(new MeshCollider { Friction = 0f, Bounciness = 0.2f }).SetMesh(points, indices);
     }
 
     private static void AddSupports(MeshBuilder b, BezierPath path, float width, float thickness)

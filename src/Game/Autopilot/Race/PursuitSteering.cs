@@ -24,20 +24,11 @@ internal sealed class PursuitSteering
     /// <summary>−1 left, 0 straight, +1 right.</summary>
     public int Command(BezierPath path, float progress, CarControlCS control, Transform bus, float speed)
     {
-        Measure(control);
-        var lookahead = Math.Clamp(3f + (0.45f * MathF.Abs(speed)), 5f, 14f);
-        var rear = bus.TransformPoint(new Vector3(0, 0, rearZ));
-        var target = path.PointAt(MathF.Min(progress + lookahead, path.Length));
-        var local = bus.InverseTransformDirection(target - rear);
-        var ahead = new Vector2(local.X, local.Z);
-        if (ahead.LengthSquared() < 1f)
+        if (Share(path, progress, control, bus.Position, bus.Rotation, speed) is not { } share)
         {
             return 0;
         }
 
-        var alpha = MathF.Atan2(local.X, local.Z);
-        var angle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / ahead.Length()) + CrossTrack(path, progress, bus, speed);
-        var share = Math.Clamp(angle / (MathF.Max(control.maxSteer, 1f) * MathUtil.Deg2Rad), -1f, 1f);
         error = Math.Clamp(error + share, -1.5f, 1.5f);
         if (error >= 0.5f)
         {
@@ -54,10 +45,32 @@ internal sealed class PursuitSteering
         return 0;
     }
 
-    /// <summary>A pull back towards the line from the front axle's sideways offset, stronger at low speed.</summary>
-    private float CrossTrack(BezierPath path, float progress, Transform bus, float speed)
+    /// <summary>
+    /// The share of full lock (−1..+1) that puts a bus at <paramref name="position"/> facing <paramref name="rotation"/>
+    /// on the route; null when the point ahead is too close to aim at.
+    /// </summary>
+    public float? Share(BezierPath path, float progress, CarControlCS control, Vector3 position, Quaternion rotation, float speed)
     {
-        var front = bus.TransformPoint(new Vector3(0, 0, rearZ + wheelbase));
+        Measure(control);
+        var lookahead = Math.Clamp(3f + (0.45f * MathF.Abs(speed)), 5f, 14f);
+        var rear = position + Vector3.Transform(new Vector3(0, 0, rearZ), rotation);
+        var target = path.PointAt(MathF.Min(progress + lookahead, path.Length));
+        var local = Vector3.Transform(target - rear, Quaternion.Inverse(rotation));
+        var ahead = new Vector2(local.X, local.Z);
+        if (ahead.LengthSquared() < 1f)
+        {
+            return null;
+        }
+
+        var alpha = MathF.Atan2(local.X, local.Z);
+        var angle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / ahead.Length()) + CrossTrack(path, progress, position, rotation, speed);
+        return Math.Clamp(angle / (MathF.Max(control.maxSteer, 1f) * MathUtil.Deg2Rad), -1f, 1f);
+    }
+
+    /// <summary>A pull back towards the line from the front axle's sideways offset, stronger at low speed.</summary>
+    private float CrossTrack(BezierPath path, float progress, Vector3 position, Quaternion rotation, float speed)
+    {
+        var front = position + Vector3.Transform(new Vector3(0, 0, rearZ + wheelbase), rotation);
         var along = MathF.Min(progress + rearZ + wheelbase, path.Length);
         var point = path.PointAt(MathF.Max(0f, along));
         var tangent = path.TangentAt(MathF.Max(0f, along));

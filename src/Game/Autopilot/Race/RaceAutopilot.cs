@@ -98,6 +98,8 @@ public sealed class RaceAutopilot : Behaviour
     {
         racing = true;
         RaceStartedAt = (float)World!.Time.Time;
+        // This driver presses the on-screen buttons, which steer at full lock at once.
+        gc!.UseSteering(Steering.Buttons);
         route = gc!.CurrentLevel >= 0 && gc.CurrentLevel < gc.Levels.Length ? gc.Levels[gc.CurrentLevel]?.GetComponent<RaceRoute>() : null;
         if (route == null)
         {

@@ -21,6 +21,9 @@ public sealed class RaceRecorder : Behaviour
     private int coinsBefore;
     private bool reported;
 
+    /// <summary>Who drives the races this recorder reports ("human" for the human-mode autopilot), or null.</summary>
+    public string? Driver { get; set; }
+
     /// <summary>Called with each race's result.</summary>
     public Action<RaceResult>? RaceEnded { get; set; }
 
@@ -99,7 +102,8 @@ public sealed class RaceRecorder : Behaviour
             Stars: finished ? RaceResult.StarsFor(respawns) : 0,
             Coins: BrawnManager.Instance.Coins - coinsBefore,
             WallSeconds: wall.Elapsed.TotalSeconds,
-            PoseHash: Coachline.Game.Autopilot.PoseHash.Of(race.CurrentCar));
+            PoseHash: Coachline.Game.Autopilot.PoseHash.Of(race.CurrentCar),
+            Driver: Driver);
         Results.Add(result);
         RaceEnded?.Invoke(result);
     }

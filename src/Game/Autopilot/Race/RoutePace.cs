@@ -23,7 +23,15 @@ internal sealed class RoutePace
     private const float Overrun = 6f;
 
     private const float Resolution = 1f;
-    private const float Horizon = 70f;
+
+    /// <summary>How far along the route the pace looks for bends and holds, metres.</summary>
+    public float Horizon { get; init; } = 70f;
+
+    /// <summary>Metres short of each hold line the pace stops (a driver who sees late keeps a margin).</summary>
+    public float HoldMargin { get; init; }
+
+    /// <summary>Seconds before an opening hold is seen open (a driver's reaction); the opening ends when it would have anyway.</summary>
+    public float ReactionDelay { get; init; }
 
     private float[] limit = [];
     private float[] holdAt = [];
@@ -70,7 +78,7 @@ internal sealed class RoutePace
             }
             else if (float.IsNaN(clearSince[j]))
             {
-                clearSince[j] = now;
+                clearSince[j] = now + ReactionDelay;
             }
         }
     }
@@ -103,7 +111,7 @@ internal sealed class RoutePace
     {
         for (var j = 0; j < holds.Length; j++)
         {
-            var toLine = holdAt[j] - progress;
+            var toLine = holdAt[j] - HoldMargin - progress;
             // A bus that has overrun a closed line still stops and waits; only one well past it has passed it.
             if (toLine < -Overrun)
             {
@@ -115,7 +123,8 @@ internal sealed class RoutePace
                 break;
             }
 
-            if (!released[j] && toLine < ReleaseRange && !float.IsNaN(clearSince[j]) && now - clearSince[j] <= holds[j].Freshness)
+            var seenOpenFor = now - clearSince[j];
+            if (!released[j] && toLine < ReleaseRange && seenOpenFor >= 0f && seenOpenFor + ReactionDelay <= holds[j].Freshness)
             {
                 released[j] = true;
             }

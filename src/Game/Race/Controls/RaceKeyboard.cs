@@ -63,10 +63,8 @@ public sealed class RaceKeyboard
             return;
         }
 
-        Hold(gas, input, gasDown, gasUp);
-        Hold(reverse, input, reverseDown, reverseUp);
-        Hold(left, input, leftDown, leftUp);
-        Hold(right, input, rightDown, rightUp);
+        Pair(gas, gasDown, gasUp, reverse, reverseDown, reverseUp, input);
+        Pair(left, leftDown, leftUp, right, rightDown, rightUp, input);
         Hold(brake, input, brakeDown, brakeUp);
         if (input.GetKeyDown(Key.C))
         {
@@ -76,6 +74,36 @@ public sealed class RaceKeyboard
         if (input.GetKeyDown(Key.Backspace))
         {
             race.RespawnBtnClick();
+        }
+    }
+
+    /// <summary>
+    /// Two controls that share one state (gas and reverse share the throttle, left and right the steering), releases
+    /// first: a release clears the shared state, so rolling from one key to the other within a frame must not lose
+    /// the new key's press to the old key's release.
+    /// </summary>
+    private static void Pair(KeyPair a, Action aDown, Action aUp, KeyPair b, Action bDown, Action bUp, InputState input)
+    {
+        var ea = a.Edge(input);
+        var eb = b.Edge(input);
+        if (ea < 0)
+        {
+            aUp();
+        }
+
+        if (eb < 0)
+        {
+            bUp();
+        }
+
+        if (ea > 0)
+        {
+            aDown();
+        }
+
+        if (eb > 0)
+        {
+            bDown();
         }
     }
 

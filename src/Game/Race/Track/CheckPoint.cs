@@ -1,4 +1,5 @@
 using Coachline.Engine.Core;
+using Coachline.Engine.Tweening;
 
 namespace Coachline.Game.Race;
 
@@ -17,6 +18,9 @@ public class CheckPoint : Behaviour
 
     /// <summary>The checkpoint sound has not been played yet.</summary>
     public bool PlaySound = true;
+
+    /// <summary>The arch over the checkpoint, which swells for a moment when the bus first passes.</summary>
+    public SceneObject? Gate;
 
     protected override void Start()
     {
@@ -40,6 +44,12 @@ public class CheckPoint : Behaviour
             PlaySound = false;
         }
 
+        var first = !Cleared;
         Cleared = true;
+        if (first)
+        {
+            Gate?.Transform.PunchScale(new System.Numerics.Vector3(0.18f), 0.5f, 2, 0.6f);
+            GameController.GC?.CheckPointCleared(this);
+        }
     }
 }

@@ -49,6 +49,9 @@ public class CarControlCS : Behaviour
     /// <summary>-1 left, 0 straight, +1 right.</summary>
     public int steerInput;
 
+    /// <summary>Share of the motor torque the throttle gives (a pad trigger's pull); keys and buttons leave it at 1.</summary>
+    public float throttleShare = 1f;
+
     public bool reversing;
 
     /// <summary>Speed in miles per hour.</summary>
@@ -119,7 +122,7 @@ public class CarControlCS : Behaviour
         }
 
         SteerFront();
-        var reference = ApplyTorque(maxTorque * throttleInput * f);
+        var reference = ApplyTorque(maxTorque * throttleInput * f * throttleShare);
         reversing = localCurrentSpeed.Z < -0.1f && (reference?.Rpm ?? 0f) < 10f;
         if (buttons)
         {

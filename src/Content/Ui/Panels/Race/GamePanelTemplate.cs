@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coachline.Content.Theme;
 using Coachline.Engine.Core;
+using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Race;
 using Coachline.Game.Ui.Panels;
@@ -28,14 +29,46 @@ public static class GamePanelTemplate
         panel.cameraBtn = hud.RoundButton("CameraBtn", Tone.Purple, "camera", new Vector2(edge, 36), Tool, Pin.TopRight);
         panel.respawnerBtn = hud.RoundButton("RespawnBtn", Tone.Warm, "respawn", new Vector2(edge + Tool + Spacing.Medium, 36), Tool, Pin.TopRight);
         panel.timetxt = Countdown(hud);
+        ProgressAndSpeed(hud, panel);
+        Banner(hud, panel);
 
-        panel.leftBtn = hud.HoldButton("LeftBtn", Tone.Primary, "arrow-left", new Vector2(edge, edge), Pin.BottomLeft);
-        panel.rightBtn = hud.HoldButton("RightBtn", Tone.Primary, "arrow-right", new Vector2(edge + Drive + Spacing.Large, edge), Pin.BottomLeft);
+        var buttons = hud.Layer("SteerButtons");
+        panel.leftBtn = buttons.HoldButton("LeftBtn", Tone.Primary, "arrow-left", new Vector2(edge, edge), Pin.BottomLeft);
+        panel.rightBtn = buttons.HoldButton("RightBtn", Tone.Primary, "arrow-right", new Vector2(edge + Drive + Spacing.Large, edge), Pin.BottomLeft);
+        var wheel = SteeringWheel(hud, panel);
+        panel.steerSwitch = panel.SceneObject.Add(new UIController { SteerButtons = buttons, SteerWheel = wheel });
+        wheel.SetActive(false);
         panel.gasBtn = hud.HoldButton("GasBtn", Tone.Go, "arrow-up", new Vector2(edge, edge + 40), Pin.BottomRight, Drive + 20);
         panel.brakeBtn = hud.HoldButton("BrakeBtn", Tone.Danger, "arrow-down", new Vector2(edge + Drive + 20 + Spacing.Large, edge), Pin.BottomRight);
         panel.stopBtn = hud.HoldButton("StopBtn", Tone.Warm, null, new Vector2(edge + Drive + 20 + Spacing.Large + 30, edge + Drive + Spacing.Medium), Pin.BottomRight, 160);
         panel.stopBtn.SceneObject.Label(("手刹", "STOP"), FontSizes.Caption + 4, new Vector2(0, 5), new Vector2(150, 60), outline: Colours.Edge(Tone.Warm), name: "Text");
         return frame.Root;
+    }
+
+    /// <summary>
+    /// The steering wheel of the steering-wheel mode: a wheel that turns with the bus's steering, with the keys
+    /// that steer written beside it. Each half of it is a hold-to-act control that turns the wheel as a key does.
+    /// </summary>
+    private static SceneObject SteeringWheel(SceneObject hud, GamePanel panel)
+    {
+        const int size = 300;
+        var edge = Spacing.ScreenEdge;
+        var wheel = hud.Group("SteerWheel", new Vector2(edge + 60, edge), new Vector2(size + 120, size), Pin.BottomLeft);
+        var picture = wheel.Icon("steering", size, default, name: "WheelPicture");
+        wheel.Add(new SteeringWheelView { Wheel = picture.SceneObject });
+        panel.wheelLeftBtn = WheelHalf(wheel, "WheelLeftBtn", Pin.Left, ("A / ←", "A / ←"));
+        panel.wheelRightBtn = WheelHalf(wheel, "WheelRightBtn", Pin.Right, ("D / →", "D / →"));
+        return wheel;
+    }
+
+    private static TouchButton WheelHalf(SceneObject wheel, string name, Pin pin, Words keys)
+    {
+        var half = UiObject.Create(name, wheel).Place(default, new Vector2(210, 300), pin);
+        // Clear but hit by taps: the wheel picture shows through.
+        half.Add(new Image { Colour = Engine.Media.Colour.Clear });
+        var hint = half.Label(keys, FontSizes.Caption, new Vector2(0, -120), new Vector2(200, 50), outline: Palette.Outline, pin: Pin.Center, name: "Keys");
+        hint.RaycastTarget = false;
+        return half.Add(new TouchButton());
     }
 
     /// <summary>A round hold-to-act control: a touch button on a raised face, darkening while held.</summary>
@@ -51,6 +84,31 @@ public static class GamePanelTemplate
         }
 
         return o.Add(new TouchButton());
+    }
+
+    /// <summary>A thin bar under the countdown for the way to the finish, and the speed at the bottom centre.</summary>
+    private static void ProgressAndSpeed(SceneObject hud, GamePanel panel)
+    {
+        var view = panel.SceneObject.Add(new RaceProgressView());
+        var bar = hud.Group("Progress", new Vector2(0, 156), new Vector2(520, 44), Pin.Top);
+        bar.Icon("bus", 44, new Vector2(-6, 0), Pin.Left, name: "From");
+        view.Bar = bar.ProgressBar(new Vector2(46, 0), new Vector2(400, 22), Tone.Go, pin: Pin.Left, name: "Bar");
+        bar.Icon("trophy", 44, new Vector2(-6, 0), Pin.Right, name: "To");
+        var speed = hud.Group("Speed", new Vector2(0, 30), new Vector2(260, 150), Pin.Bottom);
+        view.Speed = speed.Text("0", FontSizes.Title, new Vector2(0, 24), new Vector2(260, 100), name: "SpeedText");
+        view.Speed.Bold = true;
+        speed.Label(("公里/时", "km/h"), FontSizes.Caption, new Vector2(0, -46), new Vector2(260, 44), name: "Unit");
+    }
+
+    /// <summary>"Checkpoint 2/5" across the upper screen for a moment after each checkpoint.</summary>
+    private static void Banner(SceneObject hud, GamePanel panel)
+    {
+        var banner = hud.Group("CheckpointBanner", new Vector2(0, 250), new Vector2(640, 110), Pin.Top);
+        banner.Add(new Image { Picture = UiArt.Ribbon(Tone.Go), Type = ImageType.Sliced, RaycastTarget = false });
+        var text = banner.Text("", FontSizes.Heading, new Vector2(0, 2), new Vector2(600, 100), outline: Colours.Edge(Tone.Go), name: "BannerText");
+        text.Bold = true;
+        panel.SceneObject.Add(new CheckpointBanner { Banner = banner, Text = text });
+        banner.SetActive(false);
     }
 
     private static Label Countdown(SceneObject hud)

@@ -43,15 +43,27 @@ public static class RaceHud
         return skip.SceneObject;
     }
 
-    /// <summary>A dark plate with one big number; the controller writes 3, 2, 1 and colours its outline.</summary>
+    /// <summary>
+    /// The start lights at the top of the screen, clear of the bus: a dark bar with the count the controller
+    /// writes (3, 2, 1, its outline turning red, yellow, green) and three lamps that light in turn.
+    /// </summary>
     private static SceneObject StartLights(SceneObject root)
     {
-        var lights = UiObject.Create("RaceStartLights", root).Place(new Vector2(0, 200), new Vector2(300, 300));
+        const int lamp = 110;
+        var lights = UiObject.Create("RaceStartLights", root).Place(new Vector2(0, 150), new Vector2(560, 170), Pin.Top);
         var plate = UiObject.Create("Plate", lights).Fill();
-        plate.Add(new Image { Picture = UiArt.Badge(Tone.Quiet, 256), Colour = new Colour(0.12f, 0.16f, 0.28f, 0.85f) });
-        var count = plate.Text("", 200, default, new Vector2(300, 300), Palette.TextLight, Colour.Clear, name: "Count");
+        plate.Add(new Image { Picture = UiArt.CounterBack(), Type = ImageType.Sliced, RaycastTarget = false });
+        var count = plate.Text("", 96, new Vector2(40, 0), new Vector2(110, 150), Palette.TextLight, Colour.Clear, pin: Pin.Left, name: "Count");
         count.Bold = true;
-        count.SceneObject.Add(new Outline { EffectColour = Palette.Danger, EffectDistance = new Vector2(8, -8) });
+        count.SceneObject.Add(new Outline { EffectColour = Palette.Danger, EffectDistance = new Vector2(5, -5) });
+        var lamps = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var o = plate.Group("Lamp" + (i + 1), new Vector2(170 + (i * (lamp + 20)), 0), new Vector2(lamp), Pin.Left);
+            lamps[i] = o.Add(new Image { Picture = UiArt.Badge(Tone.Quiet, 128), Colour = StartLamps.Off, RaycastTarget = false });
+        }
+
+        lights.Add(new StartLamps { Count = count, Lamps = lamps });
         lights.SetActive(false);
         return lights;
     }

@@ -22,22 +22,26 @@ public static class SettingPanelTemplate
     {
         var panel = new SettingPanel();
         var frame = FrameKit.Popup(panel);
-        var card = frame.Form.Card(new Vector2(1000, 900), ("设置", "Settings"), Tone.Primary);
+        var card = frame.Form.Card(new Vector2(1000, 1000), ("设置", "Settings"), Tone.Primary);
         panel.closeBtn = card.CloseButton();
 
-        var music = SwitchRow(card, "MusicRow", new Vector2(0, 225), "music", ("音乐", "Music"));
+        var music = SwitchRow(card, "MusicRow", new Vector2(0, 280), "music", ("音乐", "Music"));
         (panel.musicOpenBtn, panel.musicCloseBtn) = Switch(music, "Music");
-        var sound = SwitchRow(card, "SoundRow", new Vector2(0, 75), "sound-on", ("音效", "Sound"));
+        var sound = SwitchRow(card, "SoundRow", new Vector2(0, 140), "sound-on", ("音效", "Sound"));
         (panel.soundOpenBtn, panel.soundCloseBtn) = Switch(sound, "Sound");
+        var steering = SwitchRow(card, "SteeringRow", new Vector2(0, 0), "steering", ("键盘转向", "Keyboard steering"), FontSizes.Body + 4);
+        var at = new Vector2(24, 0);
+        panel.steerSmoothBtn = steering.Button("SteerSmoothBtn", Tone.Go, ("平滑", "SMOOTH"), null, at, SwitchSize, Pin.Right);
+        panel.steerInstantBtn = steering.Button("SteerInstantBtn", Tone.Quiet, ("直接", "INSTANT"), null, at, SwitchSize, Pin.Right);
 
-        var actions = card.Group("Actions", new Vector2(0, -75), new Vector2(RowWidth, ButtonSizes.Height));
+        var actions = card.Group("Actions", new Vector2(0, -140), new Vector2(RowWidth, ButtonSizes.Height));
         actions.Add(new Row { Gap = 60 });
         panel.exitBtn = actions.Button("ExitBtn", Tone.Danger, ("退出游戏", "Quit Game"), "close", size: ActionSize);
         panel.logoutBtn = actions.Button("LogoutBtn", Tone.Primary, ("退出登录", "Log Out"), "lock", size: ActionSize);
         // Shown only when the channel offers it.
         panel.logoutBtn.SceneObject.SetActive(false);
 
-        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -365), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
+        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -405), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
         panel.email.SceneObject.SetActive(false);
         HostButtons(card, panel);
         return frame.Root;
@@ -46,7 +50,7 @@ public static class SettingPanelTemplate
     /// <summary>The host's privacy and more-games pages, with the logout button and the mail line switched by the channel.</summary>
     private static void HostButtons(SceneObject card, SettingPanel panel)
     {
-        var row = card.Group("HostButtons", new Vector2(0, -225), new Vector2(RowWidth, ButtonSizes.Height));
+        var row = card.Group("HostButtons", new Vector2(0, -280), new Vector2(RowWidth, ButtonSizes.Height));
         row.Add(new Row { Gap = 60 });
         var view = new AdShowView { resButton = panel.logoutBtn, emailText = panel.email };
         view.policyButton = row.Button("PolicyBtn", Tone.Quiet, ("隐私政策", "Privacy Policy"), "check", size: ActionSize);
@@ -58,11 +62,11 @@ public static class SettingPanelTemplate
         row.Add(view);
     }
 
-    private static SceneObject SwitchRow(SceneObject card, string name, Vector2 at, string icon, Words title)
+    private static SceneObject SwitchRow(SceneObject card, string name, Vector2 at, string icon, Words title, int titleSize = FontSizes.Heading)
     {
         var row = card.Inset(at, new Vector2(RowWidth, RowHeight), name);
         row.Icon(icon, 88, new Vector2(36, 0), Pin.Left);
-        row.CardLabel(title, FontSizes.Heading, new Vector2(-100, 0), new Vector2(360, RowHeight), TextAnchor.MiddleLeft, name: "Title");
+        row.CardLabel(title, titleSize, new Vector2(-70, 0), new Vector2(420, RowHeight), TextAnchor.MiddleLeft, name: "Title");
         return row;
     }
 

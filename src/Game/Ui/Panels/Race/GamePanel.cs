@@ -32,6 +32,14 @@ public sealed class GamePanel : BasePanel
 
     public Label? timetxt;
 
+    /// <summary>The steering-mode switch: the left and right buttons, or the steering wheel with its two halves.</summary>
+    public UIController? steerSwitch;
+
+    /// <summary>The steering wheel's halves: held, they turn the wheel gradually, as the keys do.</summary>
+    public TouchButton? wheelLeftBtn;
+
+    public TouchButton? wheelRightBtn;
+
     public GameController? gameController;
 
     public override void Init()
@@ -52,6 +60,15 @@ public sealed class GamePanel : BasePanel
         Hold(leftBtn, c => c.Car_Left_Down(), c => c.Car_Left_Up());
         Hold(rightBtn, c => c.Car_Right_Down(), c => c.Car_Right_Up());
         Hold(stopBtn, c => c.Car_Brake_Down(), c => c.Car_Brake_Up());
+        Hold(wheelLeftBtn, c => c.Car_Left_Down(), c => c.Car_Left_Up());
+        Hold(wheelRightBtn, c => c.Car_Right_Down(), c => c.Car_Right_Up());
+        if (steerSwitch != null && gameController != null)
+        {
+            steerSwitch.GC = gameController;
+            gameController.SteeringSwitch = steerSwitch;
+            steerSwitch.setSteerWheelUI();
+        }
+
         Press(respawnerBtn, c => c.RespawnBtnClick());
         Press(cameraBtn, c => c.ChangeCamera());
         StartTimer();

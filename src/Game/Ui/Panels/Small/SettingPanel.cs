@@ -29,6 +29,12 @@ public sealed class SettingPanel : BasePanel
 
     public Label? email;
 
+    /// <summary>Offered while the keyboard steers smoothly (reads "smooth"); pressed, the keys give full lock at once.</summary>
+    public Button? steerSmoothBtn;
+
+    /// <summary>Offered while the keys give full lock at once (reads "instant"); pressed, they steer smoothly again.</summary>
+    public Button? steerInstantBtn;
+
     // Once the channel has taken the audio switches away, a later pop-in must not bring them back.
     private bool audioSwitchesHidden;
 
@@ -44,6 +50,8 @@ public sealed class SettingPanel : BasePanel
             SetShown(musicOpenBtn, false);
             PanelAudio.Player?.OpenSounds();
         });
+        PanelAudio.OnClick(steerSmoothBtn, () => SetSmoothSteering(false));
+        PanelAudio.OnClick(steerInstantBtn, () => SetSmoothSteering(true));
         // The click comes after the switch-off, so it is silent.
         PanelAudio.OnClick(musicCloseBtn, () =>
         {
@@ -57,6 +65,7 @@ public sealed class SettingPanel : BasePanel
     {
         base.ShowPanel();
         ShowSwitches();
+        ShowSteering();
         ClientIdeSystem.Control(ClientIde.Native, "101", true);
     }
 
@@ -83,6 +92,21 @@ public sealed class SettingPanel : BasePanel
         var soundOff = data.SoundValue == 0f;
         SetShown(soundOpenBtn, soundOff);
         SetShown(soundCloseBtn, !soundOff);
+    }
+
+    /// <summary>Stores how the keyboard steers from the next race on.</summary>
+    public void SetSmoothSteering(bool smooth)
+    {
+        World!.Settings.SetInt(StoredKeys.KeyboardSteering, smooth ? 1 : 0);
+        World.Settings.Save();
+        ShowSteering();
+    }
+
+    private void ShowSteering()
+    {
+        var smooth = Race.GameController.SmoothKeyboard(World!);
+        SetShown(steerSmoothBtn, smooth);
+        SetShown(steerInstantBtn, !smooth);
     }
 
     private void ApplyChannel(ChannelObj channel)

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Coachline.Content.Race;
+using Coachline.Engine.Core;
+using Coachline.Engine.Physics;
+using Coachline.Engine.UI;
+using Coachline.Game.Race;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
+
+namespace Coachline.Content.Tests.Race;
+
+/// <summary>The race tells the player what happens: checkpoint banners in both languages, the splash and the confetti.</summary>
+public class RaceFeedbackTests
+{
+    [Theory]
+    [InlineData(Language.English, "Checkpoint 1/2")]
+    [InlineData(Language.Chinese, "检查点 1/2")]
+    public void PassingACheckpointShowsABannerForAMomentAndThrowsConfettiAtItsArch(Language language, string text)
+    {
+        var (world, gc) = Race(language);
+        using var scope = world.Enter();
+        var cp = gc.ActiveCheckpoints()[1];
+        Assert.NotNull(cp.Gate);
+
+        gc.CheckPointCleared(cp);
+        world.Step();
+
+        var banner = world.FindObjectOfType<CheckpointBanner>()!;
+        Assert.True(banner.Banner!.ActiveSelf);
+        Assert.Equal(text, banner.Text!.Text);
+        var effects = world.FindObjectOfType<RaceEffects>()!;
+        Assert.Contains(effects.Confetti, c => c.Alive > 0);
+
+        world.RunFor(CheckpointBanner.ShowFor + 0.1f);
+        Assert.False(banner.Banner.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStartLineIsNotAnnounced()
+    {
+        var (world, gc) = Race(Language.English);
+        using var scope = world.Enter();
+
+        gc.CheckPointCleared(gc.ActiveCheckpoints()[0]);
+        world.Step();
+
+        Assert.False(world.FindObjectOfType<CheckpointBanner>()!.Banner!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFinishRainsConfettiInFrontOfTheFinishCameraEvenUnderTheFrozenVictoryCard()
+    {
+        var (world, gc) = Race(Language.English);
+        using var scope = world.Enter();
+        var line = gc.Levels[gc.CurrentLevel].GetComponentsInChildren<TriggerEnterExitEvents>(includeInactive: true).Single(t => t.Name == "FinishLine");
+
+        line.EnterEvents.Invoke();
+        world.RunFor(1f);
+
+        Assert.Equal(0f, world.Time.TimeScale);
+        var effects = world.FindObjectOfType<RaceEffects>()!;
+        var cam = gc.LevelFinishCamera!.Transform;
+        var inView = 0;
+        foreach (var burst in effects.Confetti)
+        {
+            foreach (var p in burst.Particles.Where(p => p.ActiveSelf))
+            {
+                var local = cam.InverseTransformPoint(p.Transform.Position);
+                inView += local.Z > 2f && MathF.Abs(local.X) < local.Z && MathF.Abs(local.Y) < local.Z * 0.6f ? 1 : 0;
+            }
+        }
+
+        var active = effects.Confetti.Sum(b => b.Particles.Count(p => p.ActiveSelf));
+        var sample = effects.Confetti[0].Particles.FirstOrDefault(p => p.ActiveSelf)?.Transform.Position;
+        Assert.True(inView > 20, $"{inView} pieces of confetti in front of the finish camera, {active} alive, one at {sample}, camera at {cam.Position} facing {cam.Forward}");
+    }
+
+    [Fact]
+    public void ABusFallingIntoTheSeaMakesASplash()
+    {
+        var (world, gc) = Race(Language.English);
+        using var scope = world.Enter();
+        var car = gc.CurrentCar!;
+        var effects = world.FindObjectOfType<RaceEffects>()!;
+        car.Transform.Position = new Vector3(300f, effects.SeaLevel + 3f, 300f);
+        car.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -12f, 0);
+
+        world.RunFor(0.6f, 0.02f);
+
+        Assert.True(effects.Splash!.Alive > 0);
+    }
+
+    [Fact]
+    public void TheBusCastsAShadowThatFadesWithHeight()
+    {
+        var (world, gc) = Race(Language.English);
+        using var scope = world.Enter();
+        var shadow = gc.CurrentCar!.GetComponent<BlobShadow>()!;
+        world.RunFor(1f, 0.02f);
+        Assert.True(shadow.Shadow!.ActiveSelf);
+        var onGround = shadow.Material!.Colour.A;
+        Assert.InRange(shadow.Shadow.Transform.Position.Y, -0.2f, 0.3f);
+
+        gc.CurrentCar.Transform.Position += new Vector3(0, 6f, 0);
+        world.Step(0.02f);
+
+        Assert.True(shadow.Material.Colour.A < onGround * 0.8f, $"{shadow.Material.Colour.A} against {onGround} on the ground");
+    }
+
+    private static (World World, GameController Gc) Race(Language language)
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        LanguageManager.mLanguage = language;
+        Coachline.Content.Ui.UiContent.Register(world);
+        RaceContent.Register(world);
+        world.Scenes.LoadNow(RaceLevelsScene.Name);
+        world.Step();
+        var gc = GameController.GC!;
+        gc.OnClickSkipCamShow();
+        world.RunFor(3.2f);
+        Assert.True(UIManager.Instance.IsShown<GamePanel>());
+        return (world, gc);
+    }
+}
