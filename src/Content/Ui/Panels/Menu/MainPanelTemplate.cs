@@ -7,6 +7,7 @@ using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Garage;
 using Coachline.Game.Host;
+using Coachline.Game.Rewards;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
