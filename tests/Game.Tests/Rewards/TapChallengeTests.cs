@@ -281,6 +281,14 @@ public class TapChallengeTests
         w.World.RunFor(1f);
         Assert.Equal(0f, w.World.Time.TimeScale);
 
+        // The closed challenge and its reward's tips still fade out while the rain keeps game time still, so
+        // neither leaves its dim over the rain, which still takes taps.
+        Assert.False(LuckyBagWorld.Panels.IsShown<FDPanel>());
+        LuckyBagWorld.Panels.GetPanel<TipsPanel>()!.getBtn!.Press();
+        w.World.RunFor(1f);
+        Assert.False(LuckyBagWorld.Panels.IsShown<TipsPanel>());
+        Assert.True(LuckyBagWorld.Panels.IsShown<FDYPanel>());
+
         rain.onDele();
         Assert.Equal(1f, w.World.Time.TimeScale);
     }
