@@ -376,4 +376,27 @@ public class TapChallengeTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(nameof(FDPanel))]
+    [InlineData(nameof(FDYPanel))]
+    public void The_tap_challenge_and_the_rain_grant_catalogue_entries_0_to_5_and_never_the_others(string game)
+    {
+        using var w = new LuckyBagWorld();
+        for (var i = 0; i < 240; i++)
+        {
+            if (game == nameof(FDPanel))
+            {
+                FDPanel.GetReward();
+            }
+            else
+            {
+                FDYPanel.GetReward();
+            }
+        }
+
+        var counts = RewardCatalogue.Entries.Select(e => w.Game.Log.Count(e.Label)).ToArray();
+        Assert.All(counts[..6], c => Assert.InRange(c, 20, 60));
+        Assert.Equal([0, 0, 0], counts[6..]);
+    }
 }
