@@ -58,8 +58,8 @@ public static class ShopPanelTemplate
 
     /// <summary>
     /// The portrait form (1080 wide), with the camera looking lower as in the garage: the title under the back
-    /// button, the bus on the turntable in the middle, the card under it, and the arrows either side of the
-    /// paint-shop button along the bottom.
+    /// button, the bus on the turntable between the arrows, the card under it and the paint-shop button at the
+    /// bottom.
     /// </summary>
     private static void Portrait(SceneObject root, ShopPanel panel, SceneObject title, Button paint)
     {
@@ -70,8 +70,9 @@ public static class ShopPanelTemplate
             page.InPortrait(layout, new Vector2(0, 210), null, Pin.Bottom);
         }
 
-        panel.PreBtn!.SceneObject.InPortrait(layout, new Vector2(60, 40), null, Pin.BottomLeft);
-        panel.NextBtn!.SceneObject.InPortrait(layout, new Vector2(60, 40), null, Pin.BottomRight);
+        // The arrows flank the turntable (the bottom-left corner is the icon advert's).
+        panel.PreBtn!.SceneObject.InPortrait(layout, new Vector2(40, 240), null, Pin.Left);
+        panel.NextBtn!.SceneObject.InPortrait(layout, new Vector2(40, 240), null, Pin.Right);
         paint.SceneObject.InPortrait(layout, new Vector2(0, 65), null, Pin.Bottom);
     }
 
