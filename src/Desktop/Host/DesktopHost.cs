@@ -42,6 +42,9 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     public const string MoreGamesToast = "More games are on their way. Until then, enjoy Coachline!";
     public const string SideBarToast = "The side bar is a phone feature; there is nothing to open on the desktop.";
     public const string PlayNowToast = "You are already playing Coachline!";
+
+    /// <summary>The answer to a tap on the house advert, in the game's language.</summary>
+    public static string PlayNowText => AdShow.AdFanYi("你已经在玩巴士大冒险了!", PlayNowToast);
     public const string QuitTitle = "Quit Coachline?";
     public const string QuitText = "Your progress is saved on this computer. See you on the road again soon!";
 
@@ -115,10 +118,10 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             [ClientIde.Native] = AnswerNative,
             [ClientIde.TestNative] = AnswerNative,
             [ClientIde.iconNative] = _ => AnswerIcon(),
-            ["reportAdClick"] = _ => Toast(PlayNowToast),
-            ["startDownload"] = _ => Toast(PlayNowToast),
-            ["icon_reportAdClick"] = _ => Toast(PlayNowToast),
-            ["icon_startDownload"] = _ => Toast(PlayNowToast),
+            ["reportAdClick"] = _ => Toast(PlayNowText),
+            ["startDownload"] = _ => Toast(PlayNowText),
+            ["icon_reportAdClick"] = _ => Toast(PlayNowText),
+            ["icon_startDownload"] = _ => Toast(PlayNowText),
             [ClientIde.GetADInfo] = _ => Send(nameof(ClientIdeMessage.callRpkAdInfo), "{\"bannerInterval\":0,\"AdMask\":false,\"AdvideoText\":\"\"}"),
         };
     }
@@ -450,9 +453,13 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         return HouseAdvert.NativeJson(adId, layout, images);
     }
 
-    private string IconAdvert(string adId, int type) => PictureServer is { } server
-        ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.Poster)])
-        : HouseAdvert.IconJson(adId, type, "", []);
+    private string IconAdvert(string adId, int type)
+    {
+        var portrait = world.Screen.Height > world.Screen.Width;
+        return PictureServer is { } server
+            ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.Poster)], portrait)
+            : HouseAdvert.IconJson(adId, type, "", [], portrait);
+    }
 
     private string NextAdvertId() => "coachline-house-" + (++advertsSent).ToString(CultureInfo.InvariantCulture);
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Coachline.Game.Host;
 
 namespace Coachline.Desktop.Host;
 
@@ -16,6 +17,13 @@ public static class HouseAdvert
     public const string Source = "Coachline house advert";
 
     public const string ButtonText = "Play now";
+
+    /// <summary>The advert's words in the game's language, as a host in that language sends them.</summary>
+    public static (string Title, string Tagline, string Source, string Button) Words => (
+        AdShow.AdFanYi("巴士大冒险", Title),
+        AdShow.AdFanYi("驾驶巴士, 冲过最疯狂的障碍赛道!", Tagline),
+        AdShow.AdFanYi("巴士大冒险 官方推荐", Source),
+        AdShow.AdFanYi("立即开玩", ButtonText));
 
     public const int LargeImage = 2;
     public const int VideoStill = 6;
@@ -44,11 +52,19 @@ public static class HouseAdvert
 
     /// <summary>
     /// An icon answer: the small icon with its picture at the lower left corner of the home screen (below the
-    /// reward entrances), or the card with a large picture in the middle above the play button.
+    /// reward entrances), or the card with a large picture in the middle above the play button. A portrait
+    /// screen stacks its play buttons at the bottom, so there the icon stands at the right above them (under
+    /// the side bar's entrance) and the card above them, on the turntable's lower edge.
     /// </summary>
-    public static string IconJson(string adId, int iconType, string iconAddress, IReadOnlyList<string> images)
+    public static string IconJson(string adId, int iconType, string iconAddress, IReadOnlyList<string> images, bool portrait = false)
     {
-        var placement = iconType == MiniIcon ? Placement(iconType, "left", "bottom", 40, 40) : Placement(iconType, "center", "bottom", 0, 240);
+        var placement = (iconType == MiniIcon, portrait) switch
+        {
+            (true, false) => Placement(iconType, "left", "bottom", 40, 40),
+            (true, true) => Placement(iconType, "right", "bottom", 40, 460),
+            (false, false) => Placement(iconType, "center", "bottom", 0, 240),
+            (false, true) => Placement(iconType, "center", "bottom", 0, 470),
+        };
         var creative = iconType == MiniIcon || images.Count == 0 ? TextOnly : LargeImage;
         return Record(adId, creative, images, iconAddress, placement).ToJsonString();
     }
@@ -62,34 +78,38 @@ public static class HouseAdvert
         ["vertical_num"] = verticalNum,
     };
 
-    private static JsonObject Record(string adId, int creativeType, IReadOnlyList<string> images, string icon, JsonObject placement) => new()
+    private static JsonObject Record(string adId, int creativeType, IReadOnlyList<string> images, string icon, JsonObject placement)
     {
-        ["code"] = 200,
-        ["adList"] = new JsonArray(new JsonObject
+        var words = Words;
+        return new()
         {
-            ["adId"] = adId,
-            ["title"] = Title,
-            ["desc"] = Tagline,
-            ["source"] = Source,
-            ["icon"] = icon,
-            ["imgUrlList"] = new JsonArray([.. images.Select(a => (JsonNode?)a)]),
-            ["videoUrlList"] = new JsonArray(),
-            ["videoRatio"] = new JsonArray(),
-            ["logoUrl"] = "",
-            ["clickBtnTxt"] = ButtonText,
-            ["creativeType"] = creativeType,
-            ["interactionType"] = 0,
-        }),
-        ["config"] = new JsonObject
-        {
-            ["closeBgBtn"] = false,
-            ["isTest"] = false,
-            ["isTextBtn"] = false,
-            ["closeBtnWidth"] = 64,
-            ["closeBtnHeight"] = 64,
-            ["closePosX"] = 0,
-            ["closePosY"] = 0,
-        },
-        ["icon"] = placement,
-    };
+            ["code"] = 200,
+            ["adList"] = new JsonArray(new JsonObject
+            {
+                ["adId"] = adId,
+                ["title"] = words.Title,
+                ["desc"] = words.Tagline,
+                ["source"] = words.Source,
+                ["icon"] = icon,
+                ["imgUrlList"] = new JsonArray([.. images.Select(a => (JsonNode?)a)]),
+                ["videoUrlList"] = new JsonArray(),
+                ["videoRatio"] = new JsonArray(),
+                ["logoUrl"] = "",
+                ["clickBtnTxt"] = words.Button,
+                ["creativeType"] = creativeType,
+                ["interactionType"] = 0,
+            }),
+            ["config"] = new JsonObject
+            {
+                ["closeBgBtn"] = false,
+                ["isTest"] = false,
+                ["isTextBtn"] = false,
+                ["closeBtnWidth"] = 64,
+                ["closeBtnHeight"] = 64,
+                ["closePosX"] = 0,
+                ["closePosY"] = 0,
+            },
+            ["icon"] = placement,
+        };
+    }
 }

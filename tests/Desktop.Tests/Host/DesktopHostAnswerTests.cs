@@ -114,8 +114,8 @@ public class DesktopHostAnswerTests
             Assert.NotNull(data);
             Assert.Equal(200, data.code);
             var item = Assert.Single(data.adList);
-            Assert.Equal(HouseAdvert.Title, item.title);
-            Assert.Equal(HouseAdvert.ButtonText, item.clickBtnTxt);
+            Assert.Equal(HouseAdvert.Words.Title, item.title);
+            Assert.Equal(HouseAdvert.Words.Button, item.clickBtnTxt);
             Assert.Equal(pictures ? HouseAdvert.NativeRotation[n] : HouseAdvert.TextOnly, item.creativeType);
             Assert.All(item.imgUrlList, a => Assert.StartsWith("http://127.0.0.1:", a));
             Assert.True(ids.Add(item.adId), "every advert has its own id");
@@ -172,6 +172,35 @@ public class DesktopHostAnswerTests
 
         using var off = new HostFixture(new HostConfig { IconAdverts = false });
         Assert.Empty(off.Call("showIconNavtive", "0_100"));
+    }
+
+    [Fact]
+    public void In_a_portrait_window_the_icon_advert_stands_above_the_stacked_play_buttons()
+    {
+        using var f = new HostFixture();
+        f.World.Screen.Resize(900, 1600);
+
+        var mini = VekNaviteAdData.FromJson(Assert.Single(f.Call("showIconNavtive", "0_100")).Payload)!.icon;
+        var card = VekNaviteAdData.FromJson(Assert.Single(f.Call("showIconNavtive", "0_100")).Payload)!.icon;
+
+        Assert.Equal(("right", "bottom", 460), (mini.horizontal, mini.vertical, mini.vertical_num));
+        Assert.Equal(("center", "bottom", 470), (card.horizontal, card.vertical, card.vertical_num));
+    }
+
+    [Theory]
+    [InlineData(Coachline.Game.Ui.Language.English, "Coachline", "Play now", "You are already playing Coachline!")]
+    [InlineData(Coachline.Game.Ui.Language.Chinese, "巴士大冒险", "立即开玩", "你已经在玩巴士大冒险了!")]
+    public void The_house_advert_speaks_the_game_language_and_a_tap_on_it_answers_with_a_toast(
+        Coachline.Game.Ui.Language language, string title, string button, string toast)
+    {
+        using var f = new HostFixture();
+        Coachline.Game.Ui.LanguageManager.mLanguage = language;
+
+        var native = VekNaviteAdData.FromJson(Assert.Single(f.Call("showIconNavtive", "0_100")).Payload)!.adList[0];
+        f.Call("reportAdClick", native.adId);
+
+        Assert.Equal((title, button), (native.title, native.clickBtnTxt));
+        Assert.Equal(toast, f.Host.LastToast);
     }
 
     [Fact]
