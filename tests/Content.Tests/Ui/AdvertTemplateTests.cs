@@ -23,6 +23,15 @@ public class AdvertTemplateTests
 
         Assert.Equal(new Vector2(refWidth, refHeight), scaler.ReferenceResolution);
         Assert.Equal(match, scaler.MatchWidthOrHeight);
+
+        // The player turns the window the other way: the card follows, and stays whole on the screen.
+        ads.World.Screen.Resize(height, width);
+        ads.Card.showNativeAD(Advert(5, "turned", new VekADConfig()));
+        ads.World.Step();
+        ads.World.Step();
+        var card = ads.Card.NativeAd!.Transform.Find("Card")!.SceneObject.Rect().ScreenBounds;
+        Assert.Equal(new Vector2(refHeight, refWidth), scaler.ReferenceResolution);
+        Assert.True(card.X >= 0 && card.XMax <= height && card.Y >= 0 && card.YMax <= width, $"card {card.X},{card.Y}..{card.XMax},{card.YMax} on {height}x{width}");
     }
 
     [Fact]
