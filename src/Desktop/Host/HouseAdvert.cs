@@ -17,6 +17,12 @@ public static class HouseAdvert
 
     public const string ButtonText = "Play now";
 
+    public const string TaglineChinese = "驾驶巴士, 冲过最疯狂的障碍赛道!";
+
+    public const string SourceChinese = "Coachline 宣传广告";
+
+    public const string ButtonTextChinese = "立即游戏";
+
     public const int LargeImage = 2;
     public const int VideoStill = 6;
     public const int SmallImage = 7;
@@ -69,14 +75,14 @@ public static class HouseAdvert
         {
             ["adId"] = adId,
             ["title"] = Title,
-            ["desc"] = Tagline,
-            ["source"] = Source,
+            ["desc"] = HostWords.Of(TaglineChinese, Tagline),
+            ["source"] = HostWords.Of(SourceChinese, Source),
             ["icon"] = icon,
             ["imgUrlList"] = new JsonArray([.. images.Select(a => (JsonNode?)a)]),
             ["videoUrlList"] = new JsonArray(),
             ["videoRatio"] = new JsonArray(),
             ["logoUrl"] = "",
-            ["clickBtnTxt"] = ButtonText,
+            ["clickBtnTxt"] = HostWords.Of(ButtonTextChinese, ButtonText),
             ["creativeType"] = creativeType,
             ["interactionType"] = 0,
         }),

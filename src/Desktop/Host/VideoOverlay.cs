@@ -205,12 +205,12 @@ public sealed class VideoOverlay : Behaviour
         HostUi.Image(tag, art.DarkPill, Colour.White);
         HostUi.Text(HostUi.Fill(tag.Transform, "Text"), HostWords.Of("广告", "Advert"), 28, Colour.White, TextAnchor.MiddleCenter, bold: true);
         HostUi.OutlinedText(HostUi.At(card.Transform, "Title", 0f, 110f, CardWidth, 170f), HouseAdvert.Title.ToUpperInvariant(), 132, TextAnchor.MiddleCenter);
-        var tagline = HostUi.OutlinedText(HostUi.At(card.Transform, "Tagline", 60f, 290f, CardWidth - 120f, 70f), HouseAdvert.Tagline, 44, TextAnchor.MiddleCenter);
+        var tagline = HostUi.OutlinedText(HostUi.At(card.Transform, "Tagline", 60f, 290f, CardWidth - 120f, 70f), HostWords.Of(HouseAdvert.TaglineChinese, HouseAdvert.Tagline), 44, TextAnchor.MiddleCenter);
         tagline.BestFit = true;
         tagline.MinSize = 24;
         tagline.MaxSize = 44;
         var play = HostUi.Around(card.Transform, "PlayNow", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(ButtonSizes.Width, ButtonSizes.Height));
-        PlayNowButton = HostUi.Button(play, art.Button(Palette.Success), Colour.White, HouseAdvert.ButtonText, FontSizes.Button, Palette.TextLight, onPlayNow);
+        PlayNowButton = HostUi.Button(play, art.Button(Palette.Success), Colour.White, HostWords.Of(HouseAdvert.ButtonTextChinese, HouseAdvert.ButtonText), FontSizes.Button, Palette.TextLight, onPlayNow);
         HostUi.LabelOf(PlayNowButton).RectTransform.Stretch(0f, ButtonSizes.Lip, 0f, 0f);
         playNow = play.Rect();
     }

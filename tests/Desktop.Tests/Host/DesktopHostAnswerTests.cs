@@ -1,5 +1,6 @@
 using Coachline.Desktop.Host;
 using Coachline.Game.Host;
+using Coachline.Game.Ui;
 
 namespace Coachline.Desktop.Tests.Host;
 
@@ -120,6 +121,17 @@ public class DesktopHostAnswerTests
             Assert.All(item.imgUrlList, a => Assert.StartsWith("http://127.0.0.1:", a));
             Assert.True(ids.Add(item.adId), "every advert has its own id");
         }
+    }
+
+    [Fact]
+    public void A_chinese_game_gets_the_house_advert_in_chinese()
+    {
+        using var f = new HostFixture(new HostConfig { NativeEvery = 1, NativeAdverts = true });
+        LanguageManager.mLanguage = Language.Chinese;
+
+        var item = Assert.Single(VekNaviteAdData.FromJson(Assert.Single(f.Call("ADShowNative", "101")).Payload)!.adList);
+
+        Assert.Equal((HouseAdvert.TaglineChinese, HouseAdvert.SourceChinese, HouseAdvert.ButtonTextChinese), (item.desc, item.source, item.clickBtnTxt));
     }
 
     [Fact]
