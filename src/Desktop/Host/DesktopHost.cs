@@ -42,9 +42,6 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     public const string MoreGamesToast = "More games are on their way. Until then, enjoy Coachline!";
     public const string SideBarToast = "The side bar is a phone feature; there is nothing to open on the desktop.";
     public const string PlayNowToast = "You are already playing Coachline!";
-
-    /// <summary>The answer to a tap on the house advert, in the game's language.</summary>
-    public static string PlayNowText => AdShow.AdFanYi("你已经在玩巴士大冒险了!", PlayNowToast);
     public const string QuitTitle = "Quit Coachline?";
     public const string QuitText = "Your progress is saved on this computer. See you on the road again soon!";
 
@@ -109,9 +106,9 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             [ClientIde.Alert] = Toast,
             [ClientIde.Toast] = Toast,
             [ClientIde.Quit] = _ => Quit(),
-            [ClientIde.Logout] = _ => Toast(LogoutToast),
-            [ClientIde.MoreExciting] = _ => Toast(MoreGamesToast),
-            [ClientIde.onSideBar] = _ => Toast(SideBarToast),
+            [ClientIde.Logout] = _ => Toast(HostWords.Of(HostWords.LogoutToastChinese, LogoutToast)),
+            [ClientIde.MoreExciting] = _ => Toast(HostWords.Of(HostWords.MoreGamesToastChinese, MoreGamesToast)),
+            [ClientIde.onSideBar] = _ => Toast(HostWords.Of(HostWords.SideBarToastChinese, SideBarToast)),
             [ClientIde.vibShort] = _ => Shake.Start(ViewShake.ShortSeconds, ViewShake.ShortAmplitude),
             [ClientIde.vibLong] = _ => Shake.Start(ViewShake.LongSeconds, ViewShake.LongAmplitude),
             [ClientIde.ReqOperate] = _ => OfferOperation(),
@@ -141,6 +138,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
     /// <summary>The last toast asked for (also without a window), for the log's readers and the tests.</summary>
     public string? LastToast { get; private set; }
+
+    private static string PlayNowText => HostWords.Of(HostWords.PlayNowToastChinese, PlayNowToast);
 
     public ToastOverlay? Toasts => toasts;
 
@@ -348,7 +347,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         }
     }
 
-    private VideoOverlay CreateVideo() => VideoOverlay.Create(world, art, VideoFinished, () => Toast(PlayNowToast));
+    private VideoOverlay CreateVideo() => VideoOverlay.Create(world, art, VideoFinished, () => Toast(PlayNowText));
 
     private void VideoFinished(bool watched, int requests)
     {
@@ -509,8 +508,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             return;
         }
 
-        privacyDialog ??= MessageOverlay.Create(world, art, "HostPrivacy", new Vector2(1360f, 900f), "Close", Palette.Primary, null, TextAnchor.UpperLeft);
-        privacyDialog.Show(PrivacyNotice.Title, Config.PrivacyText.Length > 0 ? Config.PrivacyText : PrivacyNotice.Default, null);
+        privacyDialog ??= MessageOverlay.Create(world, art, "HostPrivacy", new Vector2(1360f, 900f), HostWords.Of("关闭", "Close"), Palette.Primary, null, TextAnchor.UpperLeft);
+        privacyDialog.Show(HostWords.Of(HostWords.PrivacyTitleChinese, PrivacyNotice.Title), HostWords.Privacy(Config.PrivacyText), null);
     }
 
     /// <summary>
@@ -539,8 +538,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             return;
         }
 
-        quitDialog ??= MessageOverlay.Create(world, art, "HostQuit", new Vector2(1100f, 500f), "Quit", Palette.Danger, "Keep playing", TextAnchor.UpperCenter);
-        quitDialog.Show(QuitTitle, QuitText, () =>
+        quitDialog ??= MessageOverlay.Create(world, art, "HostQuit", new Vector2(1100f, 500f), HostWords.Of("退出", "Quit"), Palette.Danger, HostWords.Of("继续游戏", "Keep playing"), TextAnchor.UpperCenter);
+        quitDialog.Show(HostWords.Of(HostWords.QuitTitleChinese, QuitTitle), HostWords.Of(HostWords.QuitTextChinese, QuitText), () =>
         {
             world.Log.Info("Quit confirmed in the host's dialog");
             world.Application.Quit();

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Coachline.Game.Host;
 
 namespace Coachline.Desktop.Host;
 
@@ -18,12 +17,11 @@ public static class HouseAdvert
 
     public const string ButtonText = "Play now";
 
-    /// <summary>The advert's words in the game's language, as a host in that language sends them.</summary>
-    public static (string Title, string Tagline, string Source, string Button) Words => (
-        AdShow.AdFanYi("巴士大冒险", Title),
-        AdShow.AdFanYi("驾驶巴士, 冲过最疯狂的障碍赛道!", Tagline),
-        AdShow.AdFanYi("巴士大冒险 官方推荐", Source),
-        AdShow.AdFanYi("立即开玩", ButtonText));
+    public const string TaglineChinese = "驾驶巴士, 冲过最疯狂的障碍赛道!";
+
+    public const string SourceChinese = "Coachline 宣传广告";
+
+    public const string ButtonTextChinese = "立即游戏";
 
     public const int LargeImage = 2;
     public const int VideoStill = 6;
@@ -78,38 +76,34 @@ public static class HouseAdvert
         ["vertical_num"] = verticalNum,
     };
 
-    private static JsonObject Record(string adId, int creativeType, IReadOnlyList<string> images, string icon, JsonObject placement)
+    private static JsonObject Record(string adId, int creativeType, IReadOnlyList<string> images, string icon, JsonObject placement) => new()
     {
-        var words = Words;
-        return new()
+        ["code"] = 200,
+        ["adList"] = new JsonArray(new JsonObject
         {
-            ["code"] = 200,
-            ["adList"] = new JsonArray(new JsonObject
-            {
-                ["adId"] = adId,
-                ["title"] = words.Title,
-                ["desc"] = words.Tagline,
-                ["source"] = words.Source,
-                ["icon"] = icon,
-                ["imgUrlList"] = new JsonArray([.. images.Select(a => (JsonNode?)a)]),
-                ["videoUrlList"] = new JsonArray(),
-                ["videoRatio"] = new JsonArray(),
-                ["logoUrl"] = "",
-                ["clickBtnTxt"] = words.Button,
-                ["creativeType"] = creativeType,
-                ["interactionType"] = 0,
-            }),
-            ["config"] = new JsonObject
-            {
-                ["closeBgBtn"] = false,
-                ["isTest"] = false,
-                ["isTextBtn"] = false,
-                ["closeBtnWidth"] = 64,
-                ["closeBtnHeight"] = 64,
-                ["closePosX"] = 0,
-                ["closePosY"] = 0,
-            },
-            ["icon"] = placement,
-        };
-    }
+            ["adId"] = adId,
+            ["title"] = Title,
+            ["desc"] = HostWords.Of(TaglineChinese, Tagline),
+            ["source"] = HostWords.Of(SourceChinese, Source),
+            ["icon"] = icon,
+            ["imgUrlList"] = new JsonArray([.. images.Select(a => (JsonNode?)a)]),
+            ["videoUrlList"] = new JsonArray(),
+            ["videoRatio"] = new JsonArray(),
+            ["logoUrl"] = "",
+            ["clickBtnTxt"] = HostWords.Of(ButtonTextChinese, ButtonText),
+            ["creativeType"] = creativeType,
+            ["interactionType"] = 0,
+        }),
+        ["config"] = new JsonObject
+        {
+            ["closeBgBtn"] = false,
+            ["isTest"] = false,
+            ["isTextBtn"] = false,
+            ["closeBtnWidth"] = 64,
+            ["closeBtnHeight"] = 64,
+            ["closePosX"] = 0,
+            ["closePosY"] = 0,
+        },
+        ["icon"] = placement,
+    };
 }

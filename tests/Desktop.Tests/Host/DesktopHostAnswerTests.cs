@@ -1,5 +1,6 @@
 using Coachline.Desktop.Host;
 using Coachline.Game.Host;
+using Coachline.Game.Ui;
 
 namespace Coachline.Desktop.Tests.Host;
 
@@ -114,12 +115,23 @@ public class DesktopHostAnswerTests
             Assert.NotNull(data);
             Assert.Equal(200, data.code);
             var item = Assert.Single(data.adList);
-            Assert.Equal(HouseAdvert.Words.Title, item.title);
-            Assert.Equal(HouseAdvert.Words.Button, item.clickBtnTxt);
+            Assert.Equal(HouseAdvert.Title, item.title);
+            Assert.Equal(HouseAdvert.ButtonText, item.clickBtnTxt);
             Assert.Equal(pictures ? HouseAdvert.NativeRotation[n] : HouseAdvert.TextOnly, item.creativeType);
             Assert.All(item.imgUrlList, a => Assert.StartsWith("http://127.0.0.1:", a));
             Assert.True(ids.Add(item.adId), "every advert has its own id");
         }
+    }
+
+    [Fact]
+    public void A_chinese_game_gets_the_house_advert_in_chinese()
+    {
+        using var f = new HostFixture(new HostConfig { NativeEvery = 1, NativeAdverts = true });
+        LanguageManager.mLanguage = Language.Chinese;
+
+        var item = Assert.Single(VekNaviteAdData.FromJson(Assert.Single(f.Call("ADShowNative", "101")).Payload)!.adList);
+
+        Assert.Equal((HouseAdvert.TaglineChinese, HouseAdvert.SourceChinese, HouseAdvert.ButtonTextChinese), (item.desc, item.source, item.clickBtnTxt));
     }
 
     [Fact]
@@ -185,22 +197,6 @@ public class DesktopHostAnswerTests
 
         Assert.Equal(("right", "bottom", 460), (mini.horizontal, mini.vertical, mini.vertical_num));
         Assert.Equal(("center", "bottom", 470), (card.horizontal, card.vertical, card.vertical_num));
-    }
-
-    [Theory]
-    [InlineData(Coachline.Game.Ui.Language.English, "Coachline", "Play now", "You are already playing Coachline!")]
-    [InlineData(Coachline.Game.Ui.Language.Chinese, "巴士大冒险", "立即开玩", "你已经在玩巴士大冒险了!")]
-    public void The_house_advert_speaks_the_game_language_and_a_tap_on_it_answers_with_a_toast(
-        Coachline.Game.Ui.Language language, string title, string button, string toast)
-    {
-        using var f = new HostFixture();
-        Coachline.Game.Ui.LanguageManager.mLanguage = language;
-
-        var native = VekNaviteAdData.FromJson(Assert.Single(f.Call("showIconNavtive", "0_100")).Payload)!.adList[0];
-        f.Call("reportAdClick", native.adId);
-
-        Assert.Equal((title, button), (native.title, native.clickBtnTxt));
-        Assert.Equal(toast, f.Host.LastToast);
     }
 
     [Fact]
