@@ -97,7 +97,7 @@ public static class ReplayFormat
         }
 
         var r = new SpanReader(bytes);
-        if (!r.Bytes(Magic.Length).SequenceEqual(Magic))
+        if (bytes.Length < Magic.Length || !r.Bytes(Magic.Length).SequenceEqual(Magic))
         {
             throw new FormatException("it is not a replay file");
         }
