@@ -675,7 +675,7 @@ public class GameController : Behaviour
             return;
         }
 
-        Replaying?.BeforeFixedStep(this, car);
+        Replaying?.BeforeFixedStep(car);
         Tape.Record(car.ReadControls(), car.Transform);
     }
 

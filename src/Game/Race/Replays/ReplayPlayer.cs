@@ -2,8 +2,8 @@ namespace Coachline.Game.Race;
 
 /// <summary>
 /// Drives a race from a replay instead of a player: at the point where the bus reads its controls each fixed
-/// step it gets the recorded ones, a recorded respawn happens before the step it was recorded before, and the
-/// skip and camera changes happen in the frame in which that many steps have run, as in the recorded race.
+/// step it gets the recorded ones, and the skip, respawns and camera changes happen in the frame in which as
+/// many steps had run as when they were recorded.
 /// Past the last recorded step the controls stay as they were.
 /// </summary>
 public sealed class ReplayPlayer(Replay replay)
@@ -11,8 +11,7 @@ public sealed class ReplayPlayer(Replay replay)
     private int step;
     private int run;
     private int leftInRun = replay.Runs.Length > 0 ? replay.Runs[0].Length : 0;
-    private int nextStepEvent;
-    private int nextFrameEvent;
+    private int nextEvent;
 
     public Replay Replay { get; } = replay;
 
@@ -22,18 +21,9 @@ public sealed class ReplayPlayer(Replay replay)
     /// <summary>Every recorded step has been played.</summary>
     public bool Ended => step >= Replay.StepCount;
 
-    /// <summary>Before a fixed step: the respawns recorded before it, then its controls.</summary>
-    public void BeforeFixedStep(GameController race, CarControlCS car)
+    /// <summary>Before a fixed step: its recorded controls.</summary>
+    public void BeforeFixedStep(CarControlCS car)
     {
-        var events = Replay.Events;
-        for (; nextStepEvent < events.Length && events[nextStepEvent].Step <= step; nextStepEvent++)
-        {
-            if (events[nextStepEvent].Kind == ReplayEventKind.Respawn)
-            {
-                Press(race.ReplayRespawn);
-            }
-        }
-
         if (leftInRun == 0 && run + 1 < Replay.Runs.Length)
         {
             run++;
@@ -49,16 +39,23 @@ public sealed class ReplayPlayer(Replay replay)
         step++;
     }
 
-    /// <summary>Once a frame: the skip and camera changes recorded after the steps run so far.</summary>
+    /// <summary>
+    /// Once a frame: the skip, respawns and camera changes recorded after the steps run so far. They happen in the
+    /// frame's update, as they did when recorded: a respawn's scale punch and the start lights run on game time
+    /// from the moment they begin, so the moment must be the same frame, not the next fixed step.
+    /// </summary>
     public void OnFrame(GameController race)
     {
         var events = Replay.Events;
-        for (; nextFrameEvent < events.Length && events[nextFrameEvent].Step <= step; nextFrameEvent++)
+        for (; nextEvent < events.Length && events[nextEvent].Step <= step; nextEvent++)
         {
-            switch (events[nextFrameEvent].Kind)
+            switch (events[nextEvent].Kind)
             {
                 case ReplayEventKind.Skip:
                     Press(race.OnClickSkipCamShow);
+                    break;
+                case ReplayEventKind.Respawn:
+                    Press(race.ReplayRespawn);
                     break;
                 case ReplayEventKind.Camera:
                     Press(race.ChangeCamera);
