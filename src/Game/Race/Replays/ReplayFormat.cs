@@ -8,7 +8,8 @@ namespace Coachline.Game.Race;
 /// <summary>
 /// The replay file: a small header (magic "CLRP", format version, game version, level, bus, paint, seed,
 /// driver, how the race ended, the counts) and a deflated body of step runs, events and ghost poses, with a
-/// checksum of the body. Reading trusts nothing: every count and size is checked against its cap and against
+/// checksum of the body. Step controls are stored to the bit; ghost poses, which are only drawn, to the
+/// millimetre. Reading trusts nothing: every count and size is checked against its cap and against
 /// the others before anything is allocated, and the body must inflate to exactly the size the header gives.
 /// </summary>
 public static class ReplayFormat
@@ -39,7 +40,14 @@ public static class ReplayFormat
 
     private const int RunBytes = 4 + 4 + 4 + 1;
     private const int EventBytes = 4 + 1;
-    private const int PoseBytes = 7 * 4;
+    // A ghost pose: the position's change from the pose before in millimetres (three 32-bit numbers) and the
+    // rotation in steps of 1/32767 (four 16-bit numbers), stored field by field, so deflate finds the repeats.
+    private const int PoseBytes = (3 * 4) + (4 * 2);
+    private const float MillimetresPerMetre = 1000f;
+    private const float RotationScale = 32767f;
+
+    /// <summary>Ghost poses farther out than this (100 km) are not on a track.</summary>
+    private const long MaxPositionMillimetres = 100_000_000;
     private const ulong OffsetBasis = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
 
@@ -214,12 +222,44 @@ public static class ReplayFormat
     private static GhostPose[] ReadGhost(ref SpanReader b, int count)
     {
         var ghost = new GhostPose[count];
+        var positions = new Vector3[count];
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var at = 0L;
+            for (var i = 0; i < count; i++)
+            {
+                at += b.Int32();
+                Check(Math.Abs(at) <= MaxPositionMillimetres, "a ghost pose is out of range");
+                var metres = at / MillimetresPerMetre;
+                positions[i] = axis switch
+                {
+                    0 => positions[i] with { X = metres },
+                    1 => positions[i] with { Y = metres },
+                    _ => positions[i] with { Z = metres },
+                };
+            }
+        }
+
+        var rotations = new Quaternion[count];
+        for (var c = 0; c < 4; c++)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var v = b.Int16() / RotationScale;
+                rotations[i] = c switch
+                {
+                    0 => rotations[i] with { X = v },
+                    1 => rotations[i] with { Y = v },
+                    2 => rotations[i] with { Z = v },
+                    _ => rotations[i] with { W = v },
+                };
+            }
+        }
+
         for (var i = 0; i < count; i++)
         {
-            var p = new Vector3(b.Single(), b.Single(), b.Single());
-            var q = new Quaternion(b.Single(), b.Single(), b.Single(), b.Single());
-            Check(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) && float.IsFinite(q.LengthSquared()) && q.LengthSquared() > 0.5f && q.LengthSquared() < 1.5f, "a ghost pose is out of range");
-            ghost[i] = new GhostPose(p, q);
+            Check(rotations[i].LengthSquared() is > 0.5f and < 1.5f, "a ghost pose's rotation is damaged");
+            ghost[i] = new GhostPose(positions[i], Quaternion.Normalize(rotations[i]));
         }
 
         return ghost;
@@ -273,18 +313,34 @@ public static class ReplayFormat
             w.Byte((byte)e.Kind);
         }
 
-        foreach (var g in replay.Ghost)
-        {
-            w.Single(g.Position.X);
-            w.Single(g.Position.Y);
-            w.Single(g.Position.Z);
-            w.Single(g.Rotation.X);
-            w.Single(g.Rotation.Y);
-            w.Single(g.Rotation.Z);
-            w.Single(g.Rotation.W);
-        }
+        WriteGhost(ref w, replay.Ghost);
 
         return body;
+    }
+
+    private static void WriteGhost(ref SpanWriter w, GhostPose[] ghost)
+    {
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var before = 0L;
+            foreach (var g in ghost)
+            {
+                var v = axis switch { 0 => g.Position.X, 1 => g.Position.Y, _ => g.Position.Z };
+                var at = (long)Math.Round(Math.Clamp(v * (double)MillimetresPerMetre, -MaxPositionMillimetres, MaxPositionMillimetres));
+                w.Int32((int)(at - before));
+                before = at;
+            }
+        }
+
+        for (var c = 0; c < 4; c++)
+        {
+            foreach (var g in ghost)
+            {
+                var q = Quaternion.Normalize(g.Rotation);
+                var v = c switch { 0 => q.X, 1 => q.Y, 2 => q.Z, _ => q.W };
+                w.Int16((short)Math.Round(Math.Clamp(v, -1f, 1f) * RotationScale));
+            }
+        }
     }
 
     private static void ShortText(BinaryWriter w, string text, int max)
@@ -348,6 +404,8 @@ public static class ReplayFormat
 
         public float Single() => BinaryPrimitives.ReadSingleLittleEndian(Bytes(4));
 
+        public short Int16() => BinaryPrimitives.ReadInt16LittleEndian(Bytes(2));
+
         public double Double() => BinaryPrimitives.ReadDoubleLittleEndian(Bytes(8));
 
         public string Text(int max)
@@ -380,6 +438,12 @@ public static class ReplayFormat
         {
             BinaryPrimitives.WriteInt32LittleEndian(bytes[at..], v);
             at += 4;
+        }
+
+        public void Int16(short v)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(bytes[at..], v);
+            at += 2;
         }
 
         public void Single(float v)

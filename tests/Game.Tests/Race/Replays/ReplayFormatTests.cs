@@ -47,7 +47,13 @@ public class ReplayFormatTests
         Assert.Equal((original.Finished, original.RaceSeconds, original.Respawns, original.GoStep), (r.Finished, r.RaceSeconds, r.Respawns, r.GoStep));
         Assert.Equal(original.Runs, r.Runs);
         Assert.Equal(original.Events, r.Events);
-        Assert.Equal(original.Ghost, r.Ghost);
+        // Ghost poses are only drawn: they are kept to the millimetre and to a thirty-thousandth of a turn.
+        Assert.Equal(original.Ghost.Length, r.Ghost.Length);
+        for (var i = 0; i < r.Ghost.Length; i++)
+        {
+            Assert.InRange(Vector3.Distance(original.Ghost[i].Position, r.Ghost[i].Position), 0f, 0.001f);
+            Assert.InRange(Math.Abs(Quaternion.Dot(original.Ghost[i].Rotation, r.Ghost[i].Rotation)), 0.99999f, 1.00001f);
+        }
         Assert.Equal(193, r.StepCount);
     }
 
