@@ -157,8 +157,15 @@ public class ReplayFormatTests
         var s = Sample();
         return new Replay
         {
-            Level = s.Level, Bus = s.Bus, Finished = true, RaceSeconds = seconds, Respawns = s.Respawns, GoStep = s.GoStep,
-            Runs = s.Runs, Events = s.Events, Ghost = s.Ghost,
+            Level = s.Level,
+            Bus = s.Bus,
+            Finished = true,
+            RaceSeconds = seconds,
+            Respawns = s.Respawns,
+            GoStep = s.GoStep,
+            Runs = s.Runs,
+            Events = s.Events,
+            Ghost = s.Ghost,
         };
     }
 

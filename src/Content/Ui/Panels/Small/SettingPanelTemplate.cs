@@ -42,14 +42,14 @@ public static class SettingPanelTemplate
         panel.ghostOffBtn = ghost.Button("GhostOffBtn", Tone.Quiet, ("关", "OFF"), null, at, SwitchSize, Pin.Right);
         panel.ghostOnBtn = ghost.Button("GhostOnBtn", Tone.Go, ("开", "ON"), null, at, SwitchSize, Pin.Right);
 
-        var actions = card.Group("Actions", new Vector2(0, -200), new Vector2(RowWidth, ButtonSizes.Height));
+        var actions = card.Group("Actions", new Vector2(0, -215), new Vector2(RowWidth, ButtonSizes.Height));
         actions.Add(new Row { Gap = 60 });
         panel.exitBtn = actions.Button("ExitBtn", Tone.Danger, ("退出游戏", "Quit Game"), "close", size: ActionSize);
         panel.logoutBtn = actions.Button("LogoutBtn", Tone.Primary, ("退出登录", "Log Out"), "lock", size: ActionSize);
         // Shown only when the channel offers it.
         panel.logoutBtn.SceneObject.SetActive(false);
 
-        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -455), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
+        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -465), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
         panel.email.SceneObject.SetActive(false);
         HostButtons(card, panel);
         return frame.Root;
@@ -58,7 +58,7 @@ public static class SettingPanelTemplate
     /// <summary>The host's privacy and more-games pages, with the logout button and the mail line switched by the channel.</summary>
     private static void HostButtons(SceneObject card, SettingPanel panel)
     {
-        var row = card.Group("HostButtons", new Vector2(0, -335), new Vector2(RowWidth, ButtonSizes.Height));
+        var row = card.Group("HostButtons", new Vector2(0, -350), new Vector2(RowWidth, ButtonSizes.Height));
         row.Add(new Row { Gap = 60 });
         var view = new AdShowView { resButton = panel.logoutBtn, emailText = panel.email };
         view.policyButton = row.Button("PolicyBtn", Tone.Quiet, ("隐私政策", "Privacy Policy"), "check", size: ActionSize);
