@@ -95,6 +95,7 @@ public sealed class DesktopWindow : IDisposable
         if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
         {
             Raylib.SetWindowSize(width, height);
+            CentreOnMonitor(width, height);
         }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -130,6 +131,21 @@ public sealed class DesktopWindow : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         var surface = GlDriver.MaxSurfaceSide();
         return (Limit(Raylib.GetMonitorWidth(monitor), surface), Limit(Raylib.GetMonitorHeight(monitor), surface));
+    }
+
+    /// <summary>
+    /// The probe window was centred at its own small size; growing keeps its top-left corner, so the full window
+    /// is centred again rather than hanging off the screen's lower right.
+    /// </summary>
+    private static void CentreOnMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        }
     }
 
     /// <summary>A window manager may ignore the maximum size: a window resized past it is brought back.</summary>
