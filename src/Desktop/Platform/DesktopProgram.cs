@@ -191,6 +191,7 @@ public static class DesktopProgram
     {
         if (replay != null)
         {
+            ReplayLaunch.EndAfterTheRace(world);
             ReplayLaunch.Prepare(world, replay);
             world.Scenes.ApplyPendingLoadNow();
             return;

@@ -47,6 +47,23 @@ public static class ReplayLaunch
         RaceLaunch.Prepare(world, replay.Level, replay.Bus);
     }
 
+    /// <summary>
+    /// In the window: once the watched race is over and its victory or defeat card is left (for the menu or
+    /// another race), the program ends, since a replay run keeps nothing and a race played on in it would be lost.
+    /// </summary>
+    public static void EndAfterTheRace(World world)
+    {
+        var loads = 0;
+        world.Scenes.SceneLoaded += _ =>
+        {
+            if (++loads > 1)
+            {
+                world.Log.Info("The replay has ended; a replay run keeps nothing, so Coachline stops here");
+                world.Application.Quit();
+            }
+        };
+    }
+
     /// <summary>Writes each race the recorder reports to <paramref name="path"/> (atomically); returns a check of whether the last write worked.</summary>
     public static Func<bool> RecordTo(RaceRecorder recorder, string path, string? driver, DiagnosticLog log)
     {
