@@ -59,6 +59,11 @@ public static class ProgramCommandLine
         });
         root.Validators.Add(r =>
         {
+            if (r.GetValue(record) is { } r1 && string.IsNullOrWhiteSpace(r1) || r.GetValue(replay) is { } r2 && string.IsNullOrWhiteSpace(r2))
+            {
+                r.AddError("--record and --replay take a file name");
+            }
+
             if (r.GetValue(record) != null && r.GetValue(level) == null)
             {
                 r.AddError("--record needs --level");

@@ -79,7 +79,7 @@ public static class ReplayLaunch
                     log.Info($"Race recorded to {path}");
                     ok = true;
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
                 {
                     log.Error($"The race could not be recorded to {path}: {BoundedFile.Reason(e)}");
                     ok = false;

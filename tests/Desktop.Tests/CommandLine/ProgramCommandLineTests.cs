@@ -80,6 +80,8 @@ public class ProgramCommandLineTests
     [InlineData("--tour", "--headless")]
     [InlineData("--tour", "--autoplay", "--level", "2")]
     [InlineData("--record", "race.replay")]
+    [InlineData("--level", "1", "--record", "")]
+    [InlineData("--replay", " ")]
     [InlineData("--replay", "race.replay", "--level", "2")]
     [InlineData("--replay", "race.replay", "--autoplay")]
     [InlineData("--replay", "race.replay", "--seed", "4")]
