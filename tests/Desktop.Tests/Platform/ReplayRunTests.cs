@@ -48,11 +48,13 @@ public sealed class ReplayRunTests : IDisposable
         var options = new ProgramOptions { Level = 1, Bus = 1, Autoplay = true, Headless = true, Seed = 3 };
         var first = Race(options, data);
         Assert.Null(first.Ghost);
+        Assert.Equal("New best!", first.BestLine);
         Assert.True(File.Exists(Path.Combine(data, ReplayArchive.FolderName, "level-1.replay")));
 
         var second = Race(options, data);
 
         Assert.Equal(first.Line, second.Line);
+        Assert.StartsWith("Level with your best 0:", second.BestLine, StringComparison.Ordinal);
         var ghost = Assert.IsType<GhostBus>(second.Ghost);
         Assert.Empty(ghost.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true));
         Assert.Null(ghost.SceneObject.GetComponentInChildren<RigidBody>(includeInactive: true));
@@ -100,10 +102,12 @@ public sealed class ReplayRunTests : IDisposable
         var line = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.Contains("\"poseHash\"", StringComparison.Ordinal)) ?? "";
         // The wall-clock seconds are the one thing two runs of a race never share.
         line = System.Text.RegularExpressions.Regex.Replace(line, "\"wallSeconds\":[0-9.]+,", "");
-        return new RaceRun(code, line, GameController.GC?.Ghost, log);
+        var card = Game.Ui.UIManager.Instance.panelDic.GetValueOrDefault(nameof(Game.Ui.Panels.WinPanel));
+        var bestLine = card == null ? null : Game.Ui.TransformExtension.FindChildByRecursive(card.Transform, "BestLine")?.SceneObject.GetComponent<Engine.UI.Label>()?.Text;
+        return new RaceRun(code, line, GameController.GC?.Ghost, log, bestLine);
     }
 
-    private sealed record RaceRun(int Code, string Line, GhostBus? Ghost, CaptureLogSink Log);
+    private sealed record RaceRun(int Code, string Line, GhostBus? Ghost, CaptureLogSink Log, string? BestLine);
 
     /// <summary>Presses what the autopilot does not: the camera button early in the race and the respawn button a little later.</summary>
     private sealed class Meddler : Behaviour
