@@ -13,7 +13,7 @@ namespace Coachline.Bench;
 /// The autopilot races levels 1 and 10 headless, in frames of one fixed step, as the headless program does.
 /// Prints the simulated seconds per wall second (the race scene's load, start lights and finish included) and
 /// the median bytes allocated per frame while driving (from the end of the start lights to the finish or the
-/// failure).
+/// failure). Both drivers are measured: the button autopilot and the human-mode driver on the keyboard.
 /// </summary>
 public static class RaceBench
 {
@@ -23,6 +23,8 @@ public static class RaceBench
 
     private static readonly int[] Levels = [1, 10];
 
+    private static readonly string[] Drivers = ["buttons", "human"];
+
     public static void Run()
     {
         // Every level is raced twice before any is measured: the runtime promotes hot methods to optimised code
@@ -30,25 +32,33 @@ public static class RaceBench
         // straight after one warm-up race of its own (the first level) still ran largely unoptimised code.
         for (var round = 0; round < WarmUpRounds; round++)
         {
-            foreach (var level in Levels)
+            foreach (var driver in Drivers)
             {
-                Measure(level, print: false);
+                foreach (var level in Levels)
+                {
+                    Measure(level, driver, print: false);
+                }
             }
         }
 
-        foreach (var level in Levels)
+        foreach (var driver in Drivers)
         {
-            Measure(level, print: true);
+            foreach (var level in Levels)
+            {
+                Measure(level, driver, print: true);
+            }
         }
     }
 
-    private static void Measure(int level, bool print)
+    private static void Measure(int level, string driver, bool print)
     {
         var world = new World();
         using var scope = world.Enter();
+        // As the program runs it: the race keys, which the human-mode driver presses, act only on the desktop.
+        world.Application.IsDesktop = true;
         ContentCatalogue.Register(world);
         var recorder = RaceRecorder.Attach(world);
-        RaceLaunch.DriveEveryRace(world);
+        RaceLaunch.DriveEveryRace(world, driver);
         RaceLaunch.Prepare(world, level, bus: 1);
         var frameBytes = new List<long>(40_000);
         var wall = Stopwatch.StartNew();
@@ -75,6 +85,6 @@ public static class RaceBench
         var result = recorder.Results.Count > 0 ? recorder.Results[0] : null;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"race\",\"level\":{level},\"realtimeFactor\":{world.Time.Time / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
+            $"{{\"suite\":\"race\",\"driver\":\"{driver}\",\"level\":{level},\"realtimeFactor\":{world.Time.Time / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
     }
 }
