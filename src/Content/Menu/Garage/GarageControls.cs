@@ -26,6 +26,9 @@ public static class GarageControls
     /// <summary>The garage's cash is its own purse, apart from the shell's coins: banknotes, not the gold coin.</summary>
     private const string CashIcon = "cash";
 
+    /// <summary>The race button while it has the foot of the level card to itself (no developer's Skip beside it).</summary>
+    private static readonly Vector2 RaceAlone = new(300, 110);
+
     public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusDesign> buses)
     {
         var root = UiObject.Create("GarageControls").Fill();
@@ -185,7 +188,7 @@ public static class GarageControls
             tile.Add(new ButtonRef { LevelLock = lockCover, StarsOn = starsOn, StarsOff = starsOff, Leveltxt = text });
         }
 
-        var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(0, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);
+        var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(0, 50), RaceAlone, Pin.Bottom, FontSizes.Body);
         race.OnClick.AddListener(() => Tap(g.LoadSceneLevel));
 
         // "Skip" marks the level done: a tester's shortcut, shown only in the developer console's developer mode.
@@ -195,17 +198,18 @@ public static class GarageControls
         card.Add(new DeveloperOnly
         {
             Target = skip.SceneObject,
-            Changed = on => race.SceneObject.Place(new Vector2(on ? -110 : 0, 50), new Vector2(220, 110), Pin.Bottom),
+            Changed = on => race.SceneObject.Place(new Vector2(on ? -110 : 0, 50), on ? new Vector2(220, 110) : RaceAlone, Pin.Bottom),
         });
     }
 
     private static void Links(SceneObject root, MainMenuController g)
     {
-        var rate = root.RoundButton("RateUsBtn", Tone.Warm, "star", new Vector2(40, 40), 100, Pin.BottomLeft);
+        // In the lower right corner: the lower left is where the host floats its icon advert.
+        var rate = root.RoundButton("RateUsBtn", Tone.Warm, "star", new Vector2(280, 40), 100, Pin.BottomRight);
         rate.OnClick.AddListener(() => Tap(g.OnClickLikeRateUs));
-        var more = root.RoundButton("MoreGamesBtn", Tone.Purple, "play", new Vector2(160, 40), 100, Pin.BottomLeft);
+        var more = root.RoundButton("MoreGamesBtn", Tone.Purple, "play", new Vector2(160, 40), 100, Pin.BottomRight);
         more.OnClick.AddListener(() => Tap(g.OnClickLikeMoreGames));
-        var privacy = root.RoundButton("PrivacyPolicyBtn", Tone.Quiet, "check", new Vector2(280, 40), 100, Pin.BottomLeft);
+        var privacy = root.RoundButton("PrivacyPolicyBtn", Tone.Quiet, "check", new Vector2(40, 40), 100, Pin.BottomRight);
         privacy.OnClick.AddListener(() => Tap(g.OnClickLikePrivacyPolicy));
     }
 

@@ -21,6 +21,10 @@ public static class LevelPanelTemplate
 
     private static readonly Vector2 TileSize = new(230, 250);
 
+    // Five tiles this far apart leave the page arrows at the card's sides their own room.
+    private const float TileSpacing = 250;
+    private const float ArrowInset = 25;
+
     public static SceneObject Build()
     {
         var panel = new LevelPanel();
@@ -36,14 +40,14 @@ public static class LevelPanelTemplate
             for (var n = 0; n < PerPage && (p * PerPage) + n < tiles.Length; n++)
             {
                 var level = (p * PerPage) + n + 1;
-                tiles[level - 1] = Tile(pages[p], panel, level, new Vector2((n - 2) * 260, 0));
+                tiles[level - 1] = Tile(pages[p], panel, level, new Vector2((n - 2) * TileSpacing, 0));
             }
         }
 
         panel.pages = pages;
         panel.levelButtons = tiles;
-        var prev = card.RoundButton("PrevBtn", Tone.Warm, "arrow-left", new Vector2(50, 60), 120, Pin.Left);
-        var next = card.RoundButton("NextBtn", Tone.Warm, "arrow-right", new Vector2(50, 60), 120, Pin.Right);
+        var prev = card.RoundButton("PrevBtn", Tone.Warm, "arrow-left", new Vector2(ArrowInset, 60), 120, Pin.Left);
+        var next = card.RoundButton("NextBtn", Tone.Warm, "arrow-right", new Vector2(ArrowInset, 60), 120, Pin.Right);
         prev.OnClick.AddListener(() => Tap(panel.PagePrev));
         next.OnClick.AddListener(() => Tap(panel.PageNext));
         var unlock = card.Button("UnlockAllBtn", Tone.Purple, ("全部解锁", "Unlock All"), "video", new Vector2(0, 50), new Vector2(470, 124), Pin.Bottom).AdBadge();

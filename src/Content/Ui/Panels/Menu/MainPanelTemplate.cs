@@ -21,6 +21,9 @@ namespace Coachline.Content.Ui.Panels;
 /// </summary>
 public static class MainPanelTemplate
 {
+    /// <summary>How far the periodic video button stands below the garage entrance beside it.</summary>
+    private const float PollingDrop = 35;
+
     public static SceneObject Build()
     {
         var panel = new MainPanel();
@@ -51,8 +54,9 @@ public static class MainPanelTemplate
 
         panel.shopBtn = Entrance(form, "ShopBtn", Tone.Go, "cart", ("车辆商店", "Bus Shop"), new Vector2(70, 250), Pin.TopRight);
         var garage = Entrance(form, "GarageBtn", Tone.Primary, "bus", ("车库", "Garage"), new Vector2(70, 445), Pin.TopRight);
-        // The host's periodic video button, under Add to Desktop (the side bar has the foot of the right column).
-        var polling = PollingVideoButtonTemplate.Build(form, new Vector2(235, 440), Pin.TopRight);
+        // The host's periodic video button, under Add to Desktop (the side bar has the foot of the right column),
+        // low enough that its FREE badge clears the two lines "Add to Desktop" takes in English.
+        var polling = PollingVideoButtonTemplate.Build(form, new Vector2(235, PollingDrop + 445), Pin.TopRight);
         garage.OnClick.AddListener(() =>
         {
             GarageMode.OpenFromHome();
@@ -128,7 +132,7 @@ public static class MainPanelTemplate
         Move(garage, new Vector2(70, 645), Pin.TopRight);
         Move(sideBar, new Vector2(70, 840), Pin.TopRight);
         Move(desktop, new Vector2(250, 450), Pin.TopRight);
-        polling.SceneObject.InPortrait(layout, new Vector2(235, 640), null, Pin.TopRight);
+        polling.SceneObject.InPortrait(layout, new Vector2(235, PollingDrop + 645), null, Pin.TopRight);
         panel.playTwoBtn!.SceneObject.InPortrait(layout, new Vector2(0, 290), new Vector2(460, 124), Pin.Bottom);
     }
 

@@ -25,16 +25,16 @@ public static class SettingPanelTemplate
         var card = frame.Form.Card(new Vector2(1000, 1000), ("设置", "Settings"), Tone.Primary);
         panel.closeBtn = card.CloseButton();
 
-        var music = SwitchRow(card, "MusicRow", new Vector2(0, 280), "music", ("音乐", "Music"));
+        var music = SwitchRow(card, "MusicRow", new Vector2(0, 335), "music", ("音乐", "Music"));
         (panel.musicOpenBtn, panel.musicCloseBtn) = Switch(music, "Music");
-        var sound = SwitchRow(card, "SoundRow", new Vector2(0, 140), "sound-on", ("音效", "Sound"));
+        var sound = SwitchRow(card, "SoundRow", new Vector2(0, 187), "sound-on", ("音效", "Sound"));
         (panel.soundOpenBtn, panel.soundCloseBtn) = Switch(sound, "Sound");
-        var steering = SwitchRow(card, "SteeringRow", new Vector2(0, 0), "steering", ("键盘转向", "Keyboard steering"), FontSizes.Body + 4);
+        var steering = SwitchRow(card, "SteeringRow", new Vector2(0, 39), "steering", ("键盘转向", "Keyboard steering"), FontSizes.Body + 4);
         var at = new Vector2(24, 0);
         panel.steerSmoothBtn = steering.Button("SteerSmoothBtn", Tone.Go, ("平滑", "SMOOTH"), null, at, SwitchSize, Pin.Right);
         panel.steerInstantBtn = steering.Button("SteerInstantBtn", Tone.Quiet, ("直接", "INSTANT"), null, at, SwitchSize, Pin.Right);
 
-        var actions = card.Group("Actions", new Vector2(0, -140), new Vector2(RowWidth, ButtonSizes.Height));
+        var actions = card.Group("Actions", new Vector2(0, -115), new Vector2(RowWidth, ButtonSizes.Height));
         actions.Add(new Row { Gap = 60 });
         panel.exitBtn = actions.Button("ExitBtn", Tone.Danger, ("退出游戏", "Quit Game"), "close", size: ActionSize);
         panel.logoutBtn = actions.Button("LogoutBtn", Tone.Primary, ("退出登录", "Log Out"), "lock", size: ActionSize);
@@ -50,7 +50,7 @@ public static class SettingPanelTemplate
     /// <summary>The host's privacy and more-games pages, with the logout button and the mail line switched by the channel.</summary>
     private static void HostButtons(SceneObject card, SettingPanel panel)
     {
-        var row = card.Group("HostButtons", new Vector2(0, -280), new Vector2(RowWidth, ButtonSizes.Height));
+        var row = card.Group("HostButtons", new Vector2(0, -265), new Vector2(RowWidth, ButtonSizes.Height));
         row.Add(new Row { Gap = 60 });
         var view = new AdShowView { resButton = panel.logoutBtn, emailText = panel.email };
         view.policyButton = row.Button("PolicyBtn", Tone.Quiet, ("隐私政策", "Privacy Policy"), "check", size: ActionSize);
