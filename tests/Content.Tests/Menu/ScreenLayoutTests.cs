@@ -27,6 +27,10 @@ public class ScreenLayoutTests
         var quick = main.playTwoBtn!.SceneObject.Rect().ScreenBounds;
         // Even at the peak of their pulse (15 % larger) the two play buttons stay apart.
         Assert.False(Overlap(Grown(play, 1.15f), Grown(quick, 1.15f)), $"PLAY {play} and Quick Race {quick} touch at their pulse");
+        // The left column keeps its order in every shape, the wheel (a button one layer deeper than the rest) too.
+        var column = new[] { main.signBtn!, main.turnBtn!, main.packBtn! }.Select(b => b.SceneObject.Rect().ScreenBounds).ToArray();
+        Assert.True(column[0].YMax < column[1].Y && column[1].YMax < column[2].Y, $"Sign In {column[0]}, Prize Wheel {column[1]}, Gift Pack {column[2]} are out of order");
+        Assert.All(column, r => Assert.Equal(column[0].X, r.X, 1f));
     }
 
     [Theory]
