@@ -1,5 +1,6 @@
 using Coachline.Content.Menu;
 using Coachline.Content.Ui;
+using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Garage;
@@ -46,6 +47,38 @@ public class ScreenLayoutTests
         world.RunFor(1f);
 
         AssertApart(world, mode.garageControls!, cards: true);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void Level_list_tiles_and_arrows_are_on_screen_apart_and_full_size(int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        var panel = UIManager.Instance.ShowPanel<LevelPanel>()!;
+        world.RunFor(1.5f);
+
+        var card = panel.CloseBtn!.SceneObject.Transform.Parent!.SceneObject;
+        // Portrait windows reflow the card rather than show the wide one smaller.
+        Assert.Equal(1f, card.Transform.LocalScale.X, 3);
+        var shown = panel.levelButtons.Take(LevelPanelTemplate.PerPage).Select(t => (Name: t.Name, ScreenBounds: t.Rect().ScreenBounds))
+            .Concat(new[] { "PrevBtn", "NextBtn", "UnlockAllBtn" }.Select(n => (Name: n, ScreenBounds: card.Transform.FindChildByRecursive(n)!.SceneObject.Rect().ScreenBounds)))
+            .ToList();
+        var cardRect = card.Rect().ScreenBounds;
+        foreach (var (name, rect) in shown)
+        {
+            Assert.True(rect.X >= cardRect.X && rect.XMax <= cardRect.XMax && rect.Y >= cardRect.Y && rect.YMax <= cardRect.YMax, $"{name} {rect} leaves the card {cardRect}");
+        }
+
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                Assert.False(Overlap(Shrunk(shown[i].ScreenBounds), Shrunk(shown[j].ScreenBounds)), $"{shown[i].Name} {shown[i].ScreenBounds} overlaps {shown[j].Name} {shown[j].ScreenBounds}");
+            }
+        }
     }
 
     private static World MenuWorld(int width, int height)

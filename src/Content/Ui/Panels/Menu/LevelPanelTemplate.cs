@@ -58,7 +58,34 @@ public static class LevelPanelTemplate
         card.Add(new ShownWhile { Condition = () => BrawnManager.Instance.Levels < BrawnManager.LevelCount, Targets = [unlock.SceneObject, offer.SceneObject] });
         panel.CloseBtn = card.CloseButton();
         panel.Entrance(prev, next, unlock);
+        Portrait(frame.Root, card, pages, tiles, prev, next, offer.SceneObject);
         return frame.Root;
+    }
+
+    /// <summary>
+    /// The portrait form (1080 wide): a narrower, taller card with each page's five tiles in two rows (three over
+    /// two) and the page arrows beside the second row, so the tiles and texts keep their size instead of the
+    /// whole wide card being shown smaller.
+    /// </summary>
+    private static void Portrait(SceneObject root, SceneObject card, SceneObject[] pages, SceneObject[] tiles, Button prev, Button next, SceneObject offer)
+    {
+        var layout = root.Add(new PortraitLayout());
+        card.InPortrait(layout, Vector2.Zero, new Vector2(1000, 1000));
+        foreach (var page in pages)
+        {
+            page.InPortrait(layout, new Vector2(0, 110), new Vector2(900, 560));
+        }
+
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var n = i % PerPage;
+            var at = n < 3 ? new Vector2((n - 1) * TileSpacing, 140) : new Vector2((n - 3.5f) * TileSpacing, -140);
+            tiles[i].InPortrait(layout, at);
+        }
+
+        prev.SceneObject.InPortrait(layout, new Vector2(-395, -30));
+        next.SceneObject.InPortrait(layout, new Vector2(395, -30));
+        offer.InPortrait(layout, new Vector2(0, -255), new Vector2(900, 50));
     }
 
     private static SceneObject Tile(SceneObject page, LevelPanel panel, int level, Vector2 at)
