@@ -63,7 +63,8 @@ public static class GarageControls
         Move("CashName", new Vector2(140, 261), Pin.TopRight);
         Move("Card", new Vector2(-265, -440), Pin.Center);
         Move("LevelsCard", new Vector2(265, -405), Pin.Center);
-        Move("Carousel", new Vector2(0, 50), Pin.Bottom);
+        // Narrower than in landscape, so the turn arrows stay clear of the host's icon advert in the lower left.
+        root.Transform.Find("Carousel")!.SceneObject.InPortrait(layout, new Vector2(0, 50), new Vector2(760, 150), Pin.Bottom);
         Move("RateUsBtn", new Vector2(50, 310), Pin.TopLeft);
         Move("MoreGamesBtn", new Vector2(170, 310), Pin.TopLeft);
         Move("PrivacyPolicyBtn", new Vector2(290, 310), Pin.TopLeft);
