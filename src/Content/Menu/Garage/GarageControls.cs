@@ -106,7 +106,9 @@ public static class GarageControls
 
     private static void Stats(SceneObject root, MainMenuController g, IReadOnlyList<BusDesign> buses)
     {
-        var card = root.Card(new Vector2(520, 560), ("性能", "Stats"), Tone.Primary, new Vector2(-640, 60));
+        var card = root.Card(new Vector2(520, 560), ("性能", "Stats"), Tone.Primary);
+        // Held to the left edge (where a 16:9 window has it), so a wider window gives the bus the room.
+        card.Place(new Vector2(60, 60), new Vector2(520, 560), Pin.Left);
         var rows = new (Words Name, string Icon, Func<BusDesign, float> Share)[]
         {
             (("最高速度", "Top Speed"), "next", BusStats.TopSpeed),
@@ -157,7 +159,9 @@ public static class GarageControls
 
     private static void LevelList(SceneObject root, MainMenuController g)
     {
-        var card = root.Card(new Vector2(520, 700), ("关卡", "Levels"), Tone.Warm, new Vector2(620, 0), "LevelsCard");
+        var card = root.Card(new Vector2(520, 700), ("关卡", "Levels"), Tone.Warm, name: "LevelsCard");
+        // Held to the right edge: in a wider window the top bar's cash, pinned there too, keeps clear of its ribbon.
+        card.Place(new Vector2(80, 0), new Vector2(520, 700), Pin.Right);
         g.AvailableCashtxtLevelSelection = card.Counter(CashIcon, "$0", new Vector2(0, 80), 260, Pin.Top, "LevelCash");
         var grid = card.Group("Levels", new Vector2(0, 20), new Vector2(440, 420));
         g.LevelsParent = grid;
