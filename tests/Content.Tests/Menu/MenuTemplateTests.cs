@@ -170,9 +170,12 @@ public class MenuTemplateTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_back_key_asks_to_quit_where_the_question_is_seen_and_answered(bool inGarage)
+    [InlineData("home")]
+    [InlineData("garage")]
+    [InlineData("level list")]
+    [InlineData("settings")]
+    [InlineData("bus shop")]
+    public void The_back_key_asks_to_quit_where_the_question_is_seen_and_answered(string screen)
     {
         var world = NewWorld();
         using var scope = world.Enter();
@@ -180,11 +183,23 @@ public class MenuTemplateTests
         world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
         world.RunFor(1f);
         var mode = GarageMode.InScene()!;
-        if (inGarage)
+        switch (screen)
         {
-            mode.Open();
-            world.RunFor(1f);
+            case "garage":
+                mode.Open();
+                break;
+            case "level list":
+                UIManager.Instance.ShowPanel<LevelPanel>();
+                break;
+            case "settings":
+                UIManager.Instance.ShowPanel<SettingPanel>();
+                break;
+            case "bus shop":
+                UIManager.Instance.ShowPanel<ShopPanel>();
+                break;
         }
+
+        world.RunFor(1f);
 
         world.Input.SetKey(Engine.Input.Key.Escape, true);
         world.Step();
@@ -202,8 +217,35 @@ public class MenuTemplateTests
 
         Assert.False(question.ActiveSelf, "the answer did not reach the quit question");
         Assert.Equal(1f, world.Time.TimeScale);
+        // The question is the one nearest the eye where it is asked: a tap in its middle reaches it, not the screen under it.
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step();
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(0.5f);
+        var yes = TransformExtension.FindChildByRecursive(question.Transform, "ExitYes")!;
+        UiPointer.QuickTap(world, yes.SceneObject.Rect().ScreenCenter);
+        Assert.True(world.Application.QuitRequested, "the quit answer did not reach the question");
+    }
+
+    [Fact]
+    public void The_garage_does_not_show_the_quit_question_unasked()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step();
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(0.5f);
+        var g = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
+        TransformExtension.FindChildByRecursive(g.closePanel!.Transform, "ExitNo")!.SceneObject.GetComponent<Button>()!.Press();
+        world.Step();
+
+        var mode = GarageMode.InScene()!;
         mode.Open();
         world.RunFor(1f);
-        Assert.False(question.ActiveInHierarchy, "the garage shows the quit question unasked");
+        Assert.False(g.closePanel.ActiveInHierarchy, "the garage shows the quit question unasked");
     }
 }
