@@ -99,6 +99,45 @@ public class MenuTemplateTests
         Assert.False(skip.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Language.English, "Garage Cash")]
+    [InlineData(Language.Chinese, "车库现金")]
+    public void The_garage_cash_is_a_purse_of_its_own_and_its_locked_levels_show_their_numbers(Language language, string cashName)
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        LanguageManager.mLanguage = language;
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        var home = UIManager.Instance.GetPanel<MainPanel>()!;
+        var coin = home.coins!.Transform.Parent!.Find("Icon")!.SceneObject.GetComponent<Image>()!.Picture;
+        var g = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
+        GarageMode.InScene()!.Open();
+        world.RunFor(1f);
+
+        // Three counters of the garage's cash, none with the shell's coin.
+        foreach (var cash in new[] { g.AvailableCashtxt!, g.AvailableCashtxtMainMenu!, g.AvailableCashtxtLevelSelection! })
+        {
+            Assert.Equal("$0", cash.Text);
+            Assert.NotSame(coin, cash.Transform.Parent!.Find("Icon")!.SceneObject.GetComponent<Image>()!.Picture);
+        }
+
+        Assert.Equal(cashName, GarageMode.InScene()!.garageControls!.Transform.Find("CashName")!.SceneObject.GetComponent<Label>()!.Text);
+        // Free cash pays at once: its button carries a gift, not the video mark.
+        var freeIcon = g.FreeCash!.Transform.Find("Icon")!.SceneObject;
+        Assert.Same(Coachline.Content.Ui.UiArt.Icon("gift", (int)freeIcon.Rect().SizeDelta.X), freeIcon.GetComponent<Image>()!.Picture);
+
+        var levels = g.LevelsParent!.Transform;
+        Assert.False(levels.GetChild(0).Find("Lock")!.SceneObject.ActiveSelf);
+        for (var n = 1; n < levels.ChildCount; n++)
+        {
+            var cover = levels.GetChild(n).Find("Lock")!.SceneObject;
+            Assert.True(cover.ActiveSelf);
+            Assert.Equal((n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), cover.Transform.Find("LockedNumber")!.SceneObject.GetComponent<Label>()!.Text);
+        }
+    }
+
     [Fact]
     public void Level_tiles_show_stored_stars_and_unlock_all_goes_once_every_level_is_open()
     {
