@@ -81,6 +81,67 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void Every_garage_bus_is_seen_whole_clear_of_the_cards_as_the_turntable_turns(int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        var mode = GarageMode.InScene()!;
+        mode.Open();
+        world.RunFor(1.5f);
+        var g = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
+        var stats = mode.garageControls!.Transform.Find("Card")!.SceneObject.Rect().ScreenBounds;
+        var levels = mode.garageControls.Transform.Find("LevelsCard")!.SceneObject.Rect().ScreenBounds;
+        var portrait = height > width;
+
+        for (var bus = 0; bus < g.Cars.Length; bus++)
+        {
+            world.RunFor(0.6f);
+            var body = g.Cars[bus].Transform.FindDeep("Body")!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+            // A third of a turn in steps, so the bus is seen lengthwise and from its end.
+            for (var moment = 0; moment < 6; moment++)
+            {
+                var seen = ScreenBox(body);
+                Assert.True(seen.X >= 0f && seen.XMax <= width && seen.Y >= 0f, $"bus {bus + 1} {seen} leaves the {width}x{height} screen");
+                if (portrait)
+                {
+                    Assert.True(seen.YMax <= Math.Min(stats.Y, levels.Y), $"bus {bus + 1} {seen} reaches the cards under it ({stats}, {levels})");
+                }
+                else
+                {
+                    Assert.True(seen.X >= stats.XMax && seen.XMax <= levels.X, $"bus {bus + 1} {seen} goes behind a side card ({stats}, {levels})");
+                }
+
+                world.RunFor(2f);
+            }
+
+            g.NextCar();
+        }
+    }
+
+    /// <summary>The screen rectangle that holds every corner of the mesh's box as the main camera sees it.</summary>
+    private static UiRect ScreenBox(Engine.Rendering.MeshRenderer renderer)
+    {
+        var camera = Engine.Rendering.Camera.Main!;
+        var b = renderer.Mesh!.Bounds;
+        var m = renderer.Transform.LocalToWorldMatrix;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new System.Numerics.Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+            var p = camera.WorldToScreenPoint(System.Numerics.Vector3.Transform(local, m));
+            minX = Math.Min(minX, p.X);
+            maxX = Math.Max(maxX, p.X);
+            minY = Math.Min(minY, p.Y);
+            maxY = Math.Max(maxY, p.Y);
+        }
+
+        return new UiRect(minX, minY, maxX - minX, maxY - minY);
+    }
+
     private static World MenuWorld(int width, int height)
     {
         var world = new World();
