@@ -4,6 +4,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Garage;
+using Coachline.Game.Host;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
@@ -264,6 +265,27 @@ public class MenuTemplateTests
         var yes = TransformExtension.FindChildByRecursive(question.Transform, "ExitYes")!;
         UiPointer.QuickTap(world, yes.SceneObject.Rect().ScreenCenter);
         Assert.True(world.Application.QuitRequested, "the quit answer did not reach the question");
+    }
+
+    [Fact]
+    public void The_home_screens_icon_advert_waits_outside_the_garage()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        var icon = world.FindObjectOfType<ADCanvasIconInfo>()!;
+        icon.setIconShow(true);
+        var mode = GarageMode.InScene()!;
+
+        mode.Open();
+        world.RunFor(1f);
+        Assert.False(icon.Icon_NativeGroup!.ActiveInHierarchy, "the icon advert floats over the garage");
+
+        mode.Close();
+        world.RunFor(1f);
+        Assert.True(icon.Icon_NativeGroup.ActiveInHierarchy, "the icon advert did not come back with the home screen");
     }
 
     [Fact]
