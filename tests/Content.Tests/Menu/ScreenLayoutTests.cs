@@ -172,6 +172,46 @@ public class ScreenLayoutTests
     private static Button ShopButton(Component panel, string name) =>
         TransformExtension.FindChildByRecursive(panel.Transform, name)!.SceneObject.GetComponent<Button>()!;
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void The_consent_card_and_the_health_advice_fit_the_screen_at_full_size(int width, int height)
+    {
+        var world = new World();
+        world.Screen.Resize(width, height);
+        using var scope = world.Enter();
+        UiContent.Register(world);
+        var canvas = ConsentScreen.Build();
+        world.Spawn(canvas);
+        var consent = canvas.Transform.Find("ConsentView")!.SceneObject;
+        var advice = canvas.Transform.Find("HealthAdvice")!.SceneObject;
+        consent.SetActive(true);
+        world.Step();
+        world.Step();
+
+        var card = consent.Transform.Find("Card")!.SceneObject;
+        Assert.Equal(1f, card.Transform.LocalScale.X, 3);
+        AssertOnScreen(card.GetComponentsInChildren<Button>().Select(b => b.SceneObject).ToList(), width, height);
+
+        consent.SetActive(false);
+        advice.SetActive(true);
+        world.Step();
+        world.Step();
+        Assert.True(advice.ActiveInHierarchy);
+        AssertOnScreen(advice.GetComponentsInChildren<Label>().Select(l => l.SceneObject).ToList(), width, height);
+    }
+
+    private static void AssertOnScreen(List<SceneObject> parts, int width, int height)
+    {
+        Assert.True(parts.Count >= 2);
+        foreach (var part in parts)
+        {
+            var r = part.Rect().ScreenBounds;
+            Assert.True(r.X >= -1 && r.XMax <= width + 1 && r.Y >= -1 && r.YMax <= height + 1, $"{part.Name} {r} leaves the {width}x{height} screen");
+        }
+    }
+
     private static World MenuWorld(int width, int height)
     {
         var world = new World();
