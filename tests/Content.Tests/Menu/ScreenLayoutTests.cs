@@ -202,6 +202,21 @@ public class ScreenLayoutTests
         AssertOnScreen(advice.GetComponentsInChildren<Label>().Select(l => l.SceneObject).ToList(), width, height);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void The_loading_screens_logo_tip_and_bar_stand_inside_the_screen(int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        var start = UIManager.Instance.ShowPanel<StartPanel>()!;
+        var load = UIManager.Instance.ShowPanel<LoadPanel>()!;
+        world.RunFor(1f);
+
+        AssertOnScreen([start.slider!.SceneObject, start.Transform.FindDeep("Logo")!.SceneObject, load.slider!.SceneObject, load.Transform.FindDeep("Tip")!.SceneObject], width, height);
+    }
+
     private static void AssertOnScreen(List<SceneObject> parts, int width, int height)
     {
         Assert.True(parts.Count >= 2);
