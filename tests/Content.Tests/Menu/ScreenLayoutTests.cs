@@ -217,6 +217,36 @@ public class ScreenLayoutTests
         AssertOnScreen([start.slider!.SceneObject, start.Transform.FindDeep("Logo")!.SceneObject, load.slider!.SceneObject, load.Transform.FindDeep("Tip")!.SceneObject], width, height);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void The_sign_in_days_stand_apart_inside_a_full_size_card(int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        var panel = UIManager.Instance.ShowPanel<Game.Rewards.SignPanel>()!;
+        world.RunFor(1.5f);
+
+        var card = panel.closeBtn!.SceneObject.Transform.Parent!.SceneObject;
+        Assert.Equal(1f, card.Transform.LocalScale.X, 3);
+        var cardRect = card.Rect().ScreenBounds;
+        var days = panel.checkInButtons.Select(d => (d.Name, Rect: d.Rect().ScreenBounds)).ToList();
+        Assert.Equal(7, days.Count);
+        foreach (var (name, rect) in days)
+        {
+            Assert.True(rect.X >= cardRect.X && rect.XMax <= cardRect.XMax && rect.Y >= cardRect.Y && rect.YMax <= cardRect.YMax, $"{name} {rect} leaves the card {cardRect}");
+        }
+
+        for (var i = 0; i < days.Count; i++)
+        {
+            for (var j = i + 1; j < days.Count; j++)
+            {
+                Assert.False(Overlap(Shrunk(days[i].Rect), Shrunk(days[j].Rect)), $"{days[i].Name} {days[i].Rect} overlaps {days[j].Name} {days[j].Rect}");
+            }
+        }
+    }
+
     private static void AssertOnScreen(List<SceneObject> parts, int width, int height)
     {
         Assert.True(parts.Count >= 2);
