@@ -247,6 +247,33 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(typeof(Game.Rewards.GirdPanel), 1280, 720)]
+    [InlineData(typeof(Game.Rewards.GirdPanel), 900, 1600)]
+    [InlineData(typeof(Game.Rewards.TurnPanel), 1280, 720)]
+    [InlineData(typeof(Game.Rewards.TurnPanel), 900, 1600)]
+    public void The_grid_and_the_wheel_keep_full_size_with_their_parts_inside_the_card(Type game, int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        var panel = (BasePanel)typeof(UIManager).GetMethod(nameof(UIManager.ShowPanel))!.MakeGenericMethod(game).Invoke(UIManager.Instance, null)!;
+        world.RunFor(1.5f);
+
+        var card = panel.SceneObject.GetComponentInChildren<FitToCanvas>()!.SceneObject;
+        Assert.Equal(1f, card.Transform.LocalScale.X, 3);
+        var cardRect = card.Rect().ScreenBounds;
+        Assert.True(cardRect.X >= 0f && cardRect.XMax <= width && cardRect.Y >= 0f && cardRect.YMax <= height, $"the card {cardRect} leaves the {width}x{height} screen");
+        var main = card.Transform.Find("Board") ?? card.Transform.Find("Stage")!;
+        var side = card.Transform.Find("Side")!;
+        foreach (var part in new[] { main, side })
+        {
+            var r = part.SceneObject.Rect().ScreenBounds;
+            Assert.True(r.X >= cardRect.X && r.XMax <= cardRect.XMax && r.Y >= cardRect.Y && r.YMax <= cardRect.YMax, $"{part.SceneObject.Name} {r} leaves the card {cardRect}");
+        }
+
+        Assert.False(Overlap(main.SceneObject.Rect().ScreenBounds, side.SceneObject.Rect().ScreenBounds), "the side's buttons lie on the board");
+    }
+
     private static void AssertOnScreen(List<SceneObject> parts, int width, int height)
     {
         Assert.True(parts.Count >= 2);

@@ -43,6 +43,12 @@ public static class GirdPanelTemplate
         side.CardLabel(("每次打开有2次免费机会", "Two free draws each time you open it"), FontSizes.Caption, new Vector2(0, -290), new Vector2(500, 80), name: "FreeNote");
         panel.closeBtn = card.CloseButton();
         panel.Entrance(panel.freeBtn, panel.openBtn);
+
+        // A portrait window (1080 wide): the board above, the side's pitch and buttons under it, on a tall card.
+        var layout = frame.Root.Add(new PortraitLayout());
+        card.InPortrait(layout, Vector2.Zero, new Vector2(1000, 1680));
+        board.InPortrait(layout, new Vector2(0, 330));
+        side.InPortrait(layout, new Vector2(0, -455));
         return frame.Root;
     }
 
