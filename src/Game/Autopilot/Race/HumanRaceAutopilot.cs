@@ -155,6 +155,8 @@ public sealed class HumanRaceAutopilot : Behaviour
         }
 
         Remember(now, car.Transform, body);
+        // The obstacles are watched all along (what the driver makes of them comes a reaction delay later).
+        pace.Observe(now);
         if (!Recall(now - ReactionDelay, out var sight))
         {
             return;
@@ -174,7 +176,6 @@ public sealed class HumanRaceAutopilot : Behaviour
             pace.Rearm(progress);
         }
 
-        pace.Observe(now);
         var target = pace.TargetSpeed(route, progress, now);
         respawn.Set(false, now);
         if (ShouldRespawn(now, dt, sight, speed, target))
