@@ -54,12 +54,12 @@ public static class ConsentScreen
         var enter = card.Button("EnterBtn", Tone.Go, ("同意并继续", "Accept"), "check", new Vector2(250, 60), new Vector2(400, 124), Pin.Bottom);
         enter.OnClick.AddListener(screen.onEnter);
 
-        card.InPortrait(layout, Vector2.Zero, new Vector2(980, 1100));
-        welcome.SceneObject.InPortrait(layout, new Vector2(0, 190), new Vector2(880, 420));
+        card.InPortrait(layout, Vector2.Zero, new Vector2(870, 1100));
+        welcome.SceneObject.InPortrait(layout, new Vector2(0, 190), new Vector2(780, 420));
         read.SceneObject.InPortrait(layout, new Vector2(0, -110), new Vector2(620, 110));
         details.SceneObject.InPortrait(layout, new Vector2(0, -240), new Vector2(620, 110));
-        exit.SceneObject.InPortrait(layout, new Vector2(-225, 60), null, Pin.Bottom);
-        enter.SceneObject.InPortrait(layout, new Vector2(225, 60), null, Pin.Bottom);
+        exit.SceneObject.InPortrait(layout, new Vector2(-205, 60), new Vector2(380, 124), Pin.Bottom);
+        enter.SceneObject.InPortrait(layout, new Vector2(205, 60), new Vector2(380, 124), Pin.Bottom);
         view.SetActive(false);
         return view;
     }

@@ -26,6 +26,9 @@ public static class LevelPanelTemplate
     private const float TileSpacing = 250;
     private const float ArrowInset = 25;
 
+    /// <summary>The portrait card: as wide as a 1080-wide canvas holds beside the close button, so it is shown at full size.</summary>
+    private const float PortraitCardWidth = 870;
+
     public static SceneObject Build()
     {
         var panel = new LevelPanel();
@@ -71,10 +74,10 @@ public static class LevelPanelTemplate
     private static void Portrait(SceneObject root, SceneObject card, SceneObject[] pages, SceneObject[] tiles, Button prev, Button next, SceneObject offer)
     {
         var layout = root.Add(new PortraitLayout());
-        card.InPortrait(layout, Vector2.Zero, new Vector2(1000, 1000));
+        card.InPortrait(layout, Vector2.Zero, new Vector2(PortraitCardWidth, 1000));
         foreach (var page in pages)
         {
-            page.InPortrait(layout, new Vector2(0, 110), new Vector2(900, 560));
+            page.InPortrait(layout, new Vector2(0, 110), new Vector2(PortraitCardWidth - 70, 560));
         }
 
         for (var i = 0; i < tiles.Length; i++)
@@ -84,9 +87,9 @@ public static class LevelPanelTemplate
             tiles[i].InPortrait(layout, at);
         }
 
-        prev.SceneObject.InPortrait(layout, new Vector2(-395, -30));
-        next.SceneObject.InPortrait(layout, new Vector2(395, -30));
-        offer.InPortrait(layout, new Vector2(0, -255), new Vector2(900, 50));
+        prev.SceneObject.InPortrait(layout, new Vector2(-360, -30));
+        next.SceneObject.InPortrait(layout, new Vector2(360, -30));
+        offer.InPortrait(layout, new Vector2(0, -255), new Vector2(PortraitCardWidth - 70, 50));
     }
 
     private static SceneObject Tile(SceneObject page, LevelPanel panel, int level, Vector2 at)

@@ -48,7 +48,7 @@ public static class GirdPanelTemplate
 
         // A portrait window (1080 wide): the board above, the side's pitch and buttons under it, on a tall card.
         var layout = frame.Root.Add(new PortraitLayout());
-        card.InPortrait(layout, Vector2.Zero, new Vector2(1000, 1680));
+        card.InPortrait(layout, Vector2.Zero, new Vector2(870, 1680));
         board.InPortrait(layout, new Vector2(0, 330));
         side.InPortrait(layout, new Vector2(0, -455));
         return frame.Root;

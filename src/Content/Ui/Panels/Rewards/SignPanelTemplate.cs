@@ -38,19 +38,19 @@ public static class SignPanelTemplate
     }
 
     /// <summary>
-    /// The portrait form (1080 wide): three days a row and the seventh across the last, on a taller card, so
-    /// the days keep their size instead of the wide card being shown smaller.
+    /// The portrait form (1080 wide): two days a row and the seventh across the last, on a taller card, so the
+    /// days keep their size instead of the wide card being shown smaller.
     /// </summary>
     private static void Portrait(SceneObject root, SceneObject card, SceneObject pitch, SceneObject days, List<SceneObject> cells)
     {
         var layout = root.Add(new PortraitLayout());
-        card.InPortrait(layout, Vector2.Zero, new Vector2(1000, 1300));
-        pitch.InPortrait(layout, new Vector2(0, 525), new Vector2(900, 90));
-        days.InPortrait(layout, new Vector2(0, -70), new Vector2((3 * CellWidth) + (2 * Gap), (3 * CellHeight) + (2 * Gap)));
+        card.InPortrait(layout, Vector2.Zero, new Vector2(870, 1620));
+        pitch.InPortrait(layout, new Vector2(0, 700), new Vector2(800, 90));
+        days.InPortrait(layout, new Vector2(0, -80), new Vector2((2 * CellWidth) + Gap, (4 * CellHeight) + (3 * Gap)));
         for (var d = 0; d < cells.Count; d++)
         {
-            var x = d == 6 ? 0f : ((d % 3) - 1) * (CellWidth + Gap);
-            var y = (1 - (d / 3)) * (CellHeight + Gap);
+            var x = d == 6 ? 0f : ((d % 2) - 0.5f) * (CellWidth + Gap);
+            var y = (1.5f - (d / 2)) * (CellHeight + Gap);
             cells[d].InPortrait(layout, new Vector2(x, y));
         }
     }

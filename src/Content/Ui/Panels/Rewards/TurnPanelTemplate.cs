@@ -46,7 +46,7 @@ public static class TurnPanelTemplate
 
         // A portrait window (1080 wide): the wheel above, the side's pitch and buttons under it, on a tall card.
         var layout = frame.Root.Add(new PortraitLayout());
-        card.InPortrait(layout, Vector2.Zero, new Vector2(1000, 1700));
+        card.InPortrait(layout, Vector2.Zero, new Vector2(870, 1700));
         stage.InPortrait(layout, new Vector2(0, 350));
         side.InPortrait(layout, new Vector2(0, -435));
         return frame.Root;
