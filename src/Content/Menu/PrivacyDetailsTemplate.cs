@@ -21,7 +21,8 @@ public static class PrivacyDetailsTemplate
     {
         var root = UiObject.Create("DPrivacyPolicy");
         root.Add(new Canvas { SortOrder = SortOrder });
-        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1024, 576), MatchWidthOrHeight = 1f });
+        // A portrait window lays the view out by its width, so the card fills it instead of a third of it.
+        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1024, 576), MatchWidthOrHeight = 1f, PortraitReferenceResolution = new Vector2(1024, 1820) });
         var details = new JPPDetails { View = root.Layer("View") };
         details.View.Dim();
         // Low enough that the title ribbon stays inside the screen; a scroll bar shows there is more to read.

@@ -27,6 +27,8 @@ public sealed class GarageMode : Behaviour
 
     public bool IsOpen => garageControls != null && garageControls.ActiveSelf;
 
+    private SceneObject? hiddenIconAdvert;
+
     /// <summary>The garage of the loaded menu scene, if there is one.</summary>
     public static GarageMode? InScene() => World.Current.FindObjectOfType<GarageMode>();
 
@@ -36,6 +38,7 @@ public sealed class GarageMode : Behaviour
     public void Open()
     {
         UIManager.Instance.HidePanel<MainPanel>();
+        HideIconAdvert();
         garageControls?.SetActive(true);
         MoveCamera(IsPortrait && garagePortraitView != null ? garagePortraitView : garageView);
     }
@@ -45,7 +48,23 @@ public sealed class GarageMode : Behaviour
     {
         garageControls?.SetActive(false);
         MoveCamera(homeView);
+        // Back before the home screen, whose start asks the host for a fresh one.
+        hiddenIconAdvert?.SetActive(true);
+        hiddenIconAdvert = null;
         UIManager.Instance.ShowPanel<MainPanel>();
+    }
+
+    /// <summary>
+    /// The floating icon advert belongs to the home screen, which asks for it: the garage, a screen of its own,
+    /// puts it away until the home screen is back, so it never floats over the garage's level tiles or buttons.
+    /// </summary>
+    private void HideIconAdvert()
+    {
+        if (World!.FindObjectOfType<Host.ADCanvasIconInfo>() is { } icon)
+        {
+            hiddenIconAdvert = icon.SceneObject;
+            hiddenIconAdvert.SetActive(false);
+        }
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Garage;
+using Coachline.Game.Host;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
@@ -99,6 +100,45 @@ public class MenuTemplateTests
         Assert.False(skip.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Language.English, "Garage Cash")]
+    [InlineData(Language.Chinese, "车库现金")]
+    public void The_garage_cash_is_a_purse_of_its_own_and_its_locked_levels_show_their_numbers(Language language, string cashName)
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        LanguageManager.mLanguage = language;
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        var home = UIManager.Instance.GetPanel<MainPanel>()!;
+        var coin = home.coins!.Transform.Parent!.Find("Icon")!.SceneObject.GetComponent<Image>()!.Picture;
+        var g = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
+        GarageMode.InScene()!.Open();
+        world.RunFor(1f);
+
+        // Three counters of the garage's cash, none with the shell's coin.
+        foreach (var cash in new[] { g.AvailableCashtxt!, g.AvailableCashtxtMainMenu!, g.AvailableCashtxtLevelSelection! })
+        {
+            Assert.Equal("$0", cash.Text);
+            Assert.NotSame(coin, cash.Transform.Parent!.Find("Icon")!.SceneObject.GetComponent<Image>()!.Picture);
+        }
+
+        Assert.Equal(cashName, GarageMode.InScene()!.garageControls!.Transform.Find("CashName")!.SceneObject.GetComponent<Label>()!.Text);
+        // Free cash pays at once: its button carries a gift, not the video mark.
+        var freeIcon = g.FreeCash!.Transform.Find("Icon")!.SceneObject;
+        Assert.Same(Coachline.Content.Ui.UiArt.Icon("gift", (int)freeIcon.Rect().SizeDelta.X), freeIcon.GetComponent<Image>()!.Picture);
+
+        var levels = g.LevelsParent!.Transform;
+        Assert.False(levels.GetChild(0).Find("Lock")!.SceneObject.ActiveSelf);
+        for (var n = 1; n < levels.ChildCount; n++)
+        {
+            var cover = levels.GetChild(n).Find("Lock")!.SceneObject;
+            Assert.True(cover.ActiveSelf);
+            Assert.Equal((n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), cover.Transform.Find("LockedNumber")!.SceneObject.GetComponent<Label>()!.Text);
+        }
+    }
+
     [Fact]
     public void Level_tiles_show_stored_stars_and_unlock_all_goes_once_every_level_is_open()
     {
@@ -189,9 +229,12 @@ public class MenuTemplateTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_back_key_asks_to_quit_where_the_question_is_seen_and_answered(bool inGarage)
+    [InlineData("home")]
+    [InlineData("garage")]
+    [InlineData("level list")]
+    [InlineData("settings")]
+    [InlineData("bus shop")]
+    public void The_back_key_asks_to_quit_where_the_question_is_seen_and_answered(string screen)
     {
         var world = NewWorld();
         using var scope = world.Enter();
@@ -199,11 +242,23 @@ public class MenuTemplateTests
         world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
         world.RunFor(1f);
         var mode = GarageMode.InScene()!;
-        if (inGarage)
+        switch (screen)
         {
-            mode.Open();
-            world.RunFor(1f);
+            case "garage":
+                mode.Open();
+                break;
+            case "level list":
+                UIManager.Instance.ShowPanel<LevelPanel>();
+                break;
+            case "settings":
+                UIManager.Instance.ShowPanel<SettingPanel>();
+                break;
+            case "bus shop":
+                UIManager.Instance.ShowPanel<ShopPanel>();
+                break;
         }
+
+        world.RunFor(1f);
 
         world.Input.SetKey(Engine.Input.Key.Escape, true);
         world.Step();
@@ -221,8 +276,56 @@ public class MenuTemplateTests
 
         Assert.False(question.ActiveSelf, "the answer did not reach the quit question");
         Assert.Equal(1f, world.Time.TimeScale);
+        // The question is the one nearest the eye where it is asked: a tap in its middle reaches it, not the screen under it.
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step();
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(0.5f);
+        var yes = TransformExtension.FindChildByRecursive(question.Transform, "ExitYes")!;
+        UiPointer.QuickTap(world, yes.SceneObject.Rect().ScreenCenter);
+        Assert.True(world.Application.QuitRequested, "the quit answer did not reach the question");
+    }
+
+    [Fact]
+    public void The_home_screens_icon_advert_waits_outside_the_garage()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        var icon = world.FindObjectOfType<ADCanvasIconInfo>()!;
+        icon.setIconShow(true);
+        var mode = GarageMode.InScene()!;
+
         mode.Open();
         world.RunFor(1f);
-        Assert.False(question.ActiveInHierarchy, "the garage shows the quit question unasked");
+        Assert.False(icon.Icon_NativeGroup!.ActiveInHierarchy, "the icon advert floats over the garage");
+
+        mode.Close();
+        world.RunFor(1f);
+        Assert.True(icon.Icon_NativeGroup.ActiveInHierarchy, "the icon advert did not come back with the home screen");
+    }
+
+    [Fact]
+    public void The_garage_does_not_show_the_quit_question_unasked()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        world.RunFor(1f);
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step();
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(0.5f);
+        var g = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
+        TransformExtension.FindChildByRecursive(g.closePanel!.Transform, "ExitNo")!.SceneObject.GetComponent<Button>()!.Press();
+        world.Step();
+
+        var mode = GarageMode.InScene()!;
+        mode.Open();
+        world.RunFor(1f);
+        Assert.False(g.closePanel.ActiveInHierarchy, "the garage shows the quit question unasked");
     }
 }

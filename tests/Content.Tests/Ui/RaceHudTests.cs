@@ -62,6 +62,34 @@ public class RaceHudTests
     }
 
     [Fact]
+    public void The_back_key_in_the_race_asks_once_on_top_and_a_tap_answers_it()
+    {
+        var (world, gc, hud) = NewRace();
+        using var scope = world.Enter();
+        world.Step();
+        var question = hud.Transform.Find("QuitQuestion")!.SceneObject;
+
+        void Back()
+        {
+            world.Input.SetKey(Engine.Input.Key.Escape, true);
+            world.Step();
+            world.Input.SetKey(Engine.Input.Key.Escape, false);
+            world.Step();
+        }
+
+        Back();
+        Assert.True(question.ActiveInHierarchy);
+        Assert.Equal(0f, world.Time.TimeScale);
+        UiPointer.QuickTap(world, question.Transform.FindDeep("NoBtn")!.SceneObject.Rect().ScreenCenter);
+        Assert.False(question.ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+
+        Back();
+        UiPointer.QuickTap(world, question.Transform.FindDeep("YesBtn")!.SceneObject.Rect().ScreenCenter);
+        Assert.True(world.Application.QuitRequested);
+    }
+
+    [Fact]
     public void The_three_start_lamps_light_in_turn_with_the_count()
     {
         var (world, gc, _) = NewRace();

@@ -39,4 +39,27 @@ public class ScrollIndicatorTests
         world.Step();
         Assert.Equal(track.YMax, indicator.Thumb.ScreenBounds.YMax, 0);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void The_policy_views_title_and_close_button_stand_inside_the_screen(int width, int height)
+    {
+        var world = new World();
+        world.Screen.Resize(width, height);
+        using var scope = world.Enter();
+        var root = PrivacyDetailsTemplate.Build();
+        world.Spawn(root);
+        var details = root.GetComponent<JPPDetails>()!;
+        details.View!.SetActive(true);
+        world.Step();
+        world.Step();
+
+        foreach (var name in new[] { "Ribbon", "CloseBtn" })
+        {
+            var r = details.View.Transform.FindDeep(name)!.SceneObject.Rect().ScreenBounds;
+            Assert.True(r.Y >= 0f && r.X >= 0f && r.XMax <= width && r.YMax <= height, $"{name} {r} is cut by the {width}x{height} screen");
+        }
+    }
 }

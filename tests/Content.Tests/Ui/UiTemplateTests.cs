@@ -147,6 +147,35 @@ public class UiTemplateTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(2560, 1080, false)]
+    [InlineData(900, 1600, false)]
+    [InlineData(900, 1600, true)]
+    public void The_speed_stands_clear_of_the_driving_controls_in_every_window_shape(int width, int height, bool wheel)
+    {
+        var world = NewWorld(new CaptureLogSink());
+        world.Screen.Resize(width, height);
+        using var scope = world.Enter();
+        world.Spawn(new SceneObject(ClientIdeMessage.ReceiverObjectName)).Add(new ClientIdeMessage());
+        var panel = (Game.Ui.Panels.GamePanel)Show(typeof(Game.Ui.Panels.GamePanel));
+        world.Step();
+        var steering = panel.steerSwitch!;
+        steering.SteerWheel!.SetActive(wheel);
+        steering.SteerButtons!.SetActive(!wheel);
+        world.Step();
+
+        var speed = panel.SceneObject.Transform.FindDeep("Speed")!.SceneObject.Rect().ScreenBounds;
+        Assert.True(speed.Y >= 0f && speed.YMax <= height && speed.X >= 0f && speed.XMax <= width, $"the speed {speed} leaves the screen");
+        var controls = new SceneObject?[] { panel.gasBtn?.SceneObject, panel.brakeBtn?.SceneObject, panel.stopBtn?.SceneObject, panel.leftBtn?.SceneObject, panel.rightBtn?.SceneObject, steering.SteerWheel };
+        foreach (var control in controls.OfType<SceneObject>().Where(c => c.ActiveInHierarchy))
+        {
+            var r = control.Rect().ScreenBounds;
+            var both = speed.Intersect(r);
+            Assert.False(both.Width > 1f && both.Height > 1f, $"the speed {speed} is under {control.Name} {r}");
+        }
+    }
+
     private static BasePanel Show(Type panel) =>
         (BasePanel)typeof(UIManager).GetMethod(nameof(UIManager.ShowPanel))!.MakeGenericMethod(panel).Invoke(UIManager.Instance, null)!;
 

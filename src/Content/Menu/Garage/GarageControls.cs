@@ -26,6 +26,9 @@ public static class GarageControls
     /// <summary>The garage's cash is its own purse, apart from the shell's coins: banknotes, not the gold coin.</summary>
     private const string CashIcon = "cash";
 
+    /// <summary>The race button while it has the foot of the level card to itself (no developer's Skip beside it).</summary>
+    private static readonly Vector2 RaceAlone = new(300, 110);
+
     public static SceneObject Build(MainMenuController g, GarageMode mode, IReadOnlyList<BusDesign> buses)
     {
         var root = UiObject.Create("GarageControls").Fill();
@@ -60,7 +63,8 @@ public static class GarageControls
         Move("CashName", new Vector2(140, 261), Pin.TopRight);
         Move("Card", new Vector2(-265, -440), Pin.Center);
         Move("LevelsCard", new Vector2(265, -405), Pin.Center);
-        Move("Carousel", new Vector2(0, 50), Pin.Bottom);
+        // Narrower than in landscape, so the turn arrows stay clear of the host's icon advert in the lower left.
+        root.Transform.Find("Carousel")!.SceneObject.InPortrait(layout, new Vector2(0, 50), new Vector2(760, 150), Pin.Bottom);
         Move("RateUsBtn", new Vector2(50, 310), Pin.TopLeft);
         Move("MoreGamesBtn", new Vector2(170, 310), Pin.TopLeft);
         Move("PrivacyPolicyBtn", new Vector2(290, 310), Pin.TopLeft);
@@ -102,7 +106,9 @@ public static class GarageControls
 
     private static void Stats(SceneObject root, MainMenuController g, IReadOnlyList<BusDesign> buses)
     {
-        var card = root.Card(new Vector2(520, 560), ("性能", "Stats"), Tone.Primary, new Vector2(-640, 60));
+        var card = root.Card(new Vector2(520, 560), ("性能", "Stats"), Tone.Primary);
+        // Held to the left edge (where a 16:9 window has it), so a wider window gives the bus the room.
+        card.Place(new Vector2(60, 60), new Vector2(520, 560), Pin.Left);
         var rows = new (Words Name, string Icon, Func<BusDesign, float> Share)[]
         {
             (("最高速度", "Top Speed"), "next", BusStats.TopSpeed),
@@ -153,7 +159,9 @@ public static class GarageControls
 
     private static void LevelList(SceneObject root, MainMenuController g)
     {
-        var card = root.Card(new Vector2(520, 700), ("关卡", "Levels"), Tone.Warm, new Vector2(620, 0), "LevelsCard");
+        var card = root.Card(new Vector2(520, 700), ("关卡", "Levels"), Tone.Warm, name: "LevelsCard");
+        // Held to the right edge: in a wider window the top bar's cash, pinned there too, keeps clear of its ribbon.
+        card.Place(new Vector2(80, 0), new Vector2(520, 700), Pin.Right);
         g.AvailableCashtxtLevelSelection = card.Counter(CashIcon, "$0", new Vector2(0, 80), 260, Pin.Top, "LevelCash");
         var grid = card.Group("Levels", new Vector2(0, 20), new Vector2(440, 420));
         g.LevelsParent = grid;
@@ -185,7 +193,7 @@ public static class GarageControls
             tile.Add(new ButtonRef { LevelLock = lockCover, StarsOn = starsOn, StarsOff = starsOff, Leveltxt = text });
         }
 
-        var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(0, 50), new Vector2(220, 110), Pin.Bottom, FontSizes.Body);
+        var race = card.Button("LoadSceneLevelBtn", Tone.Go, ("开始", "Race"), "play", new Vector2(0, 50), RaceAlone, Pin.Bottom, FontSizes.Body);
         race.OnClick.AddListener(() => Tap(g.LoadSceneLevel));
 
         // "Skip" marks the level done: a tester's shortcut, shown only in the developer console's developer mode.
@@ -195,17 +203,18 @@ public static class GarageControls
         card.Add(new DeveloperOnly
         {
             Target = skip.SceneObject,
-            Changed = on => race.SceneObject.Place(new Vector2(on ? -110 : 0, 50), new Vector2(220, 110), Pin.Bottom),
+            Changed = on => race.SceneObject.Place(new Vector2(on ? -110 : 0, 50), on ? new Vector2(220, 110) : RaceAlone, Pin.Bottom),
         });
     }
 
     private static void Links(SceneObject root, MainMenuController g)
     {
-        var rate = root.RoundButton("RateUsBtn", Tone.Warm, "star", new Vector2(40, 40), 100, Pin.BottomLeft);
+        // In the lower right corner: the lower left is where the host floats its icon advert.
+        var rate = root.RoundButton("RateUsBtn", Tone.Warm, "star", new Vector2(280, 40), 100, Pin.BottomRight);
         rate.OnClick.AddListener(() => Tap(g.OnClickLikeRateUs));
-        var more = root.RoundButton("MoreGamesBtn", Tone.Purple, "play", new Vector2(160, 40), 100, Pin.BottomLeft);
+        var more = root.RoundButton("MoreGamesBtn", Tone.Purple, "play", new Vector2(160, 40), 100, Pin.BottomRight);
         more.OnClick.AddListener(() => Tap(g.OnClickLikeMoreGames));
-        var privacy = root.RoundButton("PrivacyPolicyBtn", Tone.Quiet, "check", new Vector2(280, 40), 100, Pin.BottomLeft);
+        var privacy = root.RoundButton("PrivacyPolicyBtn", Tone.Quiet, "check", new Vector2(40, 40), 100, Pin.BottomRight);
         privacy.OnClick.AddListener(() => Tap(g.OnClickLikePrivacyPolicy));
     }
 

@@ -22,6 +22,13 @@ public static class LevelPanelTemplate
 
     private static readonly Vector2 TileSize = new(230, 250);
 
+    // Five tiles this far apart leave the page arrows at the card's sides their own room.
+    private const float TileSpacing = 250;
+    private const float ArrowInset = 25;
+
+    /// <summary>The portrait card: as wide as a 1080-wide canvas holds beside the close button, so it is shown at full size.</summary>
+    private const float PortraitCardWidth = 870;
+
     public static SceneObject Build()
     {
         var panel = new LevelPanel();
@@ -37,14 +44,14 @@ public static class LevelPanelTemplate
             for (var n = 0; n < PerPage && (p * PerPage) + n < tiles.Length; n++)
             {
                 var level = (p * PerPage) + n + 1;
-                tiles[level - 1] = Tile(pages[p], panel, level, new Vector2((n - 2) * 260, 0));
+                tiles[level - 1] = Tile(pages[p], panel, level, new Vector2((n - 2) * TileSpacing, 0));
             }
         }
 
         panel.pages = pages;
         panel.levelButtons = tiles;
-        var prev = card.RoundButton("PrevBtn", Tone.Warm, "arrow-left", new Vector2(50, 60), 120, Pin.Left);
-        var next = card.RoundButton("NextBtn", Tone.Warm, "arrow-right", new Vector2(50, 60), 120, Pin.Right);
+        var prev = card.RoundButton("PrevBtn", Tone.Warm, "arrow-left", new Vector2(ArrowInset, 60), 120, Pin.Left);
+        var next = card.RoundButton("NextBtn", Tone.Warm, "arrow-right", new Vector2(ArrowInset, 60), 120, Pin.Right);
         prev.OnClick.AddListener(() => Tap(panel.PagePrev));
         next.OnClick.AddListener(() => Tap(panel.PageNext));
         var unlock = card.Button("UnlockAllBtn", Tone.Purple, ("全部解锁", "Unlock All"), "video", new Vector2(0, 50), new Vector2(470, 124), Pin.Bottom).AdBadge();
@@ -55,7 +62,34 @@ public static class LevelPanelTemplate
         card.Add(new ShownWhile { Condition = () => BrawnManager.Instance.Levels < BrawnManager.LevelCount, Targets = [unlock.SceneObject, offer.SceneObject] });
         panel.CloseBtn = card.CloseButton();
         panel.Entrance(prev, next, unlock);
+        Portrait(frame.Root, card, pages, tiles, prev, next, offer.SceneObject);
         return frame.Root;
+    }
+
+    /// <summary>
+    /// The portrait form (1080 wide): a narrower, taller card with each page's five tiles in two rows (three over
+    /// two) and the page arrows beside the second row, so the tiles and texts keep their size instead of the
+    /// whole wide card being shown smaller.
+    /// </summary>
+    private static void Portrait(SceneObject root, SceneObject card, SceneObject[] pages, SceneObject[] tiles, Button prev, Button next, SceneObject offer)
+    {
+        var layout = root.Add(new PortraitLayout());
+        card.InPortrait(layout, Vector2.Zero, new Vector2(PortraitCardWidth, 1000));
+        foreach (var page in pages)
+        {
+            page.InPortrait(layout, new Vector2(0, 110), new Vector2(PortraitCardWidth - 70, 560));
+        }
+
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var n = i % PerPage;
+            var at = n < 3 ? new Vector2((n - 1) * TileSpacing, 140) : new Vector2((n - 3.5f) * TileSpacing, -140);
+            tiles[i].InPortrait(layout, at);
+        }
+
+        prev.SceneObject.InPortrait(layout, new Vector2(-360, -30));
+        next.SceneObject.InPortrait(layout, new Vector2(360, -30));
+        offer.InPortrait(layout, new Vector2(0, -255), new Vector2(PortraitCardWidth - 70, 50));
     }
 
     private static SceneObject Tile(SceneObject page, LevelPanel panel, int level, Vector2 at)

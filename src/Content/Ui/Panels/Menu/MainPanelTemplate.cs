@@ -21,6 +21,9 @@ namespace Coachline.Content.Ui.Panels;
 /// </summary>
 public static class MainPanelTemplate
 {
+    /// <summary>How far the periodic video button stands below the garage entrance beside it.</summary>
+    private const float PollingDrop = 35;
+
     public static SceneObject Build()
     {
         var panel = new MainPanel();
@@ -46,13 +49,13 @@ public static class MainPanelTemplate
         Wrap(panel.turnBtn).Add(new AdShowTurn());
         panel.packBtn = Entrance(form, "PackBtn", Tone.Warm, "gift", ("礼包", "Gift Pack"), new Vector2(70, 640), Pin.TopLeft);
         panel.girdBtn = Entrance(form, "GirdBtn", Tone.Warm, "star", ("九宫格", "Lucky Grid"), new Vector2(250, 250), Pin.TopLeft);
-        panel.sceneEntrance = [panel.signBtn.SceneObject.Transform.Parent!.SceneObject, panel.turnBtn.SceneObject.Transform.Parent!.SceneObject,
-            panel.packBtn.SceneObject.Transform.Parent!.SceneObject, panel.girdBtn.SceneObject.Transform.Parent!.SceneObject];
+        panel.sceneEntrance = [EntranceOf(panel.signBtn), EntranceOf(panel.turnBtn), EntranceOf(panel.packBtn), EntranceOf(panel.girdBtn)];
 
         panel.shopBtn = Entrance(form, "ShopBtn", Tone.Go, "cart", ("车辆商店", "Bus Shop"), new Vector2(70, 250), Pin.TopRight);
         var garage = Entrance(form, "GarageBtn", Tone.Primary, "bus", ("车库", "Garage"), new Vector2(70, 445), Pin.TopRight);
-        // The host's periodic video button, under Add to Desktop (the side bar has the foot of the right column).
-        var polling = PollingVideoButtonTemplate.Build(form, new Vector2(235, 470), Pin.TopRight);
+        // The host's periodic video button, under Add to Desktop (the side bar has the foot of the right column),
+        // low enough that its FREE badge clears the two lines "Add to Desktop" takes in English.
+        var polling = PollingVideoButtonTemplate.Build(form, new Vector2(235, PollingDrop + 445), Pin.TopRight);
         garage.OnClick.AddListener(() =>
         {
             GarageMode.OpenFromHome();
@@ -93,6 +96,21 @@ public static class MainPanelTemplate
 
     private static SceneObject Group(Button button) => button.SceneObject.Transform.Parent!.SceneObject;
 
+    /// <summary>
+    /// The entrance group of a button with its caption: the object the channel switches and the portrait form
+    /// moves, even where <see cref="Wrap"/> put the button one layer deeper.
+    /// </summary>
+    private static SceneObject EntranceOf(Button button)
+    {
+        var t = button.SceneObject.Transform.Parent!;
+        while (!t.SceneObject.Name.EndsWith("Entrance", StringComparison.Ordinal) && t.Parent != null)
+        {
+            t = t.Parent;
+        }
+
+        return t.SceneObject;
+    }
+
     /// <summary>Puts the entrance's button and caption into a layer of their own, for a second switch.</summary>
     private static SceneObject Wrap(Button button)
     {
@@ -116,7 +134,14 @@ public static class MainPanelTemplate
     private static void Portrait(SceneObject root, MainPanel panel, Button garage, Button sideBar, Button desktop, JAutomaticPollingAd polling)
     {
         var layout = root.Add(new PortraitLayout());
-        void Move(Button? button, Vector2 at, Pin pin) => button?.SceneObject.Transform.Parent!.SceneObject.InPortrait(layout, at, null, pin);
+        void Move(Button? button, Vector2 at, Pin pin)
+        {
+            if (button != null)
+            {
+                EntranceOf(button).InPortrait(layout, at, null, pin);
+            }
+        }
+
         Move(panel.settingBtn, new Vector2(60, 200), Pin.TopRight);
         Move(panel.moveBtn, new Vector2(250, 200), Pin.TopRight);
         Move(panel.privacyBtn, new Vector2(440, 200), Pin.TopRight);
@@ -128,7 +153,7 @@ public static class MainPanelTemplate
         Move(garage, new Vector2(70, 645), Pin.TopRight);
         Move(sideBar, new Vector2(70, 840), Pin.TopRight);
         Move(desktop, new Vector2(250, 450), Pin.TopRight);
-        polling.SceneObject.InPortrait(layout, new Vector2(235, 680), null, Pin.TopRight);
+        polling.SceneObject.InPortrait(layout, new Vector2(235, PollingDrop + 645), null, Pin.TopRight);
         panel.playTwoBtn!.SceneObject.InPortrait(layout, new Vector2(0, 290), new Vector2(460, 124), Pin.Bottom);
     }
 

@@ -22,6 +22,10 @@ public static class StartPanelTemplate
         title.Title(("巴士大冒险", "COACHLINE"), new Vector2(0, -70));
         title.Label(("障碍赛道 · 准时到站", "Obstacle courses · on time, every time"), FontSizes.Body, new Vector2(0, -190), colour: Palette.SkyHorizon);
         var bar = frame.Form.LoadingBar(new Vector2(0, 150), new Vector2(1100, 56));
+        // A portrait window (1080 wide): the logo and the bar inside the screen's sides.
+        var layout = frame.Root.Add(new PortraitLayout());
+        title.InPortrait(layout, new Vector2(0, 120), new Vector2(1000, 520));
+        bar.Slider.SceneObject.InPortrait(layout, new Vector2(0, 150), new Vector2(900, 56), Pin.Bottom);
         panel.slider = bar.Slider;
         panel.fillImg = bar.Fill;
         panel.loadText = frame.Form.Label(("加载中...", "Loading..."), FontSizes.Caption, new Vector2(0, 220), pin: Pin.Bottom, name: "LoadText");

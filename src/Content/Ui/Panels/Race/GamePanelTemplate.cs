@@ -29,7 +29,7 @@ public static class GamePanelTemplate
         panel.cameraBtn = hud.RoundButton("CameraBtn", Tone.Purple, "camera", new Vector2(edge, 36), Tool, Pin.TopRight);
         panel.respawnerBtn = hud.RoundButton("RespawnBtn", Tone.Warm, "respawn", new Vector2(edge + Tool + Spacing.Medium, 36), Tool, Pin.TopRight);
         panel.timetxt = Countdown(hud);
-        ProgressAndSpeed(hud, panel);
+        var speed = ProgressAndSpeed(hud, panel);
         Banner(hud, panel);
 
         var buttons = hud.Layer("SteerButtons");
@@ -42,6 +42,11 @@ public static class GamePanelTemplate
         panel.brakeBtn = hud.HoldButton("BrakeBtn", Tone.Danger, "arrow-down", new Vector2(edge + Drive + 20 + Spacing.Large, edge), Pin.BottomRight);
         panel.stopBtn = hud.HoldButton("StopBtn", Tone.Warm, null, new Vector2(edge + Drive + 20 + Spacing.Large + 30, edge + Drive + Spacing.Medium), Pin.BottomRight, 160);
         panel.stopBtn.SceneObject.Label(("手刹", "STOP"), FontSizes.Caption + 4, new Vector2(0, 5), new Vector2(150, 60), outline: Colours.Edge(Tone.Warm), name: "Text");
+
+        // A portrait window's width is taken by the four driving controls: the speed stands above the steering
+        // controls instead of under them, clear of the steering wheel too.
+        var layout = frame.Root.Add(new PortraitLayout());
+        speed.InPortrait(layout, new Vector2(edge + Drive + (Spacing.Large / 2) - 130, edge + 312), null, Pin.BottomLeft);
         return frame.Root;
     }
 
@@ -87,7 +92,7 @@ public static class GamePanelTemplate
     }
 
     /// <summary>A thin bar under the countdown for the way to the finish, and the speed at the bottom centre.</summary>
-    private static void ProgressAndSpeed(SceneObject hud, GamePanel panel)
+    private static SceneObject ProgressAndSpeed(SceneObject hud, GamePanel panel)
     {
         var view = panel.SceneObject.Add(new RaceProgressView());
         var bar = hud.Group("Progress", new Vector2(0, 156), new Vector2(520, 44), Pin.Top);
@@ -98,6 +103,7 @@ public static class GamePanelTemplate
         view.Speed = speed.Text("0", FontSizes.Title, new Vector2(0, 24), new Vector2(260, 100), name: "SpeedText");
         view.Speed.Bold = true;
         speed.Label(("公里/时", "km/h"), FontSizes.Caption, new Vector2(0, -46), new Vector2(260, 44), name: "Unit");
+        return speed;
     }
 
     /// <summary>"Checkpoint 2/5" across the upper screen for a moment after each checkpoint.</summary>

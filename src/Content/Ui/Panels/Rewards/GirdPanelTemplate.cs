@@ -45,6 +45,12 @@ public static class GirdPanelTemplate
         panel.openBtn.SceneObject.CardLabel(("每次抽奖观看一段短视频", "Watch a short video for each draw"), FontSizes.Caption, new Vector2(0, -130), new Vector2(500, 80), name: "VideoNote");
         panel.closeBtn = card.CloseButton();
         panel.Entrance(panel.freeBtn, panel.openBtn);
+
+        // A portrait window (1080 wide): the board above, the side's pitch and buttons under it, on a tall card.
+        var layout = frame.Root.Add(new PortraitLayout());
+        card.InPortrait(layout, Vector2.Zero, new Vector2(870, 1680));
+        board.InPortrait(layout, new Vector2(0, 330));
+        side.InPortrait(layout, new Vector2(0, -455));
         return frame.Root;
     }
 

@@ -25,7 +25,7 @@ public static class SignPanelTemplate
         var panel = new SignPanel();
         var frame = FrameKit.Popup(panel);
         var card = frame.Form.Card(new Vector2(1480, 920), ("七日签到", "7-Day Sign-In"), Tone.Warm);
-        card.CardLabel(("每天签到领取金币, 错过的日子可以看视频补签", "Sign in every day for coins; watch a video to make up a missed day"), FontSizes.Caption, new Vector2(0, 345), new Vector2(1300, 50), name: "Pitch");
+        var pitch = card.CardLabel(("每天签到领取金币, 错过的日子可以看视频补签", "Sign in every day for coins; watch a video to make up a missed day"), FontSizes.Caption, new Vector2(0, 345), new Vector2(1300, 50), name: "Pitch");
         var days = card.Group("Days", new Vector2(0, -40), new Vector2((4 * CellWidth) + (3 * Gap), (2 * CellHeight) + Gap));
         for (var d = 0; d < 7; d++)
         {
@@ -33,7 +33,26 @@ public static class SignPanelTemplate
         }
 
         panel.closeBtn = card.CloseButton();
+        Portrait(frame.Root, card, pitch.SceneObject, days, panel.checkInButtons);
         return frame.Root;
+    }
+
+    /// <summary>
+    /// The portrait form (1080 wide): two days a row and the seventh across the last, on a taller card, so the
+    /// days keep their size instead of the wide card being shown smaller.
+    /// </summary>
+    private static void Portrait(SceneObject root, SceneObject card, SceneObject pitch, SceneObject days, List<SceneObject> cells)
+    {
+        var layout = root.Add(new PortraitLayout());
+        card.InPortrait(layout, Vector2.Zero, new Vector2(870, 1620));
+        pitch.InPortrait(layout, new Vector2(0, 700), new Vector2(800, 90));
+        days.InPortrait(layout, new Vector2(0, -80), new Vector2((2 * CellWidth) + Gap, (4 * CellHeight) + (3 * Gap)));
+        for (var d = 0; d < cells.Count; d++)
+        {
+            var x = d == 6 ? 0f : ((d % 2) - 0.5f) * (CellWidth + Gap);
+            var y = (1.5f - (d / 2)) * (CellHeight + Gap);
+            cells[d].InPortrait(layout, new Vector2(x, y));
+        }
     }
 
     private static SceneObject Day(SceneObject days, SignPanel panel, int d)

@@ -43,6 +43,12 @@ public static class TurnPanelTemplate
         side.CardLabel(("观看一段短视频, 连续转动5次", "Watch a short video for five spins in a row"), FontSizes.Caption, new Vector2(0, -320), new Vector2(540, 80), name: "VideoNote");
         panel.closeBtn = card.CloseButton();
         panel.Entrance(panel.coinDrawBtn, panel.adDrawBtn);
+
+        // A portrait window (1080 wide): the wheel above, the side's pitch and buttons under it, on a tall card.
+        var layout = frame.Root.Add(new PortraitLayout());
+        card.InPortrait(layout, Vector2.Zero, new Vector2(870, 1700));
+        stage.InPortrait(layout, new Vector2(0, 350));
+        side.InPortrait(layout, new Vector2(0, -435));
         return frame.Root;
     }
 
