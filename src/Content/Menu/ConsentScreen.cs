@@ -47,8 +47,9 @@ public static class ConsentScreen
             FontSizes.Body, new Vector2(0, 90), new Vector2(1060, 330), TextAnchor.MiddleCenter);
         var read = card.Button("ReadBtn", Tone.Quiet, ("阅读隐私政策", "Read the Policy"), null, new Vector2(-130, -140), new Vector2(520, 100), fontSize: FontSizes.Caption + 6);
         read.OnClick.AddListener(screen.showPP);
-        var details = card.Button("DetailsBtn", Tone.Quiet, ("查看全文", "Full Text"), null, new Vector2(270, -140), new Vector2(240, 100), fontSize: FontSizes.Caption);
+        var details = card.Button("DetailsBtn", Tone.Quiet, ("查看全文", "Full Text"), null, new Vector2(270, -140), new Vector2(240, 100), fontSize: FontSizes.Caption + 6);
         details.OnClick.AddListener(() => World.Current.FindObjectOfType<JPPDetails>()?.show());
+        card.MatchLabelSizes(read, details);
         var exit = card.Button("ExitBtn", Tone.Danger, ("不同意", "Decline"), null, new Vector2(-250, 60), new Vector2(400, 124), Pin.Bottom);
         exit.OnClick.AddListener(screen.onExit);
         var enter = card.Button("EnterBtn", Tone.Go, ("同意并继续", "Accept"), "check", new Vector2(250, 60), new Vector2(400, 124), Pin.Bottom);

@@ -75,6 +75,24 @@ public static class ButtonKit
         text.MinSize = Math.Max(FontSizes.Small, text.FontSize / 2);
     }
 
+    /// <summary>
+    /// Draws the labels of buttons that stand together at one size, the size the longest label fits at, instead
+    /// of each shrinking on its own. The matching lives on <paramref name="holder"/>.
+    /// </summary>
+    public static MatchedLabelSize MatchLabelSizes(this SceneObject holder, params Button[] buttons)
+    {
+        var matched = holder.Add(new MatchedLabelSize());
+        foreach (var b in buttons)
+        {
+            if (b.Transform.Find("Text")?.SceneObject.GetComponent<Label>() is { } text)
+            {
+                matched.Include(text);
+            }
+        }
+
+        return matched;
+    }
+
     /// <summary>Lists buttons for the panel's staggered entrance.</summary>
     public static void Entrance(this Game.Ui.BasePanel panel, params Button?[] buttons)
     {

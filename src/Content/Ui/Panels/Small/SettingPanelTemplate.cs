@@ -51,23 +51,26 @@ public static class SettingPanelTemplate
 
         panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -465), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
         panel.email.SceneObject.SetActive(false);
-        HostButtons(card, panel);
+        var (policy, more) = HostButtons(card, panel);
+        card.MatchLabelSizes(panel.exitBtn, panel.logoutBtn, policy, more);
         return frame.Root;
     }
 
     /// <summary>The host's privacy and more-games pages, with the logout button and the mail line switched by the channel.</summary>
-    private static void HostButtons(SceneObject card, SettingPanel panel)
+    private static (Button Policy, Button More) HostButtons(SceneObject card, SettingPanel panel)
     {
         var row = card.Group("HostButtons", new Vector2(0, -350), new Vector2(RowWidth, ButtonSizes.Height));
         row.Add(new Row { Gap = 60 });
         var view = new AdShowView { resButton = panel.logoutBtn, emailText = panel.email };
-        view.policyButton = row.Button("PolicyBtn", Tone.Quiet, ("隐私政策", "Privacy Policy"), "check", size: ActionSize);
-        view.policyButton.OnClick.AddListener(view.OnClickPolicyButton);
-        view.moreButton = row.Button("MoreGamesBtn", Tone.Purple, ("更多游戏", "More Games"), "play", size: ActionSize);
-        view.moreButton.OnClick.AddListener(view.OnClickMoreButton);
-        view.policyButton.SceneObject.SetActive(false);
-        view.moreButton.SceneObject.SetActive(false);
+        var policy = row.Button("PolicyBtn", Tone.Quiet, ("隐私政策", "Privacy Policy"), "check", size: ActionSize);
+        policy.OnClick.AddListener(view.OnClickPolicyButton);
+        var more = row.Button("MoreGamesBtn", Tone.Purple, ("更多游戏", "More Games"), "play", size: ActionSize);
+        more.OnClick.AddListener(view.OnClickMoreButton);
+        policy.SceneObject.SetActive(false);
+        more.SceneObject.SetActive(false);
+        (view.policyButton, view.moreButton) = (policy, more);
         row.Add(view);
+        return (policy, more);
     }
 
     private static SceneObject SwitchRow(SceneObject card, string name, Vector2 at, string icon, Words title, int titleSize = FontSizes.Heading)
