@@ -53,10 +53,13 @@ public static class MenuArt
         return picture;
     });
 
-    /// <summary>The loading screen's own picture: a sunny sky over green hills and a road.</summary>
-    public static Picture LoadingBackdrop() => UiArt.Cached("menu/loading", () =>
+    /// <summary>
+    /// The loading screen's own picture: a sunny sky over green hills and a road, wide for a landscape window or
+    /// tall for a portrait one (so neither is cut down to the road alone).
+    /// </summary>
+    public static Picture LoadingBackdrop(bool tall = false) => UiArt.Cached(tall ? "menu/loading-tall" : "menu/loading", () =>
     {
-        const int w = 480, h = 270;
+        var (w, h) = tall ? (270, 480) : (480, 270);
         var p = new Painter(w, h);
         p.FillAll(Paint.Vertical(0, h * 0.7f, Palette.SkyTop, Palette.SkyHorizon));
         p.Fill(Shape.Circle(w * 0.8f, h * 0.22f, 26), Colour.FromHex("#FFF3B0"));
@@ -70,7 +73,7 @@ public static class MenuArt
             p.Fill(Shape.Rect((w * 0.5f) + (t * w * 0.03f) - 1.5f - (t * 3), y, 3 + (t * 6), 4 + (t * 10)), Colour.White.WithAlpha(0.9f));
         }
 
-        return p.ToPicture("loading");
+        return p.ToPicture(tall ? "loading-tall" : "loading");
     });
 
     private static Picture AgeBadge(string text, Colour colour)

@@ -221,6 +221,25 @@ public class ScreenLayoutTests
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(900, 1600)]
+    public void The_loading_pictures_keep_their_proportions_and_cover_the_screen(int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        var load = UIManager.Instance.ShowPanel<LoadPanel>()!;
+        world.RunFor(0.5f);
+
+        var picture = load.bgImg!.ActivePicture!;
+        var drawn = load.bgImg.SceneObject.Rect().ScreenBounds;
+        Assert.Equal((float)picture.Width / picture.Height, drawn.Width / drawn.Height, 2);
+        Assert.True(drawn.X <= 0.5f && drawn.Y <= 0.5f && drawn.XMax >= width - 0.5f && drawn.YMax >= height - 0.5f, $"the picture {drawn} leaves part of the {width}x{height} screen bare");
+        // The template paints a tall picture for a portrait window, so it is not cut down to the road alone.
+        Assert.Equal(height > width, picture.Height > picture.Width);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
     public void The_sign_in_days_stand_apart_inside_a_full_size_card(int width, int height)
     {
         var world = MenuWorld(width, height);

@@ -16,6 +16,7 @@ public static class LoadPanelTemplate
         var panel = new LoadPanel();
         var frame = FrameKit.Hud(panel);
         panel.bgImg = frame.Form.Backdrop(MenuArt.LoadingBackdrop(), Colour.Black);
+        panel.bgImg.SceneObject.Add(new CoverParent { Wide = MenuArt.LoadingBackdrop(), Tall = MenuArt.LoadingBackdrop(tall: true) });
         var tip = frame.Form.Group("Tip", new Vector2(0, 300), new Vector2(1200, 150), Pin.Bottom);
         tip.Add(new Engine.UI.Image { Picture = UiArt.CounterBack(), Type = Engine.UI.ImageType.Sliced, RaycastTarget = false });
         tip.Icon("star", 96, new Vector2(40, 0), Pin.Left);

@@ -16,6 +16,7 @@ public static class StartPanelTemplate
         var panel = new StartPanel();
         var frame = FrameKit.Hud(panel);
         panel.bgImg = frame.Form.Backdrop(null, Colour.Black);
+        panel.bgImg.SceneObject.Add(new CoverParent());
         var title = frame.Form.Group("Logo", new Vector2(0, 120), new Vector2(1400, 520));
         title.Glow(760, Palette.Primary.WithAlpha(0.35f));
         title.Icon("bus", 260, new Vector2(0, 130));
