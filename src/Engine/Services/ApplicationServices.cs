@@ -32,7 +32,10 @@ public sealed class ApplicationServices(IPlatformServices platform, DiagnosticLo
         Platform.Quit();
     }
 
-    /// <summary>Opens a web address; anything that is not an absolute http or https address is refused and logged.</summary>
+    /// <summary>
+    /// Opens a web address; anything that is not an absolute http or https address is refused and logged. False
+    /// when refused or when the system could not open it.
+    /// </summary>
     public bool OpenUrl(string? address)
     {
         if (string.IsNullOrWhiteSpace(address)
@@ -43,8 +46,7 @@ public sealed class ApplicationServices(IPlatformServices platform, DiagnosticLo
             return false;
         }
 
-        Platform.OpenUrl(uri);
-        return true;
+        return Platform.OpenUrl(uri);
     }
 
     /// <summary>Maps a locale name ("zh_TW.UTF-8", "zh-Hans", "en-GB") to a language.</summary>

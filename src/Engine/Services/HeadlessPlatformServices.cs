@@ -11,7 +11,14 @@ public sealed class HeadlessPlatformServices(string localeName = "en-US") : IPla
 
     public string LocaleName { get; set; } = localeName;
 
-    public void OpenUrl(Uri address) => opened.Add(address);
+    /// <summary>Whether asked addresses count as opened; false stands for a system without a browser.</summary>
+    public bool CanOpen { get; set; } = true;
+
+    public bool OpenUrl(Uri address)
+    {
+        opened.Add(address);
+        return CanOpen;
+    }
 
     public void Quit() => QuitRequested = true;
 }

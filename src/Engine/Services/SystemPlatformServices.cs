@@ -28,7 +28,7 @@ public sealed class SystemPlatformServices : IPlatformServices
         }
     }
 
-    public void OpenUrl(Uri address)
+    public bool OpenUrl(Uri address)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         var info = new ProcessStartInfo(opener) { UseShellExecute = false };
@@ -36,10 +36,12 @@ public sealed class SystemPlatformServices : IPlatformServices
         try
         {
             using var p = Process.Start(info);
+            return p != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Logging.Log.Warning($"Could not open {address.AbsoluteUri}: {e.Message}");
+            return false;
         }
     }
 

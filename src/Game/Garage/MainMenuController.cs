@@ -11,6 +11,7 @@ using Coachline.Engine.Routines;
 using Coachline.Engine.Tweening;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
+using Coachline.Game.Host;
 using Coachline.Game.Scenes;
 
 namespace Coachline.Game.Garage;
@@ -215,11 +216,20 @@ public class MainMenuController : Behaviour
 
     // ----- links -----
 
-    public void OnClickLikePrivacyPolicy() => World!.Application.OpenUrl(MenuLinks.Current.PrivacyPolicyUrl);
+    public void OnClickLikePrivacyPolicy() => OpenLink(MenuLinks.Current.PrivacyPolicyUrl);
 
-    public void OnClickLikeRateUs() => World!.Application.OpenUrl(MenuLinks.Current.StorePageUrl);
+    public void OnClickLikeRateUs() => OpenLink(MenuLinks.Current.StorePageUrl);
 
-    public void OnClickLikeMoreGames() => World!.Application.OpenUrl(MenuLinks.Current.DeveloperPageUrl);
+    public void OnClickLikeMoreGames() => OpenLink(MenuLinks.Current.DeveloperPageUrl);
+
+    /// <summary>Opens a page in the browser; where none could be opened the player is told, with the address to open by hand.</summary>
+    private void OpenLink(string address)
+    {
+        if (!World!.Application.OpenUrl(address))
+        {
+            AdShow.AdAlert("无法打开网页, 请在浏览器中访问: " + address, "The page could not be opened. Visit it in your browser: " + address);
+        }
+    }
 
     public void OnClickWatchRewardVideo()
     {

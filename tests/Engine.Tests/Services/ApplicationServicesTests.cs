@@ -23,6 +23,15 @@ public class ApplicationServicesTests
         Assert.Equal(opened ? 1 : 0, platform.OpenedUrls.Count);
     }
 
+    [Fact]
+    public void An_address_the_system_has_no_way_to_open_is_reported_as_not_opened()
+    {
+        var platform = new HeadlessPlatformServices { CanOpen = false };
+        var app = new ApplicationServices(platform, new DiagnosticLog(() => 0));
+        Assert.False(app.OpenUrl("https://example.org/game"));
+        Assert.Single(platform.OpenedUrls);
+    }
+
     [Theory]
     [InlineData("zh_CN.UTF-8", SystemLanguage.ChineseSimplified)]
     [InlineData("zh_TW.UTF-8", SystemLanguage.ChineseTraditional)]
