@@ -32,6 +32,9 @@ public sealed class VideoOverlay : Behaviour
     private Image? progress;
     private Label? countdown;
     private Label? status;
+    private Label? tagText;
+    private Label? taglineText;
+    private Label? playNowText;
     private float clock;
     private float fading;
     private int shownSeconds = -1;
@@ -84,11 +87,23 @@ public sealed class VideoOverlay : Behaviour
             countdownTexts[i] = i.ToString(CultureInfo.InvariantCulture);
         }
 
-        status!.Text = HostWords.Of("看完视频即可获得奖励", "Watch to the end to earn your reward");
+        SpeakTheGamesLanguage();
         group!.Interactable = true;
         group.Alpha = 1f;
         SceneObject.SetActive(true);
         Show();
+    }
+
+    /// <summary>
+    /// The overlay is built once, before the game has chosen its language (or before a player switches it), so
+    /// each showing puts its words in the language the game speaks now.
+    /// </summary>
+    private void SpeakTheGamesLanguage()
+    {
+        status!.Text = HostWords.Of("看完视频即可获得奖励", "Watch to the end to earn your reward");
+        tagText!.Text = HostWords.Of("广告", "Advert");
+        taglineText!.Text = HostWords.Of(HouseAdvert.TaglineChinese, HouseAdvert.Tagline);
+        playNowText!.Text = HostWords.Of(HouseAdvert.ButtonTextChinese, HouseAdvert.ButtonText);
     }
 
     /// <summary>Closes the advert before its end: the reward is lost.</summary>
@@ -203,15 +218,17 @@ public sealed class VideoOverlay : Behaviour
     {
         var tag = HostUi.At(card.Transform, "Tag", 30f, 28f, 150f, 54f);
         HostUi.Image(tag, art.DarkPill, Colour.White);
-        HostUi.Text(HostUi.Fill(tag.Transform, "Text"), HostWords.Of("广告", "Advert"), 28, Colour.White, TextAnchor.MiddleCenter, bold: true);
+        tagText = HostUi.Text(HostUi.Fill(tag.Transform, "Text"), HostWords.Of("广告", "Advert"), 28, Colour.White, TextAnchor.MiddleCenter, bold: true);
         HostUi.OutlinedText(HostUi.At(card.Transform, "Title", 0f, 110f, CardWidth, 170f), HouseAdvert.Title.ToUpperInvariant(), 132, TextAnchor.MiddleCenter);
         var tagline = HostUi.OutlinedText(HostUi.At(card.Transform, "Tagline", 60f, 290f, CardWidth - 120f, 70f), HostWords.Of(HouseAdvert.TaglineChinese, HouseAdvert.Tagline), 44, TextAnchor.MiddleCenter);
+        taglineText = tagline;
         tagline.BestFit = true;
         tagline.MinSize = 24;
         tagline.MaxSize = 44;
         var play = HostUi.Around(card.Transform, "PlayNow", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(ButtonSizes.Width, ButtonSizes.Height));
         PlayNowButton = HostUi.Button(play, art.Button(Palette.Success), Colour.White, HostWords.Of(HouseAdvert.ButtonTextChinese, HouseAdvert.ButtonText), FontSizes.Button, Palette.TextLight, onPlayNow);
-        HostUi.LabelOf(PlayNowButton).RectTransform.Stretch(0f, ButtonSizes.Lip, 0f, 0f);
+        playNowText = HostUi.LabelOf(PlayNowButton);
+        playNowText.RectTransform.Stretch(0f, ButtonSizes.Lip, 0f, 0f);
         playNow = play.Rect();
     }
 

@@ -67,6 +67,27 @@ public class HostOverlayTests
     }
 
     [Fact]
+    public void The_video_speaks_the_language_the_game_chose_after_it_was_built()
+    {
+        // Built in English, as the host is before the game reads its stored language.
+        LanguageManager.mLanguage = Language.English;
+        using var f = new HostFixture(new HostConfig { VideoSeconds = 2f }, interactive: true);
+        f.Host.Invoke(ClientIde.Video, "Coins");
+        f.World.RunFor(2.5f);
+
+        LanguageManager.mLanguage = Language.Chinese;
+        f.Host.Invoke(ClientIde.Video, "Coins");
+        f.World.Step();
+
+        var texts = f.Host.Video!.SceneObject.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
+        Assert.Contains(HouseAdvert.TaglineChinese, texts);
+        Assert.Contains(HouseAdvert.ButtonTextChinese, texts);
+        Assert.Contains("广告", texts);
+        Assert.DoesNotContain(HouseAdvert.Tagline, texts);
+        Assert.DoesNotContain(HouseAdvert.ButtonText, texts);
+    }
+
+    [Fact]
     public void Toasts_show_in_turn_for_about_two_seconds_each()
     {
         using var f = new HostFixture(interactive: true);
