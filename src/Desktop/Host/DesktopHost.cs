@@ -443,8 +443,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
         string[] images = layout switch
         {
-            HouseAdvert.LargeImage => [server.Address(HousePictures.Poster)],
-            HouseAdvert.VideoStill => [server.Address(HousePictures.VideoStill)],
+            HouseAdvert.LargeImage => [server.Address(HousePictures.InGamesLanguage(HousePictures.Poster))],
+            HouseAdvert.VideoStill => [server.Address(HousePictures.InGamesLanguage(HousePictures.VideoStill))],
             HouseAdvert.SmallImage => [server.Address(HousePictures.Coach)],
             HouseAdvert.ThreeImages => [.. HousePictures.Three.Select(server.Address)],
             _ => [],
@@ -456,7 +456,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     {
         var portrait = world.Screen.Height > world.Screen.Width;
         return PictureServer is { } server
-            ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.Poster)], portrait)
+            ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.InGamesLanguage(HousePictures.Poster))], portrait)
             : HouseAdvert.IconJson(adId, type, "", [], portrait);
     }
 

@@ -15,6 +15,14 @@ public static class HousePictures
 {
     public const string Poster = "/adverts/poster.png";
     public const string VideoStill = "/adverts/video.png";
+
+    /// <summary>The poster and the video still with their words in Chinese, for a game that speaks Chinese.</summary>
+    public const string PosterChinese = "/adverts/poster-zh.png";
+    public const string VideoStillChinese = "/adverts/video-zh.png";
+
+    public const string TitleChinese = "巴士大冒险";
+    public const string PosterTaglineChinese = "开上巴士去比赛!";
+    public const string StillTaglineChinese = "看它飞跃!";
     public const string Coach = "/adverts/coach.png";
     public const string Icon = "/adverts/icon.png";
     public static readonly string[] Three = ["/adverts/three-1.png", "/adverts/three-2.png", "/adverts/three-3.png"];
@@ -26,13 +34,17 @@ public static class HousePictures
 
     private static readonly Lock FontLock = new();
     private static FontFace? font;
+    private static FontFace? chineseFont;
     private static bool fontLooked;
+    private static bool chineseFontLooked;
 
     /// <summary>Every picture by its path on the server.</summary>
     public static IReadOnlyList<(string Path, Func<Picture> Paint)> All =>
     [
         (Poster, () => Scene(1000, 500, Palette.SkyTop, Palette.SkyHorizon, "COACHLINE", "Race the bus!", Icons.Bus(340), Palette.Grass, PosterText)),
         (VideoStill, () => Scene(1000, 500, Colour.FromHex("#FF8A5B"), Colour.FromHex("#FFD36E"), "COACHLINE", "Watch the jump!", Icons.Bus(300), Palette.Road, StillText)),
+        (PosterChinese, () => ChineseScene(Palette.SkyTop, Palette.SkyHorizon, PosterTaglineChinese, Icons.Bus(340), Palette.Grass, PosterText, "COACHLINE", "Race the bus!")),
+        (VideoStillChinese, () => ChineseScene(Colour.FromHex("#FF8A5B"), Colour.FromHex("#FFD36E"), StillTaglineChinese, Icons.Bus(300), Palette.Road, StillText, "COACHLINE", "Watch the jump!")),
         (Coach, () => Badge(400, Palette.Secondary, Palette.SecondaryDark, Icons.Bus(300))),
         (Three[0], () => Badge(360, Palette.Primary, Palette.PrimaryDark, Icons.Bus(250))),
         (Three[1], () => Badge(360, Palette.Success, Palette.SuccessDark, Icons.Trophy(230))),
@@ -40,8 +52,22 @@ public static class HousePictures
         (Icon, () => Badge(256, Palette.Accent, Palette.AccentDark, Icons.Bus(200))),
     ];
 
+    /// <summary>The picture at <paramref name="path"/> in the game's language: the Chinese poster or still for a Chinese game.</summary>
+    public static string InGamesLanguage(string path) => path switch
+    {
+        Poster => HostWords.Of(PosterChinese, Poster),
+        VideoStill => HostWords.Of(VideoStillChinese, VideoStill),
+        _ => path,
+    };
+
+    /// <summary>A scene with Chinese words; without a Chinese font on the system it keeps the English ones.</summary>
+    private static Picture ChineseScene(Colour top, Colour horizon, string tagline, Picture bus, Colour ground, (float Middle, float Room) text, string englishTitle, string englishTagline) =>
+        ChineseFont() is { } face
+            ? Scene(1000, 500, top, horizon, TitleChinese, tagline, bus, ground, text, face)
+            : Scene(1000, 500, top, horizon, englishTitle, englishTagline, bus, ground, text);
+
     /// <summary>A wide scene: a sky, a hill with a road, a bus, and the title when a font is there.</summary>
-    private static Picture Scene(int width, int height, Colour top, Colour horizon, string title, string tagline, Picture bus, Colour ground, (float Middle, float Room) text)
+    private static Picture Scene(int width, int height, Colour top, Colour horizon, string title, string tagline, Picture bus, Colour ground, (float Middle, float Room) text, FontFace? words = null)
     {
         var painter = new Painter(width, height);
         painter.FillAll(Paint.Vertical(0, height * 0.7f, top, horizon));
@@ -56,7 +82,7 @@ public static class HousePictures
 
         var picture = painter.ToPicture("house-scene");
         PictureCompositor.Draw(picture, bus, (width / 2) - (bus.Width / 2) + (width / 5), height - bus.Height + (bus.Height / 10));
-        if (Font() is { } face)
+        if ((words ?? Font()) is { } face)
         {
             lock (FontLock)
             {
@@ -84,6 +110,20 @@ public static class HousePictures
         var picture = painter.ToPicture("house-badge");
         PictureCompositor.Draw(picture, content, (size - content.Width) / 2, (size - content.Height) / 2);
         return picture;
+    }
+
+    private static FontFace? ChineseFont()
+    {
+        lock (FontLock)
+        {
+            if (!chineseFontLooked)
+            {
+                chineseFontLooked = true;
+                chineseFont = FontLocator.ChineseBold() ?? FontLocator.ChineseRegular();
+            }
+
+            return chineseFont;
+        }
     }
 
     private static FontFace? Font()

@@ -134,13 +134,29 @@ public class DesktopHostAnswerTests
         Assert.Equal((HouseAdvert.TaglineChinese, HouseAdvert.SourceChinese, HouseAdvert.ButtonTextChinese), (item.desc, item.source, item.clickBtnTxt));
     }
 
+    [Theory]
+    [InlineData(Language.Chinese, HousePictures.PosterChinese, HousePictures.VideoStillChinese)]
+    [InlineData(Language.English, HousePictures.Poster, HousePictures.VideoStill)]
+    public void The_poster_and_the_video_still_carry_words_in_the_games_language(Language language, string poster, string still)
+    {
+        using var f = new HostFixture(new HostConfig { NativeEvery = 1, NativeAdverts = true, AdvertPictures = true });
+        LanguageManager.mLanguage = language;
+
+        var first = Assert.Single(VekNaviteAdData.FromJson(Assert.Single(f.Call("ADShowNative", "101")).Payload)!.adList);
+        var second = Assert.Single(VekNaviteAdData.FromJson(Assert.Single(f.Call("ADShowNative", "101")).Payload)!.adList);
+
+        Assert.Equal((HouseAdvert.LargeImage, HouseAdvert.VideoStill), (first.creativeType, second.creativeType));
+        Assert.EndsWith(poster, Assert.Single(first.imgUrlList));
+        Assert.EndsWith(still, Assert.Single(second.imgUrlList));
+    }
+
     [Fact]
     public async Task The_house_pictures_download_through_the_real_path_and_other_paths_are_not_found()
     {
         using var f = new HostFixture();
         var server = f.Host.PictureServer!;
         var fetcher = new Coachline.Engine.Net.HttpPictureFetcher();
-        string[] paths = [HousePictures.Poster, HousePictures.VideoStill, HousePictures.Coach, HousePictures.Icon, .. HousePictures.Three];
+        string[] paths = [HousePictures.Poster, HousePictures.VideoStill, HousePictures.PosterChinese, HousePictures.VideoStillChinese, HousePictures.Coach, HousePictures.Icon, .. HousePictures.Three];
 
         var results = new List<Coachline.Engine.Net.PictureFetchResult>();
         foreach (var path in paths)
