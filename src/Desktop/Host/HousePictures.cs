@@ -16,13 +16,16 @@ public static class HousePictures
     public const string Poster = "/adverts/poster.png";
     public const string VideoStill = "/adverts/video.png";
 
-    /// <summary>The poster and the video still with their words in Chinese, for a game that speaks Chinese.</summary>
+    /// <summary>
+    /// The poster and the video still with their words in Chinese, for a game that speaks Chinese. Their taglines
+    /// end in the full-width mark: the Chinese fallback font has no Latin "!".
+    /// </summary>
     public const string PosterChinese = "/adverts/poster-zh.png";
     public const string VideoStillChinese = "/adverts/video-zh.png";
 
     public const string TitleChinese = "巴士大冒险";
-    public const string PosterTaglineChinese = "开上巴士去比赛!";
-    public const string StillTaglineChinese = "看它飞跃!";
+    public const string PosterTaglineChinese = "开上巴士去比赛！";
+    public const string StillTaglineChinese = "看它飞跃！";
     public const string Coach = "/adverts/coach.png";
     public const string Icon = "/adverts/icon.png";
     public static readonly string[] Three = ["/adverts/three-1.png", "/adverts/three-2.png", "/adverts/three-3.png"];
