@@ -58,21 +58,15 @@ internal sealed class UiAtlas : IDisposable
     public AtlasRegion AddCoverage(ReadOnlySpan<byte> coverage, int width, int height)
     {
         var region = Allocate(width, height);
-        var pixels = pages[region.Page].Pixels;
-        for (var y = 0; y < height; y++)
+        var pixels = pages[region.Page].Write(region.X, region.Y, width, height);
+        for (var i = 0; i < width * height; i++)
         {
-            var row = (((region.Y + y) * AtlasPage.Size) + region.X) * 4;
-            for (var x = 0; x < width; x++)
-            {
-                var i = row + (x * 4);
-                pixels[i] = 255;
-                pixels[i + 1] = 255;
-                pixels[i + 2] = 255;
-                pixels[i + 3] = coverage[(y * width) + x];
-            }
+            pixels[i * 4] = 255;
+            pixels[(i * 4) + 1] = 255;
+            pixels[(i * 4) + 2] = 255;
+            pixels[(i * 4) + 3] = coverage[i];
         }
 
-        pages[region.Page].MarkDirty(region.X, region.Y, width, height);
         return region;
     }
 
@@ -88,19 +82,17 @@ internal sealed class UiAtlas : IDisposable
     /// <summary>Writes a picture of the region's size again (its pixels changed), with the repeated edge.</summary>
     public void WritePicture(AtlasRegion inner, ReadOnlySpan<byte> rgba)
     {
-        var page = pages[inner.Page];
-        var pixels = page.Pixels;
         int width = inner.Width, height = inner.Height;
+        var outerRow = (width + 2) * 4;
+        var pixels = pages[inner.Page].Write(inner.X - 1, inner.Y - 1, width + 2, height + 2);
         for (var y = -1; y <= height; y++)
         {
-            var sourceRow = Math.Clamp(y, 0, height - 1) * width * 4;
-            var target = (((inner.Y + y) * AtlasPage.Size) + inner.X) * 4;
-            rgba.Slice(sourceRow, width * 4).CopyTo(pixels.AsSpan(target, width * 4));
-            rgba.Slice(sourceRow, 4).CopyTo(pixels.AsSpan(target - 4, 4));
-            rgba.Slice(sourceRow + ((width - 1) * 4), 4).CopyTo(pixels.AsSpan(target + (width * 4), 4));
+            var source = rgba.Slice(Math.Clamp(y, 0, height - 1) * width * 4, width * 4);
+            var target = pixels.Slice((y + 1) * outerRow, outerRow);
+            source.CopyTo(target[4..]);
+            source[..4].CopyTo(target);
+            source[^4..].CopyTo(target[^4..]);
         }
-
-        page.MarkDirty(inner.X - 1, inner.Y - 1, width + 2, height + 2);
     }
 
     /// <summary>Drops every page once they have grown past a few (pictures and glyph sizes no longer drawn leave holes); call after the frame's drawing was flushed.</summary>
@@ -167,12 +159,7 @@ internal sealed class UiAtlas : IDisposable
         pages.Add(page);
         shelves.Add([]);
         TryPlace(pages.Count - 1, WhiteSize, WhiteSize, out var white);
-        for (var y = 0; y < WhiteSize; y++)
-        {
-            page.Pixels.AsSpan((((white.Y + y) * AtlasPage.Size) + white.X) * 4, WhiteSize * 4).Fill(255);
-        }
-
-        page.MarkDirty(white.X, white.Y, WhiteSize, WhiteSize);
+        page.Write(white.X, white.Y, WhiteSize, WhiteSize).Fill(255);
     }
 
     private void Clear()
