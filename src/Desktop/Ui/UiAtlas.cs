@@ -5,7 +5,7 @@ namespace Coachline.Desktop.Ui;
 /// <summary>
 /// The interface's shared texture pages: glyphs, pictures and a white block for plain colour all live on the
 /// same pages, so a whole canvas usually draws with one texture and raylib sends it as one draw call (a
-/// software rasteriser pays dearly for every texture change). Items are packed on shelves of similar height.
+/// software rasteriser pays dearly for every texture change). Items are packed along a skyline (<see cref="AtlasSkyline"/>).
 /// When the pages grow past a few, everything is dropped at the end of a frame and packed again on demand.
 /// </summary>
 internal sealed class UiAtlas : IDisposable
@@ -17,7 +17,7 @@ internal sealed class UiAtlas : IDisposable
     private const int WhiteSize = 4;
     private const int ResetAbovePages = 3;
     private readonly List<AtlasPage> pages = [];
-    private readonly List<List<AtlasShelf>> shelves = [];
+    private readonly List<AtlasSkyline> skylines = [];
 
     public int PageCount => pages.Count;
 
@@ -111,55 +111,33 @@ internal sealed class UiAtlas : IDisposable
     {
         for (var p = 0; p < pages.Count; p++)
         {
-            if (TryPlace(p, width, height, out var region))
+            if (skylines[p].TryPlace(width, height, out var x, out var y))
             {
-                return region;
+                return new AtlasRegion(p, x, y, width, height);
             }
         }
 
         AddPage();
-        if (!TryPlace(pages.Count - 1, width, height, out var fresh))
+        if (!skylines[^1].TryPlace(width, height, out var fx, out var fy))
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"{width}×{height} does not fit an atlas page");
         }
 
-        return fresh;
-    }
-
-    /// <summary>The first shelf tall enough but not much taller, else a new shelf below the last one.</summary>
-    private bool TryPlace(int page, int width, int height, out AtlasRegion region)
-    {
-        var rows = shelves[page];
-        foreach (var shelf in rows)
-        {
-            if (shelf.Height >= height && shelf.Height <= (height * 5 / 4) + 2 && shelf.NextX + width + Gap <= AtlasPage.Size)
-            {
-                region = new AtlasRegion(page, shelf.NextX, shelf.Y, width, height);
-                shelf.NextX += width + Gap;
-                return true;
-            }
-        }
-
-        var top = rows.Count == 0 ? Gap : rows[^1].Y + rows[^1].Height + Gap;
-        if (top + height + Gap > AtlasPage.Size || width + (2 * Gap) > AtlasPage.Size)
-        {
-            region = default;
-            return false;
-        }
-
-        var added = new AtlasShelf(top, height) { NextX = Gap + width + Gap };
-        rows.Add(added);
-        region = new AtlasRegion(page, Gap, top, width, height);
-        return true;
+        return new AtlasRegion(pages.Count - 1, fx, fy, width, height);
     }
 
     private void AddPage()
     {
         var page = new AtlasPage();
         pages.Add(page);
-        shelves.Add([]);
-        TryPlace(pages.Count - 1, WhiteSize, WhiteSize, out var white);
-        page.Write(white.X, white.Y, WhiteSize, WhiteSize).Fill(255);
+        skylines.Add(new AtlasSkyline(AtlasPage.Size, Gap));
+        skylines[^1].TryPlace(WhiteSize, WhiteSize, out var x, out var y);
+        if ((x, y) != (Gap, Gap))
+        {
+            throw new InvalidOperationException("the white block must open every page, where WhiteUv expects it");
+        }
+
+        page.Write(x, y, WhiteSize, WhiteSize).Fill(255);
     }
 
     private void Clear()
@@ -170,6 +148,6 @@ internal sealed class UiAtlas : IDisposable
         }
 
         pages.Clear();
-        shelves.Clear();
+        skylines.Clear();
     }
 }
