@@ -39,6 +39,7 @@ public static class SoakBench
         ContentCatalogue.Register(world);
         window.BeginFrame(world.Screen);
         DesktopHost.Attach(world, new HostConfig(), interactive: false);
+        SceneLoadCollection.Attach(world);
         var pilot = new SceneObject("RoadAutopilot");
         pilot.Add(new RoadAutopilot { Races = int.MaxValue, MaxSeconds = float.MaxValue });
         world.Spawn(pilot);

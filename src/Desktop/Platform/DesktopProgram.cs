@@ -157,6 +157,7 @@ public static class DesktopProgram
             AudioSystem.Of(world).Backend = audio;
             window.BeginFrame(world.Screen);
             PadNavigator.Attach(world);
+            SceneLoadCollection.Attach(world);
             BeginPlay(world, options, start);
             using var drawer = new FrameDrawer(world.Log);
             return RunLoop(world, window, drawer, host, options, stop) ? 0 : 1;
