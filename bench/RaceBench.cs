@@ -4,6 +4,7 @@ using Coachline.Content;
 using Coachline.Desktop.Platform;
 using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
+using Coachline.Game.Race;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
@@ -13,7 +14,8 @@ namespace Coachline.Bench;
 /// The autopilot races levels 1 and 10 headless, in frames of one fixed step, as the headless program does.
 /// Prints the simulated seconds per wall second (the race scene's load, start lights and finish included) and
 /// the median bytes allocated per frame while driving (from the end of the start lights to the finish or the
-/// failure).
+/// failure). Each level is measured twice: a first race, and a race restarted after it with the ghost of that
+/// first race driving along ("ghost":true).
 /// </summary>
 public static class RaceBench
 {
@@ -32,17 +34,18 @@ public static class RaceBench
         {
             foreach (var level in Levels)
             {
-                Measure(level, print: false);
+                Measure(level, print: false, ghost: true);
             }
         }
 
         foreach (var level in Levels)
         {
-            Measure(level, print: true);
+            Measure(level, print: true, ghost: false);
+            Measure(level, print: true, ghost: true);
         }
     }
 
-    private static void Measure(int level, bool print)
+    private static void Measure(int level, bool print, bool ghost)
     {
         var world = new World();
         using var scope = world.Enter();
@@ -50,10 +53,19 @@ public static class RaceBench
         var recorder = RaceRecorder.Attach(world);
         RaceLaunch.DriveEveryRace(world);
         RaceLaunch.Prepare(world, level, bus: 1);
+        var races = 1;
+        if (ghost)
+        {
+            // The first race becomes the level's best run (kept in memory); the restarted race drives with its ghost.
+            world.RunUntil(() => recorder.Results.Count > 0, GiveUpSeconds, HeadlessRun.FrameTime);
+            InstantRestart.Begin();
+            races = 2;
+        }
+
         var frameBytes = new List<long>(40_000);
         var wall = Stopwatch.StartNew();
         var frames = (int)(GiveUpSeconds / HeadlessRun.FrameTime);
-        for (var i = 0; i < frames && recorder.Results.Count == 0; i++)
+        for (var i = 0; i < frames && recorder.Results.Count < races; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(HeadlessRun.FrameTime);
@@ -72,9 +84,10 @@ public static class RaceBench
 
         frameBytes.Sort();
         var median = frameBytes.Count == 0 ? 0 : frameBytes[frameBytes.Count / 2];
-        var result = recorder.Results.Count > 0 ? recorder.Results[0] : null;
+        var result = recorder.Results.Count >= races ? recorder.Results[races - 1] : null;
+        var ghostDrove = ghost && Coachline.Game.Race.GameController.GC?.Ghost != null;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"race\",\"level\":{level},\"realtimeFactor\":{world.Time.Time / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
+            $"{{\"suite\":\"race\",\"level\":{level},\"ghost\":{(ghostDrove ? "true" : "false")},\"realtimeFactor\":{world.Time.Time / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
     }
 }

@@ -42,17 +42,36 @@ public static class ProgramCommandLine
         var tour = new Option<bool>("--tour") { Description = "With --autoplay and no --level: play every reward game of the shell, one JSON line per reward" };
         var driver = new Option<string?>("--driver") { Description = "With --autoplay and --level: who drives, buttons (the default), human (the keyboard, with a person's reaction time) or human-pad (the same on a game pad)" };
         driver.AcceptOnlyFromAmong("buttons", "human", "human-pad");
+        var record = new Option<string?>("--record") { Description = "With --level: write the race to FILE as a replay when it ends" };
+        var replay = new Option<string?>("--replay") { Description = "Play the replay in FILE (with --headless: print its race line)" };
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig, record, replay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(tour) && (!r.GetValue(autoplay) || r.GetValue(level) != null))
             {
                 r.AddError("--tour needs --autoplay and no --level");
+            }
+        });
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(record) is { } r1 && string.IsNullOrWhiteSpace(r1) || r.GetValue(replay) is { } r2 && string.IsNullOrWhiteSpace(r2))
+            {
+                r.AddError("--record and --replay take a file name");
+            }
+
+            if (r.GetValue(record) != null && r.GetValue(level) == null)
+            {
+                r.AddError("--record needs --level");
+            }
+
+            if (r.GetValue(replay) != null && (r.GetValue(level) != null || r.GetValue(bus) != null || r.GetValue(autoplay) || r.GetValue(tour) || r.GetValue(driver) != null || r.GetValue(seed) != null || r.GetValue(record) != null))
+            {
+                r.AddError("--replay takes the level, bus, paint and seed from its file: it goes with no --level, --bus, --seed, --autoplay, --tour, --driver or --record");
             }
         });
         root.SetAction(result =>
@@ -81,6 +100,8 @@ public static class ProgramCommandLine
                 Tour = result.GetValue(tour),
                 Driver = result.GetValue(driver) is "human" or "human-pad" ? result.GetValue(driver) : null,
                 HostConfig = result.GetValue(hostConfig),
+                Record = result.GetValue(record),
+                Replay = result.GetValue(replay),
             };
             if (size is { } s)
             {

@@ -68,6 +68,12 @@ public sealed class ProgramOptions
     /// <summary>The desktop host's configuration file; null uses host-config.json in the data directory.</summary>
     public string? HostConfig { get; set; }
 
+    /// <summary>With --level: the race is written to this replay file when it ends.</summary>
+    public string? Record { get; set; }
+
+    /// <summary>Plays this replay file instead of a race driven by a player or the autopilot.</summary>
+    public string? Replay { get; set; }
+
     /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
     public bool VSync { get; set; } = true;
 }

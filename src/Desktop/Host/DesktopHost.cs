@@ -106,19 +106,19 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             [ClientIde.Alert] = Toast,
             [ClientIde.Toast] = Toast,
             [ClientIde.Quit] = _ => Quit(),
-            [ClientIde.Logout] = _ => Toast(LogoutToast),
-            [ClientIde.MoreExciting] = _ => Toast(MoreGamesToast),
-            [ClientIde.onSideBar] = _ => Toast(SideBarToast),
+            [ClientIde.Logout] = _ => Toast(HostWords.Of(HostWords.LogoutToastChinese, LogoutToast)),
+            [ClientIde.MoreExciting] = _ => Toast(HostWords.Of(HostWords.MoreGamesToastChinese, MoreGamesToast)),
+            [ClientIde.onSideBar] = _ => Toast(HostWords.Of(HostWords.SideBarToastChinese, SideBarToast)),
             [ClientIde.vibShort] = _ => Shake.Start(ViewShake.ShortSeconds, ViewShake.ShortAmplitude),
             [ClientIde.vibLong] = _ => Shake.Start(ViewShake.LongSeconds, ViewShake.LongAmplitude),
             [ClientIde.ReqOperate] = _ => OfferOperation(),
             [ClientIde.Native] = AnswerNative,
             [ClientIde.TestNative] = AnswerNative,
             [ClientIde.iconNative] = _ => AnswerIcon(),
-            ["reportAdClick"] = _ => Toast(PlayNowToast),
-            ["startDownload"] = _ => Toast(PlayNowToast),
-            ["icon_reportAdClick"] = _ => Toast(PlayNowToast),
-            ["icon_startDownload"] = _ => Toast(PlayNowToast),
+            ["reportAdClick"] = _ => Toast(PlayNowText),
+            ["startDownload"] = _ => Toast(PlayNowText),
+            ["icon_reportAdClick"] = _ => Toast(PlayNowText),
+            ["icon_startDownload"] = _ => Toast(PlayNowText),
             [ClientIde.GetADInfo] = _ => Send(nameof(ClientIdeMessage.callRpkAdInfo), "{\"bannerInterval\":0,\"AdMask\":false,\"AdvideoText\":\"\"}"),
         };
     }
@@ -138,6 +138,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
     /// <summary>The last toast asked for (also without a window), for the log's readers and the tests.</summary>
     public string? LastToast { get; private set; }
+
+    private static string PlayNowText => HostWords.Of(HostWords.PlayNowToastChinese, PlayNowToast);
 
     public ToastOverlay? Toasts => toasts;
 
@@ -345,7 +347,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         }
     }
 
-    private VideoOverlay CreateVideo() => VideoOverlay.Create(world, art, VideoFinished, () => Toast(PlayNowToast));
+    private VideoOverlay CreateVideo() => VideoOverlay.Create(world, art, VideoFinished, () => Toast(PlayNowText));
 
     private void VideoFinished(bool watched, int requests)
     {
@@ -450,9 +452,13 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         return HouseAdvert.NativeJson(adId, layout, images);
     }
 
-    private string IconAdvert(string adId, int type) => PictureServer is { } server
-        ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.Poster)])
-        : HouseAdvert.IconJson(adId, type, "", []);
+    private string IconAdvert(string adId, int type)
+    {
+        var portrait = world.Screen.Height > world.Screen.Width;
+        return PictureServer is { } server
+            ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.Poster)], portrait)
+            : HouseAdvert.IconJson(adId, type, "", [], portrait);
+    }
 
     private string NextAdvertId() => "coachline-house-" + (++advertsSent).ToString(CultureInfo.InvariantCulture);
 
@@ -502,8 +508,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             return;
         }
 
-        privacyDialog ??= MessageOverlay.Create(world, art, "HostPrivacy", new Vector2(1360f, 900f), "Close", Palette.Primary, null, TextAnchor.UpperLeft);
-        privacyDialog.Show(PrivacyNotice.Title, Config.PrivacyText.Length > 0 ? Config.PrivacyText : PrivacyNotice.Default, null);
+        privacyDialog ??= MessageOverlay.Create(world, art, "HostPrivacy", new Vector2(1360f, 900f), HostWords.Of("关闭", "Close"), Palette.Primary, null, TextAnchor.UpperLeft);
+        privacyDialog.Show(HostWords.Of(HostWords.PrivacyTitleChinese, PrivacyNotice.Title), HostWords.Privacy(Config.PrivacyText), null);
     }
 
     /// <summary>
@@ -532,8 +538,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             return;
         }
 
-        quitDialog ??= MessageOverlay.Create(world, art, "HostQuit", new Vector2(1100f, 500f), "Quit", Palette.Danger, "Keep playing", TextAnchor.UpperCenter);
-        quitDialog.Show(QuitTitle, QuitText, () =>
+        quitDialog ??= MessageOverlay.Create(world, art, "HostQuit", new Vector2(1100f, 500f), HostWords.Of("退出", "Quit"), Palette.Danger, HostWords.Of("继续游戏", "Keep playing"), TextAnchor.UpperCenter);
+        quitDialog.Show(HostWords.Of(HostWords.QuitTitleChinese, QuitTitle), HostWords.Of(HostWords.QuitTextChinese, QuitText), () =>
         {
             world.Log.Info("Quit confirmed in the host's dialog");
             world.Application.Quit();

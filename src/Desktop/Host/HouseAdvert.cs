@@ -17,6 +17,12 @@ public static class HouseAdvert
 
     public const string ButtonText = "Play now";
 
+    public const string TaglineChinese = "驾驶巴士, 冲过最疯狂的障碍赛道!";
+
+    public const string SourceChinese = "Coachline 宣传广告";
+
+    public const string ButtonTextChinese = "立即游戏";
+
     public const int LargeImage = 2;
     public const int VideoStill = 6;
     public const int SmallImage = 7;
@@ -44,11 +50,19 @@ public static class HouseAdvert
 
     /// <summary>
     /// An icon answer: the small icon with its picture at the lower left corner of the home screen (below the
-    /// reward entrances), or the card with a large picture in the middle above the play button.
+    /// reward entrances), or the card with a large picture in the middle above the play button. A portrait
+    /// screen stacks its play buttons at the bottom, so there the icon stands at the right above them (under
+    /// the side bar's entrance) and the card above them, on the turntable's lower edge.
     /// </summary>
-    public static string IconJson(string adId, int iconType, string iconAddress, IReadOnlyList<string> images)
+    public static string IconJson(string adId, int iconType, string iconAddress, IReadOnlyList<string> images, bool portrait = false)
     {
-        var placement = iconType == MiniIcon ? Placement(iconType, "left", "bottom", 40, 40) : Placement(iconType, "center", "bottom", 0, 240);
+        var placement = (iconType == MiniIcon, portrait) switch
+        {
+            (true, false) => Placement(iconType, "left", "bottom", 40, 40),
+            (true, true) => Placement(iconType, "right", "bottom", 40, 460),
+            (false, false) => Placement(iconType, "center", "bottom", 0, 240),
+            (false, true) => Placement(iconType, "center", "bottom", 0, 470),
+        };
         var creative = iconType == MiniIcon || images.Count == 0 ? TextOnly : LargeImage;
         return Record(adId, creative, images, iconAddress, placement).ToJsonString();
     }
@@ -69,14 +83,14 @@ public static class HouseAdvert
         {
             ["adId"] = adId,
             ["title"] = Title,
-            ["desc"] = Tagline,
-            ["source"] = Source,
+            ["desc"] = HostWords.Of(TaglineChinese, Tagline),
+            ["source"] = HostWords.Of(SourceChinese, Source),
             ["icon"] = icon,
             ["imgUrlList"] = new JsonArray([.. images.Select(a => (JsonNode?)a)]),
             ["videoUrlList"] = new JsonArray(),
             ["videoRatio"] = new JsonArray(),
             ["logoUrl"] = "",
-            ["clickBtnTxt"] = ButtonText,
+            ["clickBtnTxt"] = HostWords.Of(ButtonTextChinese, ButtonText),
             ["creativeType"] = creativeType,
             ["interactionType"] = 0,
         }),

@@ -19,6 +19,11 @@ public static class HousePictures
     public const string Icon = "/adverts/icon.png";
     public static readonly string[] Three = ["/adverts/three-1.png", "/adverts/three-2.png", "/adverts/three-3.png"];
 
+    // Where the words stand, as the middle and the width of their column in parts of the picture's width: the
+    // poster's beside the sun, the video still's at the left, clear of the play button the card puts in the middle.
+    private static readonly (float Middle, float Room) PosterText = (0.36f, 0.62f);
+    private static readonly (float Middle, float Room) StillText = (0.2f, 0.36f);
+
     private static readonly Lock FontLock = new();
     private static FontFace? font;
     private static bool fontLooked;
@@ -26,8 +31,8 @@ public static class HousePictures
     /// <summary>Every picture by its path on the server.</summary>
     public static IReadOnlyList<(string Path, Func<Picture> Paint)> All =>
     [
-        (Poster, () => Scene(1000, 500, Palette.SkyTop, Palette.SkyHorizon, "COACHLINE", "Race the bus!", Icons.Bus(340), Palette.Grass)),
-        (VideoStill, () => Scene(1000, 500, Colour.FromHex("#FF8A5B"), Colour.FromHex("#FFD36E"), "COACHLINE", "Watch the jump!", Icons.Bus(300), Palette.Road)),
+        (Poster, () => Scene(1000, 500, Palette.SkyTop, Palette.SkyHorizon, "COACHLINE", "Race the bus!", Icons.Bus(340), Palette.Grass, PosterText)),
+        (VideoStill, () => Scene(1000, 500, Colour.FromHex("#FF8A5B"), Colour.FromHex("#FFD36E"), "COACHLINE", "Watch the jump!", Icons.Bus(300), Palette.Road, StillText)),
         (Coach, () => Badge(400, Palette.Secondary, Palette.SecondaryDark, Icons.Bus(300))),
         (Three[0], () => Badge(360, Palette.Primary, Palette.PrimaryDark, Icons.Bus(250))),
         (Three[1], () => Badge(360, Palette.Success, Palette.SuccessDark, Icons.Trophy(230))),
@@ -36,7 +41,7 @@ public static class HousePictures
     ];
 
     /// <summary>A wide scene: a sky, a hill with a road, a bus, and the title when a font is there.</summary>
-    private static Picture Scene(int width, int height, Colour top, Colour horizon, string title, string tagline, Picture bus, Colour ground)
+    private static Picture Scene(int width, int height, Colour top, Colour horizon, string title, string tagline, Picture bus, Colour ground, (float Middle, float Room) text)
     {
         var painter = new Painter(width, height);
         painter.FillAll(Paint.Vertical(0, height * 0.7f, top, horizon));
@@ -55,8 +60,8 @@ public static class HousePictures
         {
             lock (FontLock)
             {
-                var left = (int)(width * 0.36f);
-                var room = width * 0.62f;
+                var left = (int)(width * text.Middle);
+                var room = width * text.Room;
                 PictureCompositor.Text(picture, face, title, PictureCompositor.FitSize(face, title, height * 0.24f, room), left, (int)(height * 0.36f), Palette.Secondary, Palette.Outline);
                 PictureCompositor.Text(picture, face, tagline, PictureCompositor.FitSize(face, tagline, height * 0.1f, room), left, (int)(height * 0.52f), Colour.White, Palette.Outline);
             }

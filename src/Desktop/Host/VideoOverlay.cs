@@ -84,7 +84,7 @@ public sealed class VideoOverlay : Behaviour
             countdownTexts[i] = i.ToString(CultureInfo.InvariantCulture);
         }
 
-        status!.Text = "Watch to the end to earn your reward";
+        status!.Text = HostWords.Of("看完视频即可获得奖励", "Watch to the end to earn your reward");
         group!.Interactable = true;
         group.Alpha = 1f;
         SceneObject.SetActive(true);
@@ -136,7 +136,7 @@ public sealed class VideoOverlay : Behaviour
         IsPlaying = false;
         fading = 0f;
         group!.Interactable = false;
-        status!.Text = watched ? "Reward earned!" : "Closed early: no reward";
+        status!.Text = watched ? HostWords.Of("奖励已获得!", "Reward earned!") : HostWords.Of("提前关闭: 没有奖励", "Closed early: no reward");
         var requests = Requests;
         Requests = 0;
         finished?.Invoke(watched, requests);
@@ -203,14 +203,14 @@ public sealed class VideoOverlay : Behaviour
     {
         var tag = HostUi.At(card.Transform, "Tag", 30f, 28f, 150f, 54f);
         HostUi.Image(tag, art.DarkPill, Colour.White);
-        HostUi.Text(HostUi.Fill(tag.Transform, "Text"), "Advert", 28, Colour.White, TextAnchor.MiddleCenter, bold: true);
+        HostUi.Text(HostUi.Fill(tag.Transform, "Text"), HostWords.Of("广告", "Advert"), 28, Colour.White, TextAnchor.MiddleCenter, bold: true);
         HostUi.OutlinedText(HostUi.At(card.Transform, "Title", 0f, 110f, CardWidth, 170f), HouseAdvert.Title.ToUpperInvariant(), 132, TextAnchor.MiddleCenter);
-        var tagline = HostUi.OutlinedText(HostUi.At(card.Transform, "Tagline", 60f, 290f, CardWidth - 120f, 70f), HouseAdvert.Tagline, 44, TextAnchor.MiddleCenter);
+        var tagline = HostUi.OutlinedText(HostUi.At(card.Transform, "Tagline", 60f, 290f, CardWidth - 120f, 70f), HostWords.Of(HouseAdvert.TaglineChinese, HouseAdvert.Tagline), 44, TextAnchor.MiddleCenter);
         tagline.BestFit = true;
         tagline.MinSize = 24;
         tagline.MaxSize = 44;
         var play = HostUi.Around(card.Transform, "PlayNow", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(ButtonSizes.Width, ButtonSizes.Height));
-        PlayNowButton = HostUi.Button(play, art.Button(Palette.Success), Colour.White, HouseAdvert.ButtonText, FontSizes.Button, Palette.TextLight, onPlayNow);
+        PlayNowButton = HostUi.Button(play, art.Button(Palette.Success), Colour.White, HostWords.Of(HouseAdvert.ButtonTextChinese, HouseAdvert.ButtonText), FontSizes.Button, Palette.TextLight, onPlayNow);
         HostUi.LabelOf(PlayNowButton).RectTransform.Stretch(0f, ButtonSizes.Lip, 0f, 0f);
         playNow = play.Rect();
     }

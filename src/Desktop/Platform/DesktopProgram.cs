@@ -28,6 +28,19 @@ public static class DesktopProgram
 {
     public static int Run(ProgramOptions options)
     {
+        Game.Race.Replay? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            replay = ReplayLaunch.Read(replayPath, out var problem);
+            if (replay == null)
+            {
+                Console.Error.WriteLine(LogText.Clean($"--replay {replayPath} cannot be played: {problem}"));
+                return ProgramCommandLine.BadOption;
+            }
+
+            options.Seed = replay.Seed;
+        }
+
         if (!options.Headless)
         {
             FontLocator.Prefetch();
@@ -50,7 +63,7 @@ public static class DesktopProgram
         var code = 1;
         try
         {
-            code = Play(world, options, dataDir, () => signals.Requested);
+            code = Play(world, options, dataDir, replay, () => signals.Requested);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -78,18 +91,18 @@ public static class DesktopProgram
         return signals.Requested && code != SaveReport.NotSaved ? 0 : code;
     }
 
-    private static int Play(World world, ProgramOptions options, string dataDir, Func<bool> stop)
+    private static int Play(World world, ProgramOptions options, string dataDir, Game.Race.Replay? replay, Func<bool> stop)
     {
         ContentCatalogue.Register(world);
         var start = StartScene(world, options);
-        if (options.Level == null && !world.Scenes.IsRegistered(start))
+        if (options.Level == null && replay == null && !world.Scenes.IsRegistered(start))
         {
             world.Log.Error($"There is no scene named '{start}'");
             return 2;
         }
 
         using var host = DesktopHost.Attach(world, HostConfig.ForProgram(options.HostConfig, dataDir, world.Log), interactive: !options.Headless);
-        return options.Headless ? HeadlessRun.Run(world, options, Console.Out, stop) : RunWindowed(world, options, host, start, stop);
+        return options.Headless ? HeadlessRun.Run(world, options, Console.Out, stop, replay) : RunWindowed(world, options, host, start, replay, stop);
     }
 
     /// <summary>The log file of this run, or null with the reason when the logs folder cannot be made or written.</summary>
@@ -127,9 +140,13 @@ public static class DesktopProgram
             early.AddSink(s);
         }
 
+        ISettingsBackend settings = new FileSettingsBackend(Path.Combine(dataDir, "settings.json"), early);
+        var watching = options.Replay != null;
         var world = new World(new WorldOptions
         {
-            SettingsBackend = new FileSettingsBackend(Path.Combine(dataDir, "settings.json"), early),
+            // Watching a replay changes nothing the player has: the stored data is read, never written, and no best is kept.
+            SettingsBackend = watching ? new UnsavedSettingsBackend(settings) : settings,
+            DataFolder = watching ? null : dataDir,
             Platform = new SystemPlatformServices(),
             LogSinks = sinks,
             Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(),
@@ -142,7 +159,7 @@ public static class DesktopProgram
         return world;
     }
 
-    private static int RunWindowed(World world, ProgramOptions options, DesktopHost host, string start, Func<bool> stop)
+    private static int RunWindowed(World world, ProgramOptions options, DesktopHost host, string start, Game.Race.Replay? replay, Func<bool> stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, options.VSync, world.Log);
@@ -158,7 +175,7 @@ public static class DesktopProgram
             window.BeginFrame(world.Screen);
             PadNavigator.Attach(world);
             SceneLoadCollection.Attach(world);
-            BeginPlay(world, options, start);
+            BeginPlay(world, options, start, replay);
             using var drawer = new FrameDrawer(world.Log);
             return RunLoop(world, window, drawer, host, options, stop) ? 0 : 1;
         }
@@ -170,13 +187,26 @@ public static class DesktopProgram
     }
 
     /// <summary>In a window the autopilot plays as a demo: the race with --level, the tour with --tour, else the whole road.</summary>
-    private static void BeginPlay(World world, ProgramOptions options, string start)
+    private static void BeginPlay(World world, ProgramOptions options, string start, Game.Race.Replay? replay)
     {
+        if (replay != null)
+        {
+            ReplayLaunch.EndAfterTheRace(world);
+            ReplayLaunch.Prepare(world, replay);
+            world.Scenes.ApplyPendingLoadNow();
+            return;
+        }
+
         if (options.Level is { } level)
         {
             if (options.Autoplay)
             {
                 RaceLaunch.DriveEveryRace(world, options.Driver);
+            }
+
+            if (options.Record is { } record)
+            {
+                ReplayLaunch.RecordTo(RaceRecorder.Attach(world), record, options.Driver, world.Log);
             }
 
             RaceLaunch.Prepare(world, level, options.Bus);

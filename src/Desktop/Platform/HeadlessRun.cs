@@ -2,6 +2,7 @@ using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
 using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
+using Coachline.Game.Race;
 
 namespace Coachline.Desktop.Platform;
 
@@ -20,10 +21,10 @@ public static class HeadlessRun
     /// <summary>Game seconds after which a single headless race is given up.</summary>
     public const float RaceLimitSeconds = 900f;
 
-    public static int Run(World world, ProgramOptions options, TextWriter output, Func<bool>? stop = null)
+    public static int Run(World world, ProgramOptions options, TextWriter output, Func<bool>? stop = null, Replay? replay = null)
     {
         stop ??= () => false;
-        var code = Play(world, options, output, stop);
+        var code = Play(world, options, output, stop, replay);
         if (world.Settings.IsDirty)
         {
             world.Settings.Save();
@@ -38,13 +39,23 @@ public static class HeadlessRun
         return code;
     }
 
-    private static int Play(World world, ProgramOptions options, TextWriter output, Func<bool> stop)
+    private static int Play(World world, ProgramOptions options, TextWriter output, Func<bool> stop, Replay? replay)
     {
         var recorder = RaceRecorder.Attach(world, r => output.WriteLine(SaveReport.With(r.ToJson(), world.Settings)));
         recorder.Driver = options.Level != null ? options.Driver : null;
+        if (replay != null)
+        {
+            // The replay's race line names who drove the race it repeats.
+            recorder.Driver = replay.Driver;
+            ReplayLaunch.Prepare(world, replay);
+            return AwaitRace(world, replay.Level, recorder, stop);
+        }
+
         if (options.Level is { } level)
         {
-            return RunRace(world, options, level, recorder, stop);
+            var recorded = options.Record is { } file ? ReplayLaunch.RecordTo(recorder, file, options.Driver, world.Log) : () => true;
+            var code = RunRace(world, options, level, recorder, stop);
+            return code == 0 && !recorded() ? 1 : code;
         }
 
         if (options.Autoplay && options.Tour)
@@ -80,6 +91,11 @@ public static class HeadlessRun
         }
 
         RaceLaunch.Prepare(world, level, options.Bus);
+        return AwaitRace(world, level, recorder, stop);
+    }
+
+    private static int AwaitRace(World world, int level, RaceRecorder recorder, Func<bool> stop)
+    {
         world.RunUntil(() => recorder.Results.Count > 0 || world.Application.QuitRequested || stop(), RaceLimitSeconds, FrameTime);
         if (stop())
         {

@@ -65,6 +65,8 @@ public sealed partial class World
         using var scope = Enter();
         Clock = options.SimulatedStart is { } start ? WorldClock.Simulated(start, Time) : new WorldClock();
         Random = new RandomSource(options.Seed);
+        Seed = options.Seed;
+        DataFolder = options.DataFolder;
         Input = new InputState();
         Resources = new ResourceRegistry(Log);
         Settings = new StoredSettings(options.SettingsBackend ?? new MemorySettingsBackend(), Log);
@@ -94,6 +96,12 @@ public sealed partial class World
     public DiagnosticLog Log { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>The seed <see cref="Random"/> started from.</summary>
+    public ulong Seed { get; }
+
+    /// <summary>Where the game keeps files of its own (the data directory); null keeps nothing on disk.</summary>
+    public string? DataFolder { get; }
 
     public InputState Input { get; }
 

@@ -19,6 +19,9 @@ public sealed class WorldOptions
 
     public ulong Seed { get; init; } = 12345;
 
+    /// <summary>The folder where the game keeps files of its own beside the stored settings; null keeps nothing on disk.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>Local time at the start of a simulated world; null reads the system clock.</summary>
     public DateTime? SimulatedStart { get; init; } = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
 }

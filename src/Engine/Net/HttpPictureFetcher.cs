@@ -58,6 +58,11 @@ public sealed class HttpPictureFetcher : IPictureFetcher
         {
             return PictureFetchResult.Failed(e.Message);
         }
+        catch (UriFormatException e)
+        {
+            // A redirect whose Location the client cannot read; it is the server's fault, not ours to throw.
+            return PictureFetchResult.Failed("the answer sends the picture on to an address that cannot be read (" + e.Message + ")");
+        }
     }
 
     private async Task<(byte[] Body, string Error)> Read(Uri address, CancellationToken token)

@@ -22,7 +22,7 @@ public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<Dat
     /// <summary>Why saves are refused this run (the stored file could not be read), or null.</summary>
     public string? SaveRefusal { get; private set; }
 
-    private string TempPath => Path + ".tmp";
+    private string TempPath => AtomicFile.TempPathOf(Path);
 
     public Dictionary<string, SettingValue> Load()
     {
@@ -66,14 +66,7 @@ public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<Dat
         var bytes = SettingsFileFormat.Write(values);
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var f = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(bytes);
-                f.Flush(flushToDisk: true);
-            }
-
-            File.Move(TempPath, Path, overwrite: true);
+            AtomicFile.Write(Path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,6 +37,9 @@ public static class StoredKeys
     /// <summary>How the desktop keyboard steers (int): 1 (absent) smoothly, with the steering-wheel mode; 0 at full lock at once, as the on-screen buttons do.</summary>
     public const string KeyboardSteering = "KeyboardSteering";
 
+    /// <summary>Whether a race shows the ghost of the level's best run (int): 1 (absent) yes, 0 no.</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>The value of <see cref="PrivacyPolicy"/> once the player has accepted.</summary>
     public const string PrivacyAgreed = "Agreed";
 

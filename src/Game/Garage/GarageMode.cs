@@ -48,6 +48,21 @@ public sealed class GarageMode : Behaviour
         UIManager.Instance.ShowPanel<MainPanel>();
     }
 
+    /// <summary>
+    /// The car shop opened over the home screen: in a portrait window the camera looks lower, as in the garage,
+    /// so the bus on the turntable stands above the shop's card instead of behind it.
+    /// </summary>
+    public void ShopOpened()
+    {
+        if (IsPortrait && garagePortraitView != null)
+        {
+            MoveCamera(garagePortraitView);
+        }
+    }
+
+    /// <summary>The car shop closed: the camera goes back to the home screen's view.</summary>
+    public void ShopClosed() => MoveCamera(homeView);
+
     private bool IsPortrait => World!.Screen.Height > World.Screen.Width;
 
     protected override void Start()

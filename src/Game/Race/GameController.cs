@@ -141,6 +141,24 @@ public class GameController : Behaviour
 
     private float timeScaleBeforeBackKey = 1f;
 
+    /// <summary>Game time at which the start lights ended; NaN before.</summary>
+    private double goAt = double.NaN;
+
+    /// <summary>The race's recording: its controls per fixed step and its events, kept when it is a best.</summary>
+    public ReplayTape Tape { get; } = new();
+
+    /// <summary>The replay driving this race instead of a player, or null.</summary>
+    public ReplayPlayer? Replaying { get; private set; }
+
+    /// <summary>The ghost of the level's best run in this race, or null.</summary>
+    public GhostBus? Ghost { get; private set; }
+
+    /// <summary>Game seconds since the start lights ended (0 before).</summary>
+    public double SecondsSinceGo => double.IsNaN(goAt) ? 0.0 : World!.Time.Time - goAt;
+
+    /// <summary>The finish against the best on this level and bus; null until the finish line.</summary>
+    public FinishComparison? Finish { get; private set; }
+
     /// <summary>The live race controller of this world.</summary>
     public static GameController? GC
     {
@@ -184,6 +202,11 @@ public class GameController : Behaviour
     protected override void Start()
     {
         GC = this;
+        if (ReplaySession.Of(World!).Take() is { } replay)
+        {
+            Replaying = new ReplayPlayer(replay);
+        }
+
         // A skip clicked in the very first frame, before this start, has already ended the fly-over.
         var skippedAlready = skip;
         World!.Time.TargetFrameRate = 60;
@@ -198,7 +221,7 @@ public class GameController : Behaviour
             World.Scenes.Load(MenuScene);
         }
 
-        Invoke(nameof(OnClickSkipCamShow), OnClickSkipCamShow, CamShowLength);
+        Invoke(nameof(OnClickSkipCamShow), EndCamShow, CamShowLength);
         var level = ValidLevel(BrawnManager.Instance.tempLevelId - 1);
         if (TestLevel)
         {
@@ -231,6 +254,16 @@ public class GameController : Behaviour
         if (skippedAlready)
         {
             CameraAt(currCam)?.SetActive(true);
+        }
+
+        if (Replaying == null && InstantRestart.TakeStraightToLights(World))
+        {
+            EndCamShow();
+        }
+
+        if (Replaying == null)
+        {
+            AddGhost();
         }
     }
 
@@ -294,8 +327,19 @@ public class GameController : Behaviour
 
     // ----- fly-over and start lights -----
 
-    /// <summary>Ends the fly-over (skip button or the call at 16 s, whichever comes first) and starts the lights.</summary>
+    /// <summary>The skip button: ends the fly-over (while a replay drives, only the replay's own skip does).</summary>
     public void OnClickSkipCamShow()
+    {
+        if (Replaying is { Applying: false })
+        {
+            return;
+        }
+
+        EndCamShow();
+    }
+
+    /// <summary>Ends the fly-over (skip button or the call at 16 s, whichever comes first) and starts the lights.</summary>
+    private void EndCamShow()
     {
         if (skip)
         {
@@ -303,6 +347,7 @@ public class GameController : Behaviour
         }
 
         skip = true;
+        Tape.Note(ReplayEventKind.Skip);
         skipHide?.SetActive(false);
         CurrentCamShow?.SetActive(false);
         OnStartCamShowEndEvents.Invoke();
@@ -324,6 +369,8 @@ public class GameController : Behaviour
         yield return oneSecond;
         ShowLight(label, outline, "1", Colour.Green);
         yield return oneSecond;
+        goAt = World!.Time.Time;
+        Tape.MarkGo();
         OnOneTwoThreeGoEvents.Invoke();
         RaceStartLights?.SetActive(false);
         UIManager.Instance.ShowPanel<GamePanel>();
@@ -356,6 +403,11 @@ public class GameController : Behaviour
 
     public void RespawnBtnClick()
     {
+        if (Replaying is { Applying: false })
+        {
+            return;
+        }
+
         if (WatchVideoPanel != null && WatchVideoPanel.ActiveInHierarchy)
         {
             TimerTimeSet();
@@ -372,6 +424,7 @@ public class GameController : Behaviour
         Invoke(nameof(setCanRespawnTrue), setCanRespawnTrue, RespawnLock);
         SM?.PlayRespawn();
         NumberOfRefreshedForCar += 1f;
+        Tape.Note(ReplayEventKind.Respawn);
         StopVehicle();
         var level = CurrentLevel >= 0 && CurrentLevel < Levels.Length ? Levels[CurrentLevel] : null;
         var checkpoints = level?.GetComponent<LevelSelectorScript>()?.CPC;
@@ -386,6 +439,13 @@ public class GameController : Behaviour
 
     [SceneEntryPoint]
     public void setCanRespawnTrue() => CanRespawn = true;
+
+    /// <summary>A respawn the replay recorded: it happened, so the lock of the one before does not hold it back.</summary>
+    public void ReplayRespawn()
+    {
+        CanRespawn = true;
+        RespawnBtnClick();
+    }
 
     /// <summary>
     /// Called with the checkpoint's number and the level's count of checkpoints (the start line not counted)
@@ -422,6 +482,7 @@ public class GameController : Behaviour
         {
             DoFinishin = false;
             GiveFinishRewards();
+            KeepBest();
         }
 
         Log.Info("complete hogya");
@@ -498,6 +559,7 @@ public class GameController : Behaviour
             return;
         }
 
+        Tape.Note(ReplayEventKind.Camera);
         CameraAt(currCam)?.SetActive(false);
         for (var tries = 0; tries < Cameras.Length; tries++)
         {
@@ -565,14 +627,21 @@ public class GameController : Behaviour
             OnAndroidBackBtnEvents.Invoke();
         }
 
+        Replaying?.OnFrame(this);
         float? stick = null;
-        if (World.Application.IsDesktop)
+        if (World.Application.IsDesktop && Replaying == null)
         {
             keyboard ??= new RaceKeyboard(this);
             pad ??= new RacePad(this, keyboard);
             keyboard.Read(input);
             pad.Read(input);
             stick = pad.Stick;
+            if (InstantRestart.Pressed(input) && InstantRestart.Reachable(this, backKeyFroze))
+            {
+                InstantRestart.Begin();
+                return;
+            }
+
             if (stick != null && steer == Steering.Buttons)
             {
                 // A stick steers in proportion, which only the steering-wheel mode does.
@@ -596,9 +665,85 @@ public class GameController : Behaviour
     /// <summary>Whether the desktop keyboard steers smoothly (the stored choice; smooth unless the player chose otherwise).</summary>
     public static bool SmoothKeyboard(World world) => world.Settings.GetInt(StoredKeys.KeyboardSteering, 1) != 0;
 
+    // ----- replays, bests and the ghost -----
+
+    /// <summary>The bus is about to take its controls for a fixed step: a replay hands them over, the recording reads them.</summary>
+    public void OnControlsRead(CarControlCS car)
+    {
+        if (!ReferenceEquals(car, DrivenCar()))
+        {
+            return;
+        }
+
+        Replaying?.BeforeFixedStep(car);
+        Tape.Record(car.ReadControls(), car.Transform);
+    }
+
+    /// <summary>The race so far as a replay: the level, bus, paint and seed, how it ended, its steps and events.</summary>
+    public Replay? ToReplay(bool finished, string? driver = null)
+    {
+        var seconds = Finish?.Seconds ?? SecondsSinceGo;
+        return Tape.ToReplay(
+            CurrentLevel + 1,
+            World!.Settings.GetInt(StoredKeys.DovrelSelectedCar) + 1,
+            World.Settings.GetInt(StoredKeys.CurrentOsmerSkinNum),
+            World.Seed,
+            driver,
+            finished,
+            seconds);
+    }
+
+    /// <summary>At the finish: the time against the best on this level and bus, and the run kept as the level's best when it is the fastest.</summary>
+    private void KeepBest()
+    {
+        var seconds = SecondsSinceGo;
+        var level = CurrentLevel + 1;
+        var bus = World!.Settings.GetInt(StoredKeys.DovrelSelectedCar) + 1;
+        var respawns = (int)NumberOfRefreshedForCar;
+        if (Replaying != null)
+        {
+            // Watching a run again is not a new run: nothing is kept.
+            Finish = new FinishComparison(seconds, null, false);
+            return;
+        }
+
+        var bests = PersonalBests.Of(World);
+        var before = bests.Get(level, bus);
+        var improved = bests.Offer(level, bus, new BestTime(seconds, respawns));
+        Finish = new FinishComparison(seconds, before, improved);
+        if (ToReplay(finished: true) is { } run)
+        {
+            ReplayArchive.Of(World).Offer(run);
+        }
+    }
+
+    /// <summary>Whether the player wants a ghost in the race (the stored choice; on unless switched off).</summary>
+    public static bool GhostWanted(World world) => world.Settings.GetInt(StoredKeys.Ghost, 1) != 0;
+
+    private void AddGhost()
+    {
+        if (!GhostWanted(World!) || ReplayArchive.Of(World!).BestFor(CurrentLevel + 1) is not { Ghost.Length: > 0 } best)
+        {
+            return;
+        }
+
+        var look = best.Bus - 1 >= 0 && best.Bus - 1 < Cars.Length && Cars[best.Bus - 1] != null ? Cars[best.Bus - 1] : CurrentCar;
+        if (look == null)
+        {
+            return;
+        }
+
+        var ghost = GhostBus.Make(look, best.Ghost, this);
+        World!.Spawn(ghost);
+        Ghost = ghost.GetComponent<GhostBus>();
+    }
+
     // ----- helpers -----
 
-    private CarControlCS? Car() => CurrentCar?.GetComponent<CarControlCS>();
+    /// <summary>The spawned bus's controller, for the driving handlers; none while a replay drives.</summary>
+    private CarControlCS? Car() => Replaying == null ? DrivenCar() : null;
+
+    private CarControlCS? DrivenCar() => CurrentCar?.GetComponent<CarControlCS>();
 
     private SceneObject? CameraAt(int i) => i >= 0 && i < Cameras.Length ? Cameras[i] : null;
 

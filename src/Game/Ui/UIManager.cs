@@ -85,6 +85,16 @@ public sealed class UIManager
         });
     }
 
+    /// <summary>Takes a panel away at once, without its fade-out (a race restarted in place needs fresh race panels). Unknown types do nothing.</summary>
+    public void DropPanel<T>() where T : BasePanel
+    {
+        var name = typeof(T).Name;
+        if (panelDic.Remove(name, out var panel) && BasePanel.IsUsable(panel))
+        {
+            world.Destroy(panel.SceneObject);
+        }
+    }
+
     /// <summary>The panel of type T, made hidden and not yet started when it does not exist.</summary>
     public T? GetPanel<T>() where T : BasePanel
     {

@@ -123,6 +123,25 @@ public class MenuTemplateTests
         Assert.False(unlockAll.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Level_tiles_show_the_best_time_with_the_bus_in_use()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        BrawnManager.Instance.Levels = 3;
+        PersonalBests.Of(world).Offer(1, 2, new BestTime(48.36, 0));
+        PersonalBests.Of(world).Offer(2, 1, new BestTime(75.5, 1));
+        world.Settings.SetInt(StoredKeys.DovrelSelectedCar, 1);
+        UIManager.Instance.ShowPanel<LevelPanel>();
+        world.RunFor(1.5f);
+        var panel = UIManager.Instance.GetPanel<LevelPanel>()!;
+        string Best(int level) => panel.levelButtons[level - 1].Transform.FindChildByRecursive("BestTime")!.SceneObject.GetComponent<Engine.UI.Label>()!.Text;
+
+        Assert.Equal("Best 0:48.36", Best(1));
+        Assert.Equal("", Best(2));
+    }
+
     [Theory]
     [InlineData(0.05f)]
     [InlineData(0.2f)]

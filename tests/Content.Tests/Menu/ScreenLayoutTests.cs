@@ -44,6 +44,36 @@ public class ScreenLayoutTests
         AssertApart(world, mode.garageControls!, cards: true);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 1600)]
+    public void Bus_shop_buttons_and_card_are_on_screen_and_apart_and_the_bus_stays_in_sight(int width, int height)
+    {
+        var world = MenuWorld(width, height);
+        using var scope = world.Enter();
+        UIManager.Instance.GetPanel<MainPanel>()!.shopBtn!.Press();
+        world.RunFor(1.5f);
+        var shop = UIManager.Instance.GetPanel<ShopPanel>()!;
+        var card = shop.pages[0].GetComponentInChildren<FitToCanvas>()!.SceneObject;
+
+        AssertApart(world, shop.SceneObject, [card]);
+        // The bus on the turntable is seen beside or above the card, never behind it.
+        var garage = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
+        var camera = world.FindObjectOfType<Engine.Rendering.Camera>()!;
+        var bus = camera.WorldToScreenPoint(garage.Cars[0].Transform.Position);
+        var cardRect = card.Rect().ScreenBounds;
+        Assert.True(bus.X < cardRect.X || bus.Y < cardRect.Y, $"the bus at ({bus.X:0}, {bus.Y:0}) is behind the card {cardRect}");
+
+        ShopButton(shop, "SkinShopBtn").Press();
+        world.RunFor(1f);
+        var skins = UIManager.Instance.GetPanel<SkinShopPanel>()!;
+        AssertApart(world, skins.SceneObject, [skins.SceneObject.GetComponentInChildren<FitToCanvas>()!.SceneObject], atLeast: 1);
+    }
+
+    private static Button ShopButton(Component panel, string name) =>
+        TransformExtension.FindChildByRecursive(panel.Transform, name)!.SceneObject.GetComponent<Button>()!;
+
     private static World MenuWorld(int width, int height)
     {
         var world = new World();
@@ -59,19 +89,21 @@ public class ScreenLayoutTests
         return world;
     }
 
-    private static void AssertApart(World world, SceneObject screen, bool cards = false)
+    private static void AssertApart(World world, SceneObject screen, bool cards = false) => AssertApart(world, screen, cards ? CardsOf(screen) : []);
+
+    private static SceneObject[] CardsOf(SceneObject screen) =>
+        [.. screen.Transform.Children.Select(c => c.SceneObject).Where(c => c.ActiveSelf && c.GetComponent<FitToCanvas>() != null)];
+
+    /// <summary>The screen's buttons outside its cards, and <paramref name="cards"/>, are whole on screen and apart.</summary>
+    private static void AssertApart(World world, SceneObject screen, IEnumerable<SceneObject> cards, int atLeast = 4)
     {
         var shown = screen.GetComponentsInChildren<Button>()
             .Where(b => b.SceneObject.ActiveInHierarchy && b.Image is { } image && image.Colour.A > 0f && !IsInsideCard(b.SceneObject, screen))
             .Select(b => (b.SceneObject.Name, b.SceneObject.Rect().ScreenBounds))
             .ToList();
-        if (cards)
-        {
-            shown.AddRange(screen.Transform.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<FitToCanvas>() != null)
-                .Select(c => (c.SceneObject.Name, c.SceneObject.Rect().ScreenBounds)));
-        }
+        shown.AddRange(cards.Select(c => (c.Name, c.Rect().ScreenBounds)));
 
-        Assert.True(shown.Count >= 4);
+        Assert.True(shown.Count >= atLeast);
         var screenRect = new UiRect(0, 0, world.Screen.Width, world.Screen.Height);
         foreach (var (name, rect) in shown)
         {

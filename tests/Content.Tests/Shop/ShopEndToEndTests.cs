@@ -74,6 +74,15 @@ public class ShopEndToEndTests
         var sunset = PaintSchemes.All[1].Paint!.Value;
         Assert.Contains(sunset, Body(garage.Cars[2]).Colours!);
         Tap(world, skins.CloseBtn);
+        // Every bus of the garage wears it: a round of the pages shows each on the turntable, back to bus 2.
+        for (var page = 0; page < shop.pages.Length; page++)
+        {
+            Tap(world, shop.NextBtn);
+            var shown = garage.Cars.Single(c => c.ActiveSelf);
+            Assert.Contains(sunset, Body(shown).Colours!);
+        }
+
+        Assert.True(garage.Cars[2].ActiveSelf);
         Tap(world, shop.CloseBtn);
 
         Assert.True(ui.IsShown<MainPanel>());

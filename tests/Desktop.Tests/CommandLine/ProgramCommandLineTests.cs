@@ -35,6 +35,13 @@ public class ProgramCommandLineTests
     }
 
     [Fact]
+    public void Record_and_replay_files_are_read()
+    {
+        Assert.Equal("a.replay", Parse("--level", "1", "--autoplay", "--headless", "--record", "a.replay")!.Record);
+        Assert.Equal("b.replay", Parse("--replay", "b.replay", "--headless")!.Replay);
+    }
+
+    [Fact]
     public void The_tour_is_read_with_the_autopilot()
     {
         Assert.True(Parse("--autoplay", "--headless", "--tour")!.Tour);
@@ -72,6 +79,12 @@ public class ProgramCommandLineTests
     [InlineData("--tour")]
     [InlineData("--tour", "--headless")]
     [InlineData("--tour", "--autoplay", "--level", "2")]
+    [InlineData("--record", "race.replay")]
+    [InlineData("--level", "1", "--record", "")]
+    [InlineData("--replay", " ")]
+    [InlineData("--replay", "race.replay", "--level", "2")]
+    [InlineData("--replay", "race.replay", "--autoplay")]
+    [InlineData("--replay", "race.replay", "--seed", "4")]
     public void Bad_options_are_refused_without_starting(params string[] args)
     {
         var ran = false;

@@ -1,5 +1,6 @@
 using Coachline.Desktop.Host;
 using Coachline.Game.Host;
+using Coachline.Game.Ui;
 
 namespace Coachline.Desktop.Tests.Host;
 
@@ -123,6 +124,17 @@ public class DesktopHostAnswerTests
     }
 
     [Fact]
+    public void A_chinese_game_gets_the_house_advert_in_chinese()
+    {
+        using var f = new HostFixture(new HostConfig { NativeEvery = 1, NativeAdverts = true });
+        LanguageManager.mLanguage = Language.Chinese;
+
+        var item = Assert.Single(VekNaviteAdData.FromJson(Assert.Single(f.Call("ADShowNative", "101")).Payload)!.adList);
+
+        Assert.Equal((HouseAdvert.TaglineChinese, HouseAdvert.SourceChinese, HouseAdvert.ButtonTextChinese), (item.desc, item.source, item.clickBtnTxt));
+    }
+
+    [Fact]
     public async Task The_house_pictures_download_through_the_real_path_and_other_paths_are_not_found()
     {
         using var f = new HostFixture();
@@ -172,6 +184,19 @@ public class DesktopHostAnswerTests
 
         using var off = new HostFixture(new HostConfig { IconAdverts = false });
         Assert.Empty(off.Call("showIconNavtive", "0_100"));
+    }
+
+    [Fact]
+    public void In_a_portrait_window_the_icon_advert_stands_above_the_stacked_play_buttons()
+    {
+        using var f = new HostFixture();
+        f.World.Screen.Resize(900, 1600);
+
+        var mini = VekNaviteAdData.FromJson(Assert.Single(f.Call("showIconNavtive", "0_100")).Payload)!.icon;
+        var card = VekNaviteAdData.FromJson(Assert.Single(f.Call("showIconNavtive", "0_100")).Payload)!.icon;
+
+        Assert.Equal(("right", "bottom", 460), (mini.horizontal, mini.vertical, mini.vertical_num));
+        Assert.Equal(("center", "bottom", 470), (card.horizontal, card.vertical, card.vertical_num));
     }
 
     [Fact]

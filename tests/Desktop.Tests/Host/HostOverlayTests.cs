@@ -1,6 +1,7 @@
 using Coachline.Desktop.Host;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
+using Coachline.Game.Ui;
 
 namespace Coachline.Desktop.Tests.Host;
 
@@ -83,12 +84,16 @@ public class HostOverlayTests
     }
 
     [Theory]
-    [InlineData("ADShowMoreExciting", DesktopHost.MoreGamesToast)]
-    [InlineData("onShowSideCardView", DesktopHost.SideBarToast)]
-    [InlineData("onLogout", DesktopHost.LogoutToast)]
-    public void Phone_only_features_say_what_happened(string method, string toast)
+    [InlineData("ADShowMoreExciting", Language.English, DesktopHost.MoreGamesToast)]
+    [InlineData("onShowSideCardView", Language.English, DesktopHost.SideBarToast)]
+    [InlineData("onLogout", Language.English, DesktopHost.LogoutToast)]
+    [InlineData("ADShowMoreExciting", Language.Chinese, HostWords.MoreGamesToastChinese)]
+    [InlineData("onShowSideCardView", Language.Chinese, HostWords.SideBarToastChinese)]
+    [InlineData("onLogout", Language.Chinese, HostWords.LogoutToastChinese)]
+    public void Phone_only_features_say_what_happened_in_the_games_language(string method, Language language, string toast)
     {
         using var f = new HostFixture(interactive: true);
+        LanguageManager.mLanguage = language;
         f.Call(method);
 
         Assert.Equal(toast, f.Host.Toasts!.Current);

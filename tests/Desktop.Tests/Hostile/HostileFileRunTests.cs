@@ -72,6 +72,32 @@ public class HostileFileRunTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1, Count(run.Error, $"Host configuration {config} could not be read ({logged}"));
     }
 
+    [LinuxTheory]
+    [InlineData("missing", "it does not exist")]
+    [InlineData("zero device", "it is a device")]
+    [InlineData("named pipe", "it is a named pipe")]
+    [InlineData("folder", "it is a folder")]
+    [InlineData("huge file", "it is larger than")]
+    [InlineData("9 MB file", "it is larger than")]
+    [InlineData("settings file", "it is not a replay file")]
+    public void A_replay_that_is_not_one_is_refused_with_one_line_before_anything_runs(string kind, string said)
+    {
+        var replay = Path.Combine(dir, "race.replay");
+        if (kind == "settings file")
+        {
+            File.WriteAllText(replay, "{\"TestCoins\":{\"int\":5}}");
+        }
+        else if (kind != "missing")
+        {
+            HostileFiles.Make(kind, replay);
+        }
+
+        var run = Run("--replay", replay, "--headless");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith($"--replay {replay} cannot be played: {said}", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+    }
+
     private ChildRun Run(params string[] args)
     {
         var run = ChildRun.Start([.. args, "--data-dir", Data], TimeSpan.FromSeconds(60));

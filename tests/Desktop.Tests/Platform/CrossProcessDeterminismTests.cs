@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Coachline.Desktop.Tests.Platform;
 
 /// <summary>
-/// The same headless race run in two separate processes ends in the same place to the last bit. Each process
-/// gets its own hash seeds and its own JIT, which is where hidden non-determinism shows up.
+/// The same headless race run in two separate processes ends in the same place to the last bit, and so does a
+/// race recorded in one process and replayed in another. Each process gets its own hash seeds and its own JIT,
+/// which is where hidden non-determinism shows up.
 /// </summary>
 public class CrossProcessDeterminismTests
 {
@@ -31,12 +32,30 @@ public class CrossProcessDeterminismTests
         Assert.Equal(ExpectedLevel1PoseHash, first.GetProperty("poseHash").GetString());
     }
 
-    private static async Task<JsonElement> RunRaceAsync()
+    [Fact]
+    public async Task A_race_recorded_in_one_process_replays_exactly_in_another()
+    {
+        using var folder = new TempDirectory();
+        var file = folder.File("level3.replay");
+
+        var recorded = await RunRaceAsync("--level", "3", "--bus", "2", "--autoplay", "--driver", "human", "--headless", "--record", file);
+        var replayed = await RunRaceAsync("--replay", file, "--headless");
+
+        Assert.True(recorded.GetProperty("finished").GetBoolean());
+        foreach (var key in new[] { "level", "bus", "finished", "raceSeconds", "respawns", "stars", "coins", "poseHash", "driver" })
+        {
+            Assert.Equal(recorded.GetProperty(key).ToString(), replayed.GetProperty(key).ToString());
+        }
+    }
+
+    private static Task<JsonElement> RunRaceAsync() => RunRaceAsync("--level", "1", "--bus", "1", "--autoplay", "--headless");
+
+    private static async Task<JsonElement> RunRaceAsync(params string[] args)
     {
         using var dataDir = new TempDirectory();
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coachline.dll"));
-        foreach (var arg in new[] { "--level", "1", "--bus", "1", "--autoplay", "--headless", "--data-dir", dataDir.Path })
+        foreach (var arg in args.Concat(["--data-dir", dataDir.Path]))
         {
             info.ArgumentList.Add(arg);
         }

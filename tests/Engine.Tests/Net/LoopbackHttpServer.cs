@@ -33,7 +33,16 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         lock (answers)
         {
-            answers[path] = new Answer(status, body, delay, sendLength, endless);
+            answers[path] = new Answer(status, body, delay, sendLength, endless, null);
+        }
+    }
+
+    /// <summary>A path that sends the client on to <paramref name="location"/> with a 302.</summary>
+    public void Redirect(string path, string location)
+    {
+        lock (answers)
+        {
+            answers[path] = new Answer(302, [], default, true, false, location);
         }
     }
 
@@ -76,7 +85,7 @@ public sealed class LoopbackHttpServer : IDisposable
                     answers.TryGetValue(path, out answer);
                 }
 
-                answer ??= new Answer(404, Encoding.ASCII.GetBytes("not here"), default, true, false);
+                answer ??= new Answer(404, Encoding.ASCII.GetBytes("not here"), default, true, false, null);
                 await Write(stream, answer);
             }
             catch (Exception)
@@ -114,6 +123,10 @@ public sealed class LoopbackHttpServer : IDisposable
 
         var header = new StringBuilder($"HTTP/1.1 {answer.Status} {(answer.Status == 200 ? "OK" : "Not OK")}\r\n");
         header.Append("Content-Type: image/png\r\nConnection: close\r\n");
+        if (answer.Location != null)
+        {
+            header.Append($"Location: {answer.Location}\r\n");
+        }
         if (answer.SendLength && !answer.Endless)
         {
             header.Append($"Content-Length: {answer.Body.Length}\r\n");
@@ -128,5 +141,5 @@ public sealed class LoopbackHttpServer : IDisposable
         while (answer.Endless && !stop.IsCancellationRequested);
     }
 
-    private sealed record Answer(int Status, byte[] Body, TimeSpan Delay, bool SendLength, bool Endless);
+    private sealed record Answer(int Status, byte[] Body, TimeSpan Delay, bool SendLength, bool Endless, string? Location);
 }

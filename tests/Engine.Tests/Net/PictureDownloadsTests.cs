@@ -75,6 +75,25 @@ public sealed class PictureDownloadsTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path) && e.Message.Contains(error));
     }
 
+    [Theory]
+    [InlineData("/hop.png", "")]
+    [InlineData("/loop-1.png", "HTTP 302")]
+    [InlineData("/to-file.png", "the answer sends the picture on to an address that cannot be read")]
+    public void Redirects_are_followed_a_few_times_and_only_to_web_addresses(string path, string error)
+    {
+        server.Redirect("/hop.png", server.Address("/bus.png"));
+        server.Redirect("/loop-1.png", "/loop-2.png");
+        server.Redirect("/loop-2.png", "/loop-1.png");
+        server.Redirect("/to-file.png", "file:///etc/hostname");
+
+        var download = world.Downloads.Request(server.Address(path), null);
+        RunUntilDone(download);
+
+        Assert.Equal(error.Length == 0, download.Picture != null);
+        Assert.StartsWith(error, download.Error);
+        Assert.True(server.Requests <= 5, $"{server.Requests} requests");
+    }
+
     [Fact]
     public void A_server_slower_than_the_time_limit_is_given_up()
     {

@@ -98,6 +98,23 @@ public class GunShopPanelTests
     }
 
     [Fact]
+    public void The_coin_offer_opened_from_the_gun_shop_pays_and_the_gun_shop_shows_the_new_balance()
+    {
+        using var w = World();
+        w.Coins = 100;
+        var shop = w.Show<GunShopPanel>();
+
+        shop.coinsBtn!.Press();
+        w.World.Step();
+        ShopWorld.Panels.GetPanel<GetCoinsPanel>()!.freeBtn!.Press();
+        w.Host.Answer("callMsg", "ok");
+        w.World.Step();
+
+        Assert.Equal(3100, w.Coins);
+        Assert.Equal("3100", shop.coins!.Text);
+    }
+
+    [Fact]
     public void Without_enough_coins_the_coin_offer_opens_and_an_owned_gun_is_never_charged_again()
     {
         using var w = World();

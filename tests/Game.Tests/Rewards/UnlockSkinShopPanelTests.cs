@@ -93,6 +93,23 @@ public class UnlockSkinShopPanelTests
     }
 
     [Fact]
+    public void A_video_for_the_skin_in_use_keeps_it_in_use()
+    {
+        using var w = World();
+        var shop = w.Show<UnlockSkinShopPanel>();
+
+        // Its unlock button is hidden; only a direct call reaches this.
+        shop.UnLock(0);
+        w.World.Step();
+        ShopWorld.Panels.GetPanel<UnlockPanel>()!.unLockBtn!.Press();
+        w.Host.Answer("callMsg", "ok");
+        w.World.Step();
+
+        Assert.Equal(2, w.Stored("TillowItemSkin0"));
+        Assert.Single(shop.skinItems, i => i.state == UnlockSkinItem.InUse);
+    }
+
+    [Fact]
     public void An_owned_skin_s_use_button_leaves_exactly_one_skin_in_use()
     {
         using var w = World();

@@ -98,6 +98,14 @@ public class WearablesTests
         Assert.Equal(0, w.Stored("WearItem1"));
         Assert.Equal(10_000, w.Coins);
         Assert.Equal(["I", "PB"], panel.wearItems.Select(Shows));
+
+        // Its coin button's offer pays, and the wardrobe shows the new balance.
+        panel.coinsBtn!.Press();
+        w.World.Step();
+        ShopWorld.Panels.GetPanel<Coachline.Game.Ui.Panels.GetCoinsPanel>()!.freeBtn!.Press();
+        w.Host.Answer("callMsg", "ok");
+        w.World.Step();
+        Assert.Equal("13000", panel.coins!.Text);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Coachline.Engine.Audio;
 using Coachline.Game.Data;
+using Coachline.Game.Race;
 using Coachline.Game.Tests.Support;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
@@ -130,5 +131,25 @@ public class SettingPanelTests
         panel.steerInstantBtn!.Press();
         Assert.Equal(1, w.World.Settings.GetInt(StoredKeys.KeyboardSteering, 0));
         Assert.True(Shown(panel.steerSmoothBtn));
+    }
+
+    [Fact]
+    public void The_ghost_switch_is_on_at_first_and_stores_the_choice_for_the_next_race()
+    {
+        using var w = new SmallPanelWorld();
+        var panel = w.Show<SettingPanel>();
+        w.World.Step();
+        Assert.True(Shown(panel.ghostOnBtn));
+        Assert.False(Shown(panel.ghostOffBtn));
+        Assert.True(GameController.GhostWanted(w.World));
+
+        panel.ghostOnBtn!.Press();
+        Assert.Equal(0, w.World.Settings.GetInt(StoredKeys.Ghost, 1));
+        Assert.False(GameController.GhostWanted(w.World));
+        Assert.True(Shown(panel.ghostOffBtn));
+
+        panel.ghostOffBtn!.Press();
+        Assert.Equal(1, w.World.Settings.GetInt(StoredKeys.Ghost, 0));
+        Assert.True(Shown(panel.ghostOnBtn));
     }
 }

@@ -41,6 +41,7 @@ public sealed class SmallPanelWorld : IDisposable
             (p.musicOpenBtn, p.musicCloseBtn) = (B(p, "MusicOpen"), B(p, "MusicClose"));
             (p.soundOpenBtn, p.soundCloseBtn) = (B(p, "SoundOpen"), B(p, "SoundClose"));
             (p.steerSmoothBtn, p.steerInstantBtn) = (B(p, "SteerSmooth"), B(p, "SteerInstant"));
+            (p.ghostOnBtn, p.ghostOffBtn) = (B(p, "GhostOn"), B(p, "GhostOff"));
             p.email = L(p, "Email");
         });
         Register<MainPanel>(p => (p.coins, p.brawns) = (L(p, "Coins"), L(p, "Brawns")));

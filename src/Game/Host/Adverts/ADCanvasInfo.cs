@@ -49,6 +49,9 @@ public sealed class ADCanvasInfo : Behaviour, INativeAdCanvas
 
     private readonly AdImageLoader images = new(detailedLog: true);
 
+    /// <summary>The screen shape the canvas was last fitted to.</summary>
+    private bool fittedLandscape;
+
     /// <summary>The image downloads of the advert on show that have not finished.</summary>
     public int DownloadsRunning => images.Running;
 
@@ -161,9 +164,26 @@ public sealed class ADCanvasInfo : Behaviour, INativeAdCanvas
         }
     }
 
-    protected override void Start() => CompactCanvasFit.Apply(SceneObject, World!.Screen);
+    protected override void Start() => Fit();
+
+    /// <summary>A window turned from landscape to portrait (or back) gets the fit of its new shape, as a new scene would.</summary>
+    protected override void Update()
+    {
+        var screen = World!.Screen;
+        if ((screen.Width > screen.Height) != fittedLandscape)
+        {
+            Fit();
+        }
+    }
 
     protected override void OnDestroy() => images.Reset([]);
+
+    private void Fit()
+    {
+        var screen = World!.Screen;
+        fittedLandscape = screen.Width > screen.Height;
+        CompactCanvasFit.Apply(SceneObject, screen);
+    }
 
     /// <summary>Starts the downloads and shows the group of the layout; false when there is nothing to show.</summary>
     private bool BuildLayout(VekNaviteAdItem item)

@@ -73,7 +73,8 @@ public sealed class AdImageLoader(bool detailedLog)
 
         if (download.Picture == null)
         {
-            var line = download.Error + ErrorMarker + download.Address;
+            // The line ends with the marker, as the host's own tools look for it; the address leads so a reader knows which picture.
+            var line = download.Address + ": " + download.Error + ErrorMarker;
             if (detailedLog)
             {
                 Log.Warning(line);

@@ -132,6 +132,13 @@ public class CarControlCS : Behaviour
 
     protected override void FixedUpdate()
     {
+        // This is where the physics takes the controls for the coming step: a replay feeds them here and the
+        // race's recording reads them here, so both see exactly what the wheels get.
+        if (IsAlive(GC))
+        {
+            GC!.OnControlsRead(this);
+        }
+
         if (body != null && body.CenterOfMass != centerOfGravity)
         {
             body.CenterOfMass = centerOfGravity;
@@ -143,6 +150,24 @@ public class CarControlCS : Behaviour
         currentSpeed = velocity.Length() * MphPerMetrePerSecond;
         localCurrentSpeed = Transform.InverseTransformDirection(velocity);
         SteerFront();
+    }
+
+    /// <summary>What the wheels get for the coming step: the drive torque, the steering value and the hand brake.</summary>
+    public ReplayControl ReadControls()
+    {
+        var driven = DriveTrain == DriveType.FWD ? wheels.wheelFL : wheels.wheelRL;
+        return new ReplayControl(driven?.MotorTorque ?? 0f, steerval, (wheels.wheelFL?.BrakeTorque ?? 0f) > 0f);
+    }
+
+    /// <summary>Hands the wheels recorded controls, as <see cref="ReadControls"/> read them; the control state follows for the lights and sounds.</summary>
+    public void ApplyControls(ReplayControl control)
+    {
+        steerval = control.Steer;
+        SteerFront();
+        ApplyTorque(control.Torque);
+        SetBrake(control.Brake ? handBrakeTorque : 0f);
+        throttleInput = Math.Sign(control.Torque);
+        steerInput = Math.Sign(control.Steer);
     }
 
     /// <summary>

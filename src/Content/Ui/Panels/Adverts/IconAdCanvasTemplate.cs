@@ -27,7 +27,9 @@ public static class IconAdCanvasTemplate
     {
         var root = UiObject.Create("AdIconCanvas");
         root.Add(new Canvas { SortOrder = SortOrder });
-        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f });
+        // Laid out like the game's own canvases, so the icon keeps its size beside the home screen's buttons in a
+        // portrait window too (matched by a 1920 width it would shrink to half of them).
+        root.Add(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 1f, PortraitReferenceResolution = Layout.PortraitReference });
         var icon = new ADCanvasIconInfo { Icon_NativeGroup = root.Layer("Icon_NativeGroup") };
         Mini(icon);
         Card(icon);

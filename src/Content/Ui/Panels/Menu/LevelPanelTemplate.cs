@@ -12,7 +12,8 @@ using Coachline.Game.Ui.Panels;
 namespace Coachline.Content.Ui.Panels;
 
 /// <summary>
-/// The level list: two pages of five level tiles, page arrows, and an unlock-all button. A locked tile's marker
+/// The level list: two pages of five level tiles (each with its stars and the best time with the bus in use),
+/// page arrows, and an unlock-all button. A locked tile's marker
 /// covers it and catches the tap, so a locked level cannot be started from here.
 /// </summary>
 public static class LevelPanelTemplate
@@ -68,16 +69,20 @@ public static class LevelPanelTemplate
         // An open tile shows its number and the stars its level earned (0 to 3). The lock marker must stay the
         // tile's second child, so the face is one group before it.
         var face = tile.Layer("Face");
-        face.Text(number, FontSizes.Title, new Vector2(0, 30), new Vector2(200, 120), outline: Colours.Edge(Tone.Primary), name: "Number");
+        face.Text(number, FontSizes.Title, new Vector2(0, 44), new Vector2(200, 110), outline: Colours.Edge(Tone.Primary), name: "Number");
         var starsOn = new SceneObject[3];
         for (var s = 0; s < 3; s++)
         {
-            var at2 = new Vector2((s - 1) * 62, -62);
+            var at2 = new Vector2((s - 1) * 62, -36);
             face.Icon("star-empty", 58, at2, name: "StarOff" + s);
             starsOn[s] = face.Icon("star", 58, at2, name: "StarOn" + s).SceneObject;
         }
 
         face.Add(new LevelTileStars { Level = level, StarsOn = starsOn });
+
+        // The best time with the bus in use, under the stars.
+        var best = face.Text("", FontSizes.Caption, new Vector2(0, -88), new Vector2(220, 40), outline: Colours.Edge(Tone.Primary), name: "BestTime");
+        face.Add(new LevelTileBest { Level = level, Text = best });
 
         // A locked tile: the lock, with the level's number under it.
         var marker = tile.Layer("Lock");

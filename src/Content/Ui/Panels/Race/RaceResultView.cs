@@ -1,12 +1,14 @@
+using Coachline.Content.Theme;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Race;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui.Panels;
 
 /// <summary>
 /// Shows the finished race's result on the victory card: a star for each star the race controller showed and
-/// the coins it paid. The controller keeps its own star and amount objects in the race scene; this copies them
+/// the coins it paid, and the race time against the best on that level and bus. The controller keeps its own star and amount objects in the race scene; this copies them
 /// whenever the card comes on screen.
 /// </summary>
 public sealed class RaceResultView : Behaviour
@@ -14,6 +16,12 @@ public sealed class RaceResultView : Behaviour
     public SceneObject[] Stars = [];
 
     public Label? Coins;
+
+    /// <summary>This run's time.</summary>
+    public Label? Time;
+
+    /// <summary>"New best!" with the gain, or the gap to the best.</summary>
+    public Label? Best;
 
     protected override void OnEnable() => Mirror();
 
@@ -32,6 +40,19 @@ public sealed class RaceResultView : Behaviour
         {
             var paid = controller?.CashEarned?.Text;
             Coins.Text = string.IsNullOrEmpty(paid) ? "+0" : "+" + paid;
+        }
+
+        var finish = controller?.Finish;
+        if (Time != null)
+        {
+            Time.Text = finish != null ? BestTimeWords.RaceTime(finish.Seconds) : "";
+        }
+
+        if (Best != null)
+        {
+            Best.Text = finish != null ? BestTimeWords.Verdict(finish) : "";
+            // A new best stands out in green; the gap to the best stays quiet.
+            Best.Colour = finish is { IsNewBest: true } ? Palette.SuccessDark : Palette.TextMuted;
         }
     }
 }

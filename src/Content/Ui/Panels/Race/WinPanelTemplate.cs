@@ -6,8 +6,9 @@ using Coachline.Game.Ui.Panels;
 namespace Coachline.Content.Ui.Panels;
 
 /// <summary>
-/// The victory card: three star slots over turning rays, the coins earned, and home, restart and next. The stars
-/// and the amount mirror the race controller's own result when the card opens.
+/// The victory card: three star slots over turning rays, the coins earned, the race time with the personal best
+/// ("New best!" with the gain, or the gap), and home, restart and next. The stars, the amount and the times
+/// mirror the race controller's own result when the card opens.
 /// </summary>
 public static class WinPanelTemplate
 {
@@ -15,18 +16,20 @@ public static class WinPanelTemplate
     {
         var panel = new WinPanel();
         var frame = FrameKit.Popup(panel);
-        var card = frame.Form.Card(new Vector2(1000, 700), ("胜利!", "Victory!"), Tone.Warm);
-        card.Rays(560, new Vector2(0, 115), Palette.Gold);
+        var card = frame.Form.Card(new Vector2(1000, 800), ("胜利!", "Victory!"), Tone.Warm);
+        card.Rays(560, new Vector2(0, 165), Palette.Gold);
         var result = card.Add(new RaceResultView());
         result.Stars =
         [
-            Star(card, "Star1", new Vector2(-200, 110), 170),
-            Star(card, "Star2", new Vector2(0, 150), 210),
-            Star(card, "Star3", new Vector2(200, 110), 170),
+            Star(card, "Star1", new Vector2(-200, 160), 170),
+            Star(card, "Star2", new Vector2(0, 200), 210),
+            Star(card, "Star3", new Vector2(200, 160), 170),
         ];
-        result.Coins = card.Counter("coin", "+0", new Vector2(0, -55), 340, name: "CoinsEarned");
+        result.Coins = card.Counter("coin", "+0", new Vector2(0, -5), 340, name: "CoinsEarned");
+        result.Time = card.Text("", FontSizes.Body, new Vector2(0, -85), new Vector2(900, 56), Palette.TextDark, Engine.Media.Colour.Clear, name: "RaceTime");
+        result.Best = card.Text("", FontSizes.Body, new Vector2(0, -142), new Vector2(900, 56), Palette.TextMuted, Engine.Media.Colour.Clear, name: "BestLine");
 
-        var row = card.Group("Buttons", new Vector2(0, -215), new Vector2(900, ButtonSizes.Height));
+        var row = card.Group("Buttons", new Vector2(0, -265), new Vector2(900, ButtonSizes.Height));
         row.Add(new Row { Gap = 40 });
         panel.homeBtn = row.Button("HomeBtn", Tone.Quiet, icon: "home", size: new Vector2(150, 124));
         panel.restartBtn = row.Button("RestartBtn", Tone.Primary, icon: "restart", size: new Vector2(150, 124));

@@ -35,7 +35,10 @@ public static class BusPictures
         var r = s.WheelRadius;
         var axles = Axles(s, x0, x1);
 
-        painter.Soft(Shape.Ellipse((x0 + x1) * 0.5f, Ground, (s.Length * 0.52f) + 0.4f, 0.28f), Colour.Black.WithAlpha(0.3f), 0.25f);
+        // The shadow is a capsule, not a flat ellipse: the painter's ellipse distance is only a first-order
+        // estimate, too deep inside a long thin one, which filled whole blocks of it at some widths.
+        var shadowHalfLength = (s.Length * 0.52f) + 0.4f;
+        painter.Soft(Shape.RoundedRect(((x0 + x1) * 0.5f) - shadowHalfLength, Ground - 0.22f, shadowHalfLength * 2f, 0.44f, 0.22f), Colour.Black.WithAlpha(0.3f), 0.3f);
         IShape arches = Shape.Circle(axles[0], Ground - r, r + 0.16f);
         foreach (var x in axles)
         {

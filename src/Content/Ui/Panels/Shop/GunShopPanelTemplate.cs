@@ -41,7 +41,7 @@ public static class GunShopPanelTemplate
         for (var n = 0; n < Guns.Length; n++)
         {
             var g = Guns[n];
-            var view = show.Group("Gun" + n, new Vector2(0, 80), new Vector2(600, 300));
+            var view = show.Group("Gun" + n, new Vector2(0, 90), new Vector2(600, 300));
             view.Picture(GunPictures.Gun(g.Kind, 600), Vector2.Zero, new Vector2(600, 300), name: "Picture");
             panel.gunsItems[n] = view.Add(new GunsItem
             {
@@ -58,9 +58,9 @@ public static class GunShopPanelTemplate
             view.SetActive(n == 0);
         }
 
-        panel.GunName = show.Text("", FontSizes.Heading, new Vector2(0, -100), new Vector2(640, 80), Palette.TextDark, Colour.Clear, name: "GunName");
+        panel.GunName = show.Text("", FontSizes.Heading, new Vector2(0, -82), new Vector2(640, 76), Palette.TextDark, Colour.Clear, name: "GunName");
         // The price and the buy button share a row that stays centred when an owned gun hides the button.
-        var deal = show.Group("Deal", new Vector2(0, -180), new Vector2(660, 100));
+        var deal = show.Group("Deal", new Vector2(0, -182), new Vector2(660, 100));
         deal.Add(new Row { Gap = 20f });
         panel.GunPrice = deal.Text("", FontSizes.Body, Vector2.Zero, new Vector2(300, 70), Palette.GoldDark, Colour.Clear, name: "GunPrice");
         panel.buyBtn = deal.Button("BuyBtn", Tone.Go, ("购买", "Buy"), "cart", Vector2.Zero, new Vector2(300, 100));
@@ -82,10 +82,11 @@ public static class GunShopPanelTemplate
         (panel.damageBar, panel.accuracyBar, panel.fireRateBar, panel.portablityBar, panel.bulletsBar) = (bars[0], bars[1], bars[2], bars[3], bars[4]);
 
         var picker = card.Group("Picker", new Vector2(0, 50), new Vector2(1440, 180), Pin.Bottom);
+        var tiles = new Button[Guns.Length];
         for (var n = 0; n < Guns.Length; n++)
         {
             var id = n;
-            var tile = picker.Button("Pick" + n, Tone.Quiet, null, null, new Vector2((n - 2.5f) * 236, 0), new Vector2(220, 170));
+            var tile = tiles[n] = picker.Button("Pick" + n, Tone.Quiet, null, null, new Vector2((n - 2.5f) * 236, 0), new Vector2(220, 170));
             tile.SceneObject.Picture(GunPictures.Gun(Guns[n].Kind, 180), new Vector2(0, 22), new Vector2(180, 90), name: "Thumb");
             tile.SceneObject.Label((Guns[n].Ch, Guns[n].En), FontSizes.Small, new Vector2(0, -40), new Vector2(200, 34), name: "Name");
             tile.OnClick.AddListener(() =>
@@ -95,6 +96,7 @@ public static class GunShopPanelTemplate
             });
         }
 
+        picker.Add(new GunPickerMark { Shop = panel, Tiles = tiles });
         panel.Entrance(panel.buyBtn);
         return frame.Root;
     }

@@ -29,7 +29,7 @@ public static class ShopPanelTemplate
         var frame = FrameKit.Hud(panel);
         var form = frame.Form;
         panel.CloseBtn = form.Button("CloseBtn", Tone.Primary, ("返回", "Back"), "home", new Vector2(50, 40), new Vector2(300, 110), Pin.TopLeft);
-        form.Label(("车辆商店", "BUS SHOP"), FontSizes.Title, new Vector2(380, 40), new Vector2(620, 130), Palette.Secondary, align: TextAnchor.MiddleLeft, pin: Pin.TopLeft, name: "Title");
+        var title = form.Label(("车辆商店", "BUS SHOP"), FontSizes.Title, new Vector2(380, 40), new Vector2(620, 130), Palette.Secondary, align: TextAnchor.MiddleLeft, pin: Pin.TopLeft, name: "Title");
         panel.coins = form.Counter("coin", "0", new Vector2(150, 50), 330, Pin.TopRight, "Coins");
         panel.GetCoinsBtn = form.RoundButton("GetCoinsBtn", Tone.Go, "arrow-up", new Vector2(70, 56), 76, Pin.TopRight);
         // The arrows sit under the turntable, either side of the bus.
@@ -52,7 +52,28 @@ public static class ShopPanelTemplate
             PanelAudio.Click();
         });
         panel.Entrance(panel.PreBtn, panel.NextBtn);
+        Portrait(frame.Root, panel, title.SceneObject, paint);
         return frame.Root;
+    }
+
+    /// <summary>
+    /// The portrait form (1080 wide), with the camera looking lower as in the garage: the title under the back
+    /// button, the bus on the turntable between the arrows, the card under it and the paint-shop button at the
+    /// bottom.
+    /// </summary>
+    private static void Portrait(SceneObject root, ShopPanel panel, SceneObject title, Button paint)
+    {
+        var layout = root.Add(new PortraitLayout());
+        title.InPortrait(layout, new Vector2(60, 165), null, Pin.TopLeft);
+        foreach (var page in panel.pages)
+        {
+            page.InPortrait(layout, new Vector2(0, 210), null, Pin.Bottom);
+        }
+
+        // The arrows flank the turntable (the bottom-left corner is the icon advert's).
+        panel.PreBtn!.SceneObject.InPortrait(layout, new Vector2(40, 240), null, Pin.Left);
+        panel.NextBtn!.SceneObject.InPortrait(layout, new Vector2(40, 240), null, Pin.Right);
+        paint.SceneObject.InPortrait(layout, new Vector2(0, 65), null, Pin.Bottom);
     }
 
     private static (SceneObject Page, SkinItem Item) Page(SceneObject form, BusDesign bus, int index, int count, PaintScheme scheme)

@@ -42,6 +42,8 @@ public static class SkinShopPanelTemplate
             panel.skinItems[n] = item;
         }
 
+        // In a portrait window the card stands over the car shop's card, under the bus it paints.
+        card.InPortrait(frame.Root.Add(new PortraitLayout()), new Vector2(0, 110), null, Pin.Bottom);
         return frame.Root;
     }
 }

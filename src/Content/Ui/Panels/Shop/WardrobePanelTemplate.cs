@@ -54,7 +54,7 @@ public static class WardrobePanelTemplate
             var item = cell.Add(new WearItem { id = n, price = Wears[n].Price });
             var price = cell.Group("Price", new Vector2(80, 15), new Vector2(260, 60));
             price.Icon("coin", 52, new Vector2(-80, 0));
-            item.priceText = price.Text(Wears[n].Price.ToString(CultureInfo.InvariantCulture), FontSizes.Body, new Vector2(30, 0), new Vector2(180, 60), Palette.GoldDark, Colour.Clear, TextAnchor.MiddleLeft, name: "PriceText");
+            item.priceText = price.Text(Wears[n].Price.ToString(CultureInfo.InvariantCulture), FontSizes.Body, new Vector2(42, 0), new Vector2(180, 60), Palette.GoldDark, Colour.Clear, TextAnchor.MiddleLeft, name: "PriceText");
             item.priceObj = price;
             item.buyBtn = cell.Button("BuyBtn", Tone.Go, ("购买", "Buy"), "cart", new Vector2(60, 16), new Vector2(280, 90), Pin.Bottom, FontSizes.Caption);
             item.UseBtn = cell.Button("UseBtn", Tone.Primary, ("穿戴", "Wear"), "play", new Vector2(60, 16), new Vector2(280, 90), Pin.Bottom, FontSizes.Caption);

@@ -9,12 +9,16 @@ namespace Coachline.Content.Ui.Panels;
 
 /// <summary>
 /// The settings card: a music row and a sound row, each with its on/off switch (two buttons in one place, the
-/// panel shows one), quit and logout below, and the support mail at the foot.
+/// panel shows one), the keyboard-steering and ghost switches, quit and logout below, and the support mail at
+/// the foot.
 /// </summary>
 public static class SettingPanelTemplate
 {
     private const float RowWidth = 860;
-    private const float RowHeight = 132;
+    private const float RowHeight = 120;
+
+    /// <summary>From one switch row to the next.</summary>
+    private const float RowPitch = 130;
     private static readonly Vector2 SwitchSize = new(250, 104);
     private static readonly Vector2 ActionSize = new(400, 124);
 
@@ -22,26 +26,30 @@ public static class SettingPanelTemplate
     {
         var panel = new SettingPanel();
         var frame = FrameKit.Popup(panel);
-        var card = frame.Form.Card(new Vector2(1000, 1000), ("设置", "Settings"), Tone.Primary);
+        var card = frame.Form.Card(new Vector2(1000, 1040), ("设置", "Settings"), Tone.Primary);
         panel.closeBtn = card.CloseButton();
 
-        var music = SwitchRow(card, "MusicRow", new Vector2(0, 280), "music", ("音乐", "Music"));
+        const float top = 330;
+        var music = SwitchRow(card, "MusicRow", new Vector2(0, top), "music", ("音乐", "Music"));
         (panel.musicOpenBtn, panel.musicCloseBtn) = Switch(music, "Music");
-        var sound = SwitchRow(card, "SoundRow", new Vector2(0, 140), "sound-on", ("音效", "Sound"));
+        var sound = SwitchRow(card, "SoundRow", new Vector2(0, top - RowPitch), "sound-on", ("音效", "Sound"));
         (panel.soundOpenBtn, panel.soundCloseBtn) = Switch(sound, "Sound");
-        var steering = SwitchRow(card, "SteeringRow", new Vector2(0, 0), "steering", ("键盘转向", "Keyboard steering"), FontSizes.Body + 4);
+        var steering = SwitchRow(card, "SteeringRow", new Vector2(0, top - (2 * RowPitch)), "steering", ("键盘转向", "Keyboard steering"), FontSizes.Body + 4);
         var at = new Vector2(24, 0);
         panel.steerSmoothBtn = steering.Button("SteerSmoothBtn", Tone.Go, ("平滑", "SMOOTH"), null, at, SwitchSize, Pin.Right);
         panel.steerInstantBtn = steering.Button("SteerInstantBtn", Tone.Quiet, ("直接", "INSTANT"), null, at, SwitchSize, Pin.Right);
+        var ghost = SwitchRow(card, "GhostRow", new Vector2(0, top - (3 * RowPitch)), "bus", ("最佳成绩幽灵车", "Ghost of your best"), FontSizes.Body + 4);
+        panel.ghostOffBtn = ghost.Button("GhostOffBtn", Tone.Quiet, ("关", "OFF"), null, at, SwitchSize, Pin.Right);
+        panel.ghostOnBtn = ghost.Button("GhostOnBtn", Tone.Go, ("开", "ON"), null, at, SwitchSize, Pin.Right);
 
-        var actions = card.Group("Actions", new Vector2(0, -140), new Vector2(RowWidth, ButtonSizes.Height));
+        var actions = card.Group("Actions", new Vector2(0, -215), new Vector2(RowWidth, ButtonSizes.Height));
         actions.Add(new Row { Gap = 60 });
         panel.exitBtn = actions.Button("ExitBtn", Tone.Danger, ("退出游戏", "Quit Game"), "close", size: ActionSize);
         panel.logoutBtn = actions.Button("LogoutBtn", Tone.Primary, ("退出登录", "Log Out"), "lock", size: ActionSize);
         // Shown only when the channel offers it.
         panel.logoutBtn.SceneObject.SetActive(false);
 
-        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -405), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
+        panel.email = card.Text("", FontSizes.Caption, new Vector2(0, -465), new Vector2(RowWidth, 50), Palette.TextMuted, Engine.Media.Colour.Clear, name: "Email");
         panel.email.SceneObject.SetActive(false);
         HostButtons(card, panel);
         return frame.Root;
@@ -50,7 +58,7 @@ public static class SettingPanelTemplate
     /// <summary>The host's privacy and more-games pages, with the logout button and the mail line switched by the channel.</summary>
     private static void HostButtons(SceneObject card, SettingPanel panel)
     {
-        var row = card.Group("HostButtons", new Vector2(0, -280), new Vector2(RowWidth, ButtonSizes.Height));
+        var row = card.Group("HostButtons", new Vector2(0, -350), new Vector2(RowWidth, ButtonSizes.Height));
         row.Add(new Row { Gap = 60 });
         var view = new AdShowView { resButton = panel.logoutBtn, emailText = panel.email };
         view.policyButton = row.Button("PolicyBtn", Tone.Quiet, ("隐私政策", "Privacy Policy"), "check", size: ActionSize);

@@ -36,6 +36,18 @@ public sealed class ShopPanel : ItemShopPanel
         TurnCarouselToFirstBus();
     }
 
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        GarageMode.InScene()?.ShopOpened();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        GarageMode.InScene()?.ShopClosed();
+    }
+
     /// <summary>Buys bus <paramref name="id"/> with coins; without enough coins the coin offer opens and nothing is bought.</summary>
     public void Buy(int id)
     {

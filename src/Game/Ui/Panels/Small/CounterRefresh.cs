@@ -33,6 +33,17 @@ internal static class CounterRefresh
         {
             panels.GetPanel<SkinShopPanel>()?.ChangeCoins();
         }
+
+        // The gun shop and the wardrobe open the coin offer from their own coin buttons too.
+        if (panels.IsShown<Rewards.GunShopPanel>())
+        {
+            panels.GetPanel<Rewards.GunShopPanel>()?.ChangeCoins();
+        }
+
+        if (panels.IsShown<Rewards.WardrobePanel>())
+        {
+            panels.GetPanel<Rewards.WardrobePanel>()?.ChangeCoins();
+        }
     }
 
     public static void Brawns() => UIManager.Instance.GetPanel<MainPanel>()?.ChangeBrawn();

@@ -6,7 +6,7 @@ using Coachline.Game.Host;
 namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
-/// The settings screen: the sound switch, exit and logout, and the support mail. The channel decides which
+/// The settings screen: the sound switch, the keyboard-steering and ghost switches, exit and logout, and the support mail. The channel decides which
 /// entries it offers. The music pair switches all audio; the sound pair only mirrors the stored volume.
 /// </summary>
 public sealed class SettingPanel : BasePanel
@@ -35,6 +35,12 @@ public sealed class SettingPanel : BasePanel
     /// <summary>Offered while the keys give full lock at once (reads "instant"); pressed, they steer smoothly again.</summary>
     public Button? steerInstantBtn;
 
+    /// <summary>Offered while the ghost is off (reads "off"); pressed, races show the ghost of the level's best run.</summary>
+    public Button? ghostOffBtn;
+
+    /// <summary>Offered while the ghost is on (reads "on"); pressed, races show no ghost.</summary>
+    public Button? ghostOnBtn;
+
     // Once the channel has taken the audio switches away, a later pop-in must not bring them back.
     private bool audioSwitchesHidden;
 
@@ -52,6 +58,8 @@ public sealed class SettingPanel : BasePanel
         });
         PanelAudio.OnClick(steerSmoothBtn, () => SetSmoothSteering(false));
         PanelAudio.OnClick(steerInstantBtn, () => SetSmoothSteering(true));
+        PanelAudio.OnClick(ghostOffBtn, () => SetGhost(true));
+        PanelAudio.OnClick(ghostOnBtn, () => SetGhost(false));
         // The click comes after the switch-off, so it is silent.
         PanelAudio.OnClick(musicCloseBtn, () =>
         {
@@ -66,6 +74,7 @@ public sealed class SettingPanel : BasePanel
         base.ShowPanel();
         ShowSwitches();
         ShowSteering();
+        ShowGhost();
         ClientIdeSystem.Control(ClientIde.Native, "101", true);
     }
 
@@ -100,6 +109,21 @@ public sealed class SettingPanel : BasePanel
         World!.Settings.SetInt(StoredKeys.KeyboardSteering, smooth ? 1 : 0);
         World.Settings.Save();
         ShowSteering();
+    }
+
+    /// <summary>Stores whether races show the ghost of the level's best run, from the next race on.</summary>
+    public void SetGhost(bool on)
+    {
+        World!.Settings.SetInt(StoredKeys.Ghost, on ? 1 : 0);
+        World.Settings.Save();
+        ShowGhost();
+    }
+
+    private void ShowGhost()
+    {
+        var on = Race.GameController.GhostWanted(World!);
+        SetShown(ghostOnBtn, on);
+        SetShown(ghostOffBtn, !on);
     }
 
     private void ShowSteering()
