@@ -15,7 +15,7 @@ namespace Coachline.Bench;
 /// Prints the simulated seconds per wall second (the race scene's load, start lights and finish included) and
 /// the median bytes allocated per frame while driving (from the end of the start lights to the finish or the
 /// failure). Each level is measured twice: a first race, and a race restarted after it with the ghost of that
-/// first race driving along ("ghost":true).
+/// first race driving along ("ghost":true); both for the button autopilot and the human-mode driver on the keyboard.
 /// </summary>
 public static class RaceBench
 {
@@ -25,6 +25,8 @@ public static class RaceBench
 
     private static readonly int[] Levels = [1, 10];
 
+    private static readonly string[] Drivers = ["buttons", "human"];
+
     public static void Run()
     {
         // Every level is raced twice before any is measured: the runtime promotes hot methods to optimised code
@@ -32,26 +34,34 @@ public static class RaceBench
         // straight after one warm-up race of its own (the first level) still ran largely unoptimised code.
         for (var round = 0; round < WarmUpRounds; round++)
         {
-            foreach (var level in Levels)
+            foreach (var driver in Drivers)
             {
-                Measure(level, print: false, ghost: true);
+                foreach (var level in Levels)
+                {
+                    Measure(level, driver, print: false, ghost: true);
+                }
             }
         }
 
-        foreach (var level in Levels)
+        foreach (var driver in Drivers)
         {
-            Measure(level, print: true, ghost: false);
-            Measure(level, print: true, ghost: true);
+            foreach (var level in Levels)
+            {
+                Measure(level, driver, print: true, ghost: false);
+                Measure(level, driver, print: true, ghost: true);
+            }
         }
     }
 
-    private static void Measure(int level, bool print, bool ghost)
+    private static void Measure(int level, string driver, bool print, bool ghost)
     {
         var world = new World();
         using var scope = world.Enter();
+        // As the program runs it: the race keys, which the human-mode driver presses, act only on the desktop.
+        world.Application.IsDesktop = true;
         ContentCatalogue.Register(world);
         var recorder = RaceRecorder.Attach(world);
-        RaceLaunch.DriveEveryRace(world);
+        RaceLaunch.DriveEveryRace(world, driver);
         RaceLaunch.Prepare(world, level, bus: 1);
         var races = 1;
         if (ghost)
@@ -88,6 +98,6 @@ public static class RaceBench
         var ghostDrove = ghost && Coachline.Game.Race.GameController.GC?.Ghost != null;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"race\",\"level\":{level},\"ghost\":{(ghostDrove ? "true" : "false")},\"realtimeFactor\":{world.Time.Time / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
+            $"{{\"suite\":\"race\",\"driver\":\"{driver}\",\"level\":{level},\"ghost\":{(ghostDrove ? "true" : "false")},\"realtimeFactor\":{world.Time.Time / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
     }
 }

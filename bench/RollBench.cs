@@ -11,7 +11,8 @@ namespace Coachline.Bench;
 /// How each bus behaves at full lock: on a flat pad, with the front wheels held at the full 25° and the speed
 /// raised step by step, the lateral acceleration (speed × yaw rate) at which a wheel first leaves the ground,
 /// the most lateral acceleration the tyres gave before that, and whether the bus went over. Prints one line per
-/// bus; a bus that never lifts a wheel reports "liftG":null.
+/// bus; a bus that never lifts a wheel reports "liftG":null. "rollDamping" is how far up towards the centre of mass
+/// the tyres' forces act (0 = at the road).
 /// </summary>
 public static class RollBench
 {
@@ -27,6 +28,11 @@ public static class RollBench
             // With three times the tyres' grip the tyres no longer give way first, which shows where the bus
             // itself would tip: its margin over the grip it really has.
             Console.WriteLine(Measure(design, 3f));
+            // The same bus with the tyres' forces at the road, as the buses were built before they acted partway
+            // up towards the centre of mass: the before of the roll tuning.
+            var atRoad = design with { RollDamping = 0f };
+            Console.WriteLine(Measure(atRoad, 1f));
+            Console.WriteLine(StepSteer(atRoad));
         }
     }
 
@@ -43,18 +49,18 @@ public static class RollBench
             var (lifted, rolled, peak, reached) = StepSteerAt(design, entry);
             if (!reached)
             {
-                return string.Create(c, $"{{\"suite\":\"roll-step\",\"bus\":\"{design.Name}\",\"liftEntrySpeed\":null,\"topEntrySpeed\":{entry - 1f:0},\"peakG\":{lastPeak:0.00},\"rolled\":false}}");
+                return string.Create(c, $"{{\"suite\":\"roll-step\",\"bus\":\"{design.Name}\",\"rollDamping\":{design.RollDamping:0.0},\"liftEntrySpeed\":null,\"topEntrySpeed\":{entry - 1f:0},\"peakG\":{lastPeak:0.00},\"rolled\":false}}");
             }
 
             lastPeak = peak;
 
             if (lifted)
             {
-                return string.Create(c, $"{{\"suite\":\"roll-step\",\"bus\":\"{design.Name}\",\"liftEntrySpeed\":{entry:0},\"peakG\":{peak:0.00},\"rolled\":{(rolled ? "true" : "false")}}}");
+                return string.Create(c, $"{{\"suite\":\"roll-step\",\"bus\":\"{design.Name}\",\"rollDamping\":{design.RollDamping:0.0},\"liftEntrySpeed\":{entry:0},\"peakG\":{peak:0.00},\"rolled\":{(rolled ? "true" : "false")}}}");
             }
         }
 
-        return string.Create(c, $"{{\"suite\":\"roll-step\",\"bus\":\"{design.Name}\",\"liftEntrySpeed\":null,\"topEntrySpeed\":22,\"peakG\":{lastPeak:0.00},\"rolled\":false}}");
+        return string.Create(c, $"{{\"suite\":\"roll-step\",\"bus\":\"{design.Name}\",\"rollDamping\":{design.RollDamping:0.0},\"liftEntrySpeed\":null,\"topEntrySpeed\":22,\"peakG\":{lastPeak:0.00},\"rolled\":false}}");
     }
 
     private static (bool Lifted, bool Rolled, float PeakG, bool Reached) StepSteerAt(BusDesign design, float entry)
@@ -183,6 +189,6 @@ public static class RollBench
         var c = CultureInfo.InvariantCulture;
         var lift = liftG is { } l ? l.ToString("0.00", c) : "null";
         var at = liftSpeed is { } s ? s.ToString("0.0", c) : "null";
-        return string.Create(c, $"{{\"suite\":\"roll\",\"bus\":\"{design.Name}\",\"grip\":{grip:0},\"liftG\":{lift},\"liftSpeed\":{at},\"maxG\":{maxG:0.00},\"rolled\":{(rolled ? "true" : "false")}}}");
+        return string.Create(c, $"{{\"suite\":\"roll\",\"bus\":\"{design.Name}\",\"rollDamping\":{design.RollDamping:0.0},\"grip\":{grip:0},\"liftG\":{lift},\"liftSpeed\":{at},\"maxG\":{maxG:0.00},\"rolled\":{(rolled ? "true" : "false")}}}");
     }
 }

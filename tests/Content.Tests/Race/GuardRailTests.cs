@@ -52,6 +52,49 @@ public class GuardRailTests
         Assert.True(bus.Transform.Position.X < 4f, "the bus went outside the rail");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_bus_left_to_run_wide_in_a_bend_slides_round_the_outer_rail_without_being_stopped(int bus)
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        world.Spawn(TrackPieces.Deck(new TrackKit(), "Bend", RightHandBend(40f), 8f, DeckStyle.Road.WithRails()));
+        var design = BusCatalogue.All[bus];
+        var coach = BusBuilder.Build(design);
+        world.Spawn(coach);
+        var body = coach.GetComponent<RigidBody>()!;
+        // Near the outer rail and pointing straight on, so the bend carries the rail across its path.
+        coach.Transform.Position = new Vector3(-4f + (design.Width * 0.5f) + 0.3f, 0.2f, 4f);
+        world.RunFor(0.5f, Step);
+        body.Velocity = new Vector3(0, 0, 12f);
+        coach.GetComponent<CarControlCS>()!.throttleInput = 1;
+
+        var worstDrop = 0f;
+        for (var i = 0; i < 200; i++)
+        {
+            var before = body.Velocity.Length();
+            world.Step(Step);
+            worstDrop = MathF.Max(worstDrop, before - body.Velocity.Length());
+        }
+
+        Assert.True(worstDrop < 2f, $"{design.Name}: the rail took {worstDrop:F1} m/s in one step");
+        Assert.True(body.Velocity.Length() > 8f, $"{design.Name}: the rail held the bus to {body.Velocity.Length():F1} m/s");
+        Assert.True(coach.Transform.Position.Y > -0.5f && coach.Transform.Up.Y > 0.9f, $"{design.Name}: the bus went off or over");
+    }
+
+    /// <summary>A quarter circle to the right (towards +X) from the origin heading +Z, in two cubic pieces as the levels' bends are laid.</summary>
+    private static BezierPath RightHandBend(float radius)
+    {
+        var handle = 4f / 3f * MathF.Tan(MathF.PI / 16f) * radius;
+        var mid = new Vector3(radius * (1f - MathF.Cos(MathF.PI / 4f)), 0, radius * MathF.Sin(MathF.PI / 4f));
+        var midTangent = Vector3.Normalize(new Vector3(1, 0, 1));
+        var end = new Vector3(radius, 0, radius);
+        return BezierPath.WithControlPoints(
+            [Vector3.Zero, mid, end],
+            [new Vector3(0, 0, handle), mid - (midTangent * handle), mid + (midTangent * handle), end - new Vector3(handle, 0, 0)]);
+    }
+
     /// <summary>A straight road 8 m wide along +Z with rails on both sides, from z = 20 unless <paramref name="railFromStart"/>.</summary>
     private static (World World, SceneObject Bus, RigidBody Body) RoadWithRails(bool railFromStart)
     {

@@ -21,6 +21,8 @@ public class RaceFeedbackTests
         using var scope = world.Enter();
         var cp = gc.ActiveCheckpoints()[1];
         Assert.NotNull(cp.Gate);
+        var arch = cp.Gate.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var shared = arch.Material;
 
         gc.CheckPointCleared(cp);
         world.Step();
@@ -30,6 +32,19 @@ public class RaceFeedbackTests
         Assert.Equal(text, banner.Text!.Text);
         var effects = world.FindObjectOfType<RaceEffects>()!;
         Assert.Contains(effects.Confetti, c => c.Alive > 0);
+
+        // The arch lights up through a copy of its material, fades, and goes back to the material it shares.
+        var flash = cp.Gate.GetComponent<GateFlash>()!;
+        Assert.True(flash.Flashing);
+        Assert.NotSame(shared, arch.Material);
+        var bright = flash.Current.R;
+        Assert.True(bright > 0.5f, $"glow {bright}");
+        world.RunFor(GateFlash.Length * 0.5f);
+        Assert.InRange(flash.Current.R, 0.01f, bright * 0.5f);
+        world.RunFor(GateFlash.Length);
+        Assert.False(flash.Flashing);
+        Assert.Same(shared, arch.Material);
+        Assert.Equal(0f, arch.Material!.Emissive.R);
 
         world.RunFor(CheckpointBanner.ShowFor + 0.1f);
         Assert.False(banner.Banner.ActiveSelf);

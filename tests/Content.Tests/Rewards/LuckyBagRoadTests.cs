@@ -52,4 +52,28 @@ public class LuckyBagRoadTests
         Assert.True(log.Messages.Count(m => m == "获得道具") >= 2, string.Join("\n", log.Messages.Where(m => m.StartsWith("Road autopilot", StringComparison.Ordinal))));
         Assert.Equal(2, world.Settings.GetInt(StoredKeys.Levels));
     }
+
+    [Fact]
+    public void The_tour_plays_the_games_the_host_starts_in_front_of_its_buttons_and_still_ends_ok()
+    {
+        var world = new World(new WorldOptions { Seed = 3, SimulatedStart = new DateTime(2026, 3, 2, 10, 0, 0) });
+        var lines = new List<string>();
+        bool ok;
+        using (world.Enter())
+        {
+            world.Host = new GenerousHost(world);
+            HostTemplates.Register(world);
+            UiContent.Register(world);
+            Coachline.Content.Race.RaceContent.Register(world);
+            MenuContent.Register(world);
+            ok = TourAutopilot.RunHeadless(world, lines.Add, maxSeconds: 900f);
+        }
+
+        Assert.True(ok, string.Join("\n", lines));
+        // Each game the host started on the way is a line of its own, and its reward is in the balance of that line.
+        var hostLines = lines.Where(l => l.Contains("\"step\":\"host ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(hostLines);
+        Assert.All(hostLines, l => Assert.DoesNotContain("\"granted\":\"nothing\"", l, StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("{\"tour\":\"ShopPanel\",\"step\":\"race\"", StringComparison.Ordinal));
+    }
 }

@@ -126,4 +126,35 @@ public class RewardTemplateTests
             Assert.True(shown(), button.Name);
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void Every_reward_games_close_button_is_whole_on_screen(int width, int height)
+    {
+        var world = NewWorld();
+        world.Screen.Resize(width, height);
+        using var scope = world.Enter();
+        var games = new (string Name, Func<Button?> Close)[]
+        {
+            (nameof(TurnPanel), () => UIManager.Instance.ShowPanel<TurnPanel>()?.closeBtn),
+            (nameof(GirdPanel), () => UIManager.Instance.ShowPanel<GirdPanel>()?.closeBtn),
+            (nameof(DrawPanel), () => UIManager.Instance.ShowPanel<DrawPanel>()?.closeBtn),
+            (nameof(SignPanel), () => UIManager.Instance.ShowPanel<SignPanel>()?.closeBtn),
+            (nameof(PackPanel), () => UIManager.Instance.ShowPanel<PackPanel>()?.closeBtn),
+            (nameof(FDPanel), () => UIManager.Instance.ShowPanel<FDPanel>()?.closeBtn),
+            (nameof(FDYPanel), () => UIManager.Instance.ShowPanel<FDYPanel>()?.closeBtn),
+        };
+
+        var screen = new UiRect(0, 0, width, height);
+        foreach (var (name, show) in games)
+        {
+            var close = show()!;
+            // The lucky-bag games bring their close button in after five seconds.
+            world.RunFor(6.5f);
+            var box = close.SceneObject.Rect().ScreenBounds;
+            Assert.True(box.X >= 0f && box.Y >= 0f && box.XMax <= screen.Width && box.YMax <= screen.Height, $"{name}'s close button {box} at {width}x{height}");
+        }
+    }
 }

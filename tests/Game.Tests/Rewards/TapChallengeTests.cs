@@ -281,6 +281,14 @@ public class TapChallengeTests
         w.World.RunFor(1f);
         Assert.Equal(0f, w.World.Time.TimeScale);
 
+        // The closed challenge and its reward's tips still fade out while the rain keeps game time still, so
+        // neither leaves its dim over the rain, which still takes taps.
+        Assert.False(LuckyBagWorld.Panels.IsShown<FDPanel>());
+        LuckyBagWorld.Panels.GetPanel<TipsPanel>()!.getBtn!.Press();
+        w.World.RunFor(1f);
+        Assert.False(LuckyBagWorld.Panels.IsShown<TipsPanel>());
+        Assert.True(LuckyBagWorld.Panels.IsShown<FDYPanel>());
+
         rain.onDele();
         Assert.Equal(1f, w.World.Time.TimeScale);
     }
@@ -367,5 +375,28 @@ public class TapChallengeTests
                 Ticks++;
             }
         }
+    }
+
+    [Theory]
+    [InlineData(nameof(FDPanel))]
+    [InlineData(nameof(FDYPanel))]
+    public void The_tap_challenge_and_the_rain_grant_catalogue_entries_0_to_5_and_never_the_others(string game)
+    {
+        using var w = new LuckyBagWorld();
+        for (var i = 0; i < 240; i++)
+        {
+            if (game == nameof(FDPanel))
+            {
+                FDPanel.GetReward();
+            }
+            else
+            {
+                FDYPanel.GetReward();
+            }
+        }
+
+        var counts = RewardCatalogue.Entries.Select(e => w.Game.Log.Count(e.Label)).ToArray();
+        Assert.All(counts[..6], c => Assert.InRange(c, 20, 60));
+        Assert.Equal([0, 0, 0], counts[6..]);
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class LevelBuilder
         {
             var i = checkpoints.Count;
             cp.Gate = Add(TrackProps.Arch(kit, "CheckpointArch", Position, Yaw, width, Pick(i), Colour.White, checkered: false));
+            cp.Gate.Add(new GateFlash());
         }
 
         checkpoints.Add(cp);

@@ -24,9 +24,13 @@ public static class TrackPieces
     private const float LeadIn = 0.45f;
     private const float LeadInLength = 4f;
 
-    /// <summary>The rail's wall reaches from below the road to well above the rail, so a bus meets its face, never its top.</summary>
+    /// <summary>
+    /// The rail's wall reaches from below the road to above the roof of the tallest bus (4.3 m), so a bus meets its
+    /// face, never its top: a cabin reaching past the top edge caught on the corner of each metre's panel there, and a
+    /// bus sliding along the outside of a bend stopped dead.
+    /// </summary>
     private const float WallBottom = -0.4f;
-    private const float WallTop = 2.6f;
+    private const float WallTop = 6f;
 
     public static SceneObject Deck(TrackKit kit, string name, BezierPath path, float width, DeckStyle style)
     {

@@ -18,6 +18,9 @@ public sealed class FitToCanvas : Behaviour
     /// <summary>Above the card: its title ribbon stands out over the top edge.</summary>
     public const float TopRoom = 120f;
 
+    /// <summary>Beside the card: the close button stands out over its top-right corner (30 units out, 104 wide).</summary>
+    public const float SideRoom = 82f;
+
     protected override void Start() => Fit();
 
     protected override void LateUpdate() => Fit();
@@ -32,7 +35,7 @@ public sealed class FitToCanvas : Behaviour
             return;
         }
 
-        var scale = Math.Min(1f, Math.Min((canvas.X - Margin) / size.X, (canvas.Y - Margin - TopRoom) / size.Y));
+        var scale = Math.Min(1f, Math.Min((canvas.X - Margin - (2f * SideRoom)) / size.X, (canvas.Y - Margin - TopRoom) / size.Y));
         if (MathF.Abs(applied - scale) > 1e-4f)
         {
             applied = scale;

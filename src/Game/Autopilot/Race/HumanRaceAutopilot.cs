@@ -13,7 +13,7 @@ namespace Coachline.Game.Autopilot;
 /// everything a quarter of a second late (and guesses on from what it saw, as a driver does), holds every key
 /// it presses for at least 0.12 s, and plans only over the next 40 m of the driving line.
 /// </summary>
-public sealed class HumanRaceAutopilot : Behaviour
+public sealed class HumanRaceAutopilot : RouteDriver
 {
     /// <summary>Seconds between something happening and the driver seeing it.</summary>
     public const float ReactionDelay = 0.25f;
@@ -24,11 +24,13 @@ public sealed class HumanRaceAutopilot : Behaviour
     /// <summary>How far along the driving line the driver looks, metres.</summary>
     public const float LookAhead = 40f;
 
+    /// <summary>Seconds a thumb takes to push the stick from the centre to the edge.</summary>
+    public const float StickTravel = 0.15f;
+
     /// <summary>Share of full lock the driver lets the wheel be off before pressing a key to correct it.</summary>
     private const float SteerSlack = 0.06f;
 
     private readonly PursuitSteering steering = new();
-    private readonly RoutePace pace = new() { Horizon = LookAhead, ReactionDelay = ReactionDelay, HoldMargin = 3f };
     private readonly Sight[] seen = new Sight[64];
     private readonly HeldKey gas = new(Key.W, PadButton.A);
     private readonly HeldKey reverse = new(Key.S, trigger: PadAxis.LeftTrigger);
@@ -38,38 +40,21 @@ public sealed class HumanRaceAutopilot : Behaviour
     private readonly HeldKey respawn = new(Key.Backspace, PadButton.LeftShoulder);
     private int seenCount;
     private int seenNext;
-    private GameController? gc;
-    private RaceRoute? route;
-    private float progress;
-    private float stuckFor;
-    private float upsideDownFor;
-    private float lastRespawnAt = -100f;
     private float wheel;
     private float stick;
-    private Vector3 lastPosition;
-    private bool racing;
 
-    /// <summary>Seconds a thumb takes to push the stick from the centre to the edge.</summary>
-    public const float StickTravel = 0.15f;
+    public HumanRaceAutopilot()
+        : base(new RoutePace { Horizon = LookAhead, ReactionDelay = ReactionDelay, HoldMargin = 3f })
+    {
+    }
 
     /// <summary>Drive with a game pad (the stick in proportion, A for gas, the left trigger to reverse) instead of the keyboard.</summary>
     public bool WithPad { get; init; }
 
-    /// <summary>Seconds of game time before pressing skip on the fly-over.</summary>
-    public float SkipAfter { get; set; } = 1f;
+    // This driver steers with the keyboard's smooth steering, whatever the stored choice.
+    protected override Steering SteeringMode => Steering.Wheel;
 
-    /// <summary>Game time at which the start lights ended; NaN before.</summary>
-    public float RaceStartedAt { get; private set; } = float.NaN;
-
-    /// <summary>Race time from the end of the start lights to the finish line; NaN until finished.</summary>
-    public float RaceTime { get; private set; } = float.NaN;
-
-    public bool Finished => !float.IsNaN(RaceTime);
-
-    public int RespawnPresses { get; private set; }
-
-    /// <summary>Distance along the route reached so far.</summary>
-    public float Progress => progress;
+    protected override string DriverName => "human-mode autopilot";
 
     protected override void Start()
     {
@@ -82,41 +67,7 @@ public sealed class HumanRaceAutopilot : Behaviour
             }
         }
 
-        gc = GameController.GC ?? GameController.FindInScene();
-        gc?.OnOneTwoThreeGoEvents.Add(OnGo);
-    }
-
-    protected override void Update()
-    {
-        if (!IsAlive(gc))
-        {
-            return;
-        }
-
-        var now = (float)World!.Time.Time;
-        if (!gc!.skip)
-        {
-            if (now >= SkipAfter)
-            {
-                gc.OnClickSkipCamShow();
-            }
-
-            return;
-        }
-
-        if (Finished || !racing)
-        {
-            return;
-        }
-
-        if (!gc.DoFinishin)
-        {
-            RaceTime = now - RaceStartedAt;
-            ReleaseAll(now, force: true);
-            return;
-        }
-
-        Drive(now, World.Time.DeltaTime);
+        base.Start();
     }
 
     protected override void OnDestroy()
@@ -127,34 +78,19 @@ public sealed class HumanRaceAutopilot : Behaviour
         }
     }
 
-    private void OnGo()
+    protected override void Drive(float now, float dt)
     {
-        racing = true;
-        RaceStartedAt = (float)World!.Time.Time;
-        // This driver steers with the keyboard's smooth steering, whatever the stored choice.
-        gc!.UseSteering(Steering.Wheel);
-        route = gc.CurrentLevel >= 0 && gc.CurrentLevel < gc.Levels.Length ? gc.Levels[gc.CurrentLevel]?.GetComponent<RaceRoute>() : null;
-        if (route == null)
-        {
-            Log.Warning("The human-mode autopilot found no route on the active level");
-        }
-        else
-        {
-            pace.Prepare(route);
-        }
-    }
-
-    private void Drive(float now, float dt)
-    {
-        var car = gc!.CurrentCar;
+        var car = Race!.CurrentCar;
         var body = car?.GetComponent<RigidBody>();
         var control = car?.GetComponent<CarControlCS>();
-        if (route == null || car == null || body == null || control == null)
+        if (Route == null || car == null || body == null || control == null)
         {
             return;
         }
 
         Remember(now, car.Transform, body);
+        // The obstacles are watched all along (what the driver makes of them comes a reaction delay later).
+        Pace.Observe(now);
         if (!Recall(now - ReactionDelay, out var sight))
         {
             return;
@@ -165,19 +101,10 @@ public sealed class HumanRaceAutopilot : Behaviour
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, sight.YawRate * ReactionDelay) * sight.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, sight.Rotation);
         var speed = Vector3.Dot(sight.Velocity, forward);
-        var teleported = Vector3.DistanceSquared(position, lastPosition) > 100f;
-        lastPosition = position;
-        var relocate = teleported || now - lastRespawnAt < 0.6f + ReactionDelay;
-        progress = RouteTracking.Locate(route.Path, position, progress, relocate);
-        if (relocate)
-        {
-            pace.Rearm(progress);
-        }
-
-        pace.Observe(now);
-        var target = pace.TargetSpeed(route, progress, now);
+        Track(position, now, settleSeconds: 0.6f + ReactionDelay);
+        var target = Pace.TargetSpeed(Route, Progress, now);
         respawn.Set(false, now);
-        if (ShouldRespawn(now, dt, sight, speed, target))
+        if (RespawnDue(now, dt, speed, target, sight.UpY, fallen: false))
         {
             Respawn(now);
             return;
@@ -186,6 +113,9 @@ public sealed class HumanRaceAutopilot : Behaviour
         Throttle(now, speed, target);
         Steer(now, dt, control, position, rotation, speed);
     }
+
+    // Let go at once, however short the press was: the race is over or the bus is about to jump.
+    protected override void ReleaseAll(float now) => LetGo(float.PositiveInfinity);
 
     private void Throttle(float now, float speed, float target)
     {
@@ -220,7 +150,7 @@ public sealed class HumanRaceAutopilot : Behaviour
         if (WithPad)
         {
             // The stick asks for a share of the lock the speed allows; the thumb moves it at its own pace.
-            var share = steering.Share(route!.Path, progress, control, position, rotation, speed) ?? 0f;
+            var share = steering.Share(Route!.Path, Progress, control, position, rotation, speed) ?? 0f;
             var aim = Math.Clamp(share / reach, -1f, 1f);
             stick += Math.Clamp(aim - stick, -dt / StickTravel, dt / StickTravel);
             World!.Input.SetDrivenPadAxis(PadAxis.LeftX, MathF.Abs(stick) <= RacePad.StickDeadZone ? 0f : stick);
@@ -229,7 +159,7 @@ public sealed class HumanRaceAutopilot : Behaviour
 
         var keyTarget = right.Down ? reach : left.Down ? -reach : 0f;
         wheel = SteeringRamp.Advance(wheel, keyTarget, dt);
-        var wanted = steering.Share(route!.Path, progress, control, position, rotation, speed) ?? 0f;
+        var wanted = steering.Share(Route!.Path, Progress, control, position, rotation, speed) ?? 0f;
         wanted = Math.Clamp(wanted, -reach, reach);
         var gap = wanted - wheel;
         if (gap > SteerSlack && left.Set(false, now))
@@ -247,33 +177,17 @@ public sealed class HumanRaceAutopilot : Behaviour
         }
     }
 
-    private bool ShouldRespawn(float now, float dt, Sight sight, float speed, float target)
-    {
-        if (now - lastRespawnAt < 2.5f)
-        {
-            stuckFor = 0f;
-            upsideDownFor = 0f;
-            return false;
-        }
-
-        stuckFor = MathF.Abs(speed) < 0.4f && target > 2f ? stuckFor + dt : 0f;
-        upsideDownFor = sight.UpY < 0.35f ? upsideDownFor + dt : 0f;
-        return stuckFor > 4f || upsideDownFor > 1.5f;
-    }
-
     private void Respawn(float now)
     {
-        ReleaseAll(now, force: true);
-        lastRespawnAt = now;
-        RespawnPresses++;
+        ReleaseAll(now);
+        NoteRespawn(now);
         wheel = 0f;
         seenCount = 0;
         respawn.Set(true, now);
     }
 
-    private void ReleaseAll(float now, bool force)
+    private void LetGo(float at)
     {
-        var at = force ? float.PositiveInfinity : now;
         gas.Set(false, at);
         reverse.Set(false, at);
         left.Set(false, at);

@@ -36,7 +36,9 @@ internal sealed class RoutePace
     private float[] limit = [];
     private float[] holdAt = [];
     private RouteHold[] holds = [];
-    private float[] clearSince = [];
+    private bool[] open = [];
+    private float[] openedAt = [];
+    private float[] closedAt = [];
     private bool[] released = [];
 
     public void Prepare(RaceRoute route)
@@ -61,26 +63,48 @@ internal sealed class RoutePace
 
         holdAt = [.. found.ConvertAll(h => h.Item1)];
         holds = [.. found.ConvertAll(h => h.Item2)];
-        clearSince = new float[holds.Length];
-        Array.Fill(clearSince, float.NaN);
+        open = new bool[holds.Length];
+        openedAt = new float[holds.Length];
+        closedAt = new float[holds.Length];
+        Array.Fill(openedAt, float.NaN);
+        Array.Fill(closedAt, float.NaN);
         released = new bool[holds.Length];
     }
 
-    /// <summary>Notes when each hold last opened.</summary>
+    /// <summary>Notes when each hold last opened and last closed.</summary>
     public void Observe(float now)
     {
         for (var j = 0; j < holds.Length; j++)
         {
             var clear = holds[j].IsClear();
-            if (!clear)
+            if (clear == open[j])
             {
-                clearSince[j] = float.NaN;
+                continue;
             }
-            else if (float.IsNaN(clearSince[j]))
+
+            open[j] = clear;
+            if (clear)
             {
-                clearSince[j] = now + ReactionDelay;
+                openedAt[j] = now;
+            }
+            else
+            {
+                closedAt[j] = now;
             }
         }
+    }
+
+    /// <summary>
+    /// How long the driver has seen hold <paramref name="j"/> open by <paramref name="now"/>; NaN while it sees it
+    /// closed. The driver sees the hold as it was a reaction delay ago, so both its opening and its closing reach
+    /// the driver late.
+    /// </summary>
+    private float SeenOpenFor(int j, float now)
+    {
+        var seenAt = now - ReactionDelay;
+        var seenOpened = openedAt[j] <= seenAt;
+        var seenClosedSince = closedAt[j] > openedAt[j] && closedAt[j] <= seenAt;
+        return seenOpened && !seenClosedSince ? seenAt - openedAt[j] : float.NaN;
     }
 
     public float TargetSpeed(RaceRoute route, float progress, float now)
@@ -123,7 +147,7 @@ internal sealed class RoutePace
                 break;
             }
 
-            var seenOpenFor = now - clearSince[j];
+            var seenOpenFor = SeenOpenFor(j, now);
             if (!released[j] && toLine < ReleaseRange && seenOpenFor >= 0f && seenOpenFor + ReactionDelay <= holds[j].Freshness)
             {
                 released[j] = true;

@@ -27,7 +27,7 @@ public static class LuckyBagPlay
     {
         if (Panels.IsShown<FDYPanel>())
         {
-            yield return Rain(hand);
+            yield return Rain(hand, mustCatch: false);
         }
         else if (Panels.IsShown<ApologizeFDPanel>())
         {
@@ -46,22 +46,47 @@ public static class LuckyBagPlay
         }
     }
 
+    /// <summary>The open game's panel name and the tour's name for it ("tap balloon", "apology", "rain").</summary>
+    public static (string Panel, string Step) Describe()
+    {
+        if (Panels.IsShown<FDYPanel>())
+        {
+            return (nameof(FDYPanel), "rain");
+        }
+
+        if (Panels.IsShown<ApologizeFDPanel>())
+        {
+            return (nameof(ApologizeFDPanel), "apology");
+        }
+
+        var index = Panels.IsShown<FDPanel>() ? Panels.GetPanel<FDPanel>()!.fdIndex : 0;
+        return (nameof(FDPanel), "tap " + Presentations[Math.Clamp(index, 0, Presentations.Length - 1)]);
+    }
+
     /// <summary>Taps the challenge's button until its bar is full and it closes.</summary>
     public static IEnumerator Taps<T>(TourHand hand) where T : TapChallengePanel
     {
         yield return hand.Shown<T>();
         var panel = Panels.GetPanel<T>()!;
+        hand.LuckyBagPlays++;
         while (!hand.Failed && Component.IsAlive(panel) && !panel.IsClosing)
         {
             yield return hand.Tap(panel.openBtn, "tap");
         }
+
+        hand.LuckyBagPlays--;
     }
 
-    /// <summary>Starts the rain and taps falling bags until enough were caught and the rain closes (or its time ran out).</summary>
-    public static IEnumerator Rain(TourHand hand)
+    /// <summary>
+    /// Starts the rain and taps falling bags until enough were caught and the rain closes, or its time ran out.
+    /// A bag that slipped from under the finger is simply missed. With <paramref name="mustCatch"/> a rain that
+    /// ran out fails the tour.
+    /// </summary>
+    public static IEnumerator Rain(TourHand hand, bool mustCatch = true)
     {
         yield return hand.Shown<FDYPanel>();
         var panel = Panels.GetPanel<FDYPanel>()!;
+        hand.LuckyBagPlays++;
         yield return hand.Tap(panel.openBtn, "start");
         var heights = new Dictionary<SceneObject, float>();
         while (!hand.Failed && Component.IsAlive(panel) && !panel.IsClosing)
@@ -73,8 +98,14 @@ public static class LuckyBagPlay
                 continue;
             }
 
-            yield return hand.Tap(bag, "falling bag");
+            yield return hand.TryTap(bag, _ => { });
             heights.Clear();
+        }
+
+        hand.LuckyBagPlays--;
+        if (mustCatch && panel.rainAnime is { time: <= 0 })
+        {
+            hand.Fail("the rain ended before enough bags were caught");
         }
     }
 

@@ -3,6 +3,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Host.Privacy;
+using Coachline.Game.Rewards;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
@@ -25,6 +26,12 @@ public sealed class TourHand
 
     /// <summary>Real seconds a screen, a button or an answer is waited for before the tour gives up.</summary>
     public const float Patience = 60f;
+
+    /// <summary>Real seconds the reward of a game the host started is waited for after the game closed.</summary>
+    public const float HostGrantWait = 30f;
+
+    /// <summary>Touches of one button, each after playing a host's game that came up in front of it.</summary>
+    public const int MaxTapAttempts = 3;
 
     private readonly World world;
     private readonly Action<string> output;
@@ -49,6 +56,9 @@ public sealed class TourHand
     public string? Failure { get; private set; }
 
     public bool Failed => Failure != null;
+
+    /// <summary>Above 0 while the hand itself plays a lucky-bag game, whose taps must reach that game.</summary>
+    internal int LuckyBagPlays { get; set; }
 
     /// <summary>What the tips panel showed at the last collect: "coins 100", "stamina 2", or an item's name.</summary>
     public string CollectedText { get; private set; } = "";
@@ -125,27 +135,63 @@ public sealed class TourHand
     /// <summary>
     /// Waits until the button can be pressed, then touches its centre for two frames and lifts: the event
     /// system turns that into a click on whatever is on top there. A touch that did not click the button
-    /// (something covered it) fails the tour. An advert on show is closed first.
+    /// (something covered it) fails the tour. An advert on show is closed first, and a lucky-bag game the
+    /// host started in front of the button is played first, as a player would (its reward is a line of its own).
     /// </summary>
     public IEnumerator Tap(Button? button, string what)
     {
-        if (Failed)
+        for (var attempt = 1; !Failed; attempt++)
         {
+            if (HostGameInTheWay)
+            {
+                yield return PlayHostGame();
+            }
+
+            if (button == null)
+            {
+                Fail($"the screen has no {what} button");
+                yield break;
+            }
+
+            yield return Await(() => Component.IsAlive(button) && button.IsInteractable(), $"the {what} button");
+            if (Failed)
+            {
+                yield break;
+            }
+
+            var clicked = false;
+            yield return Touch(button, c => clicked = c);
+            if (clicked)
+            {
+                yield break;
+            }
+
+            // The host's game may have come up between the look and the touch: play it and touch again.
+            if (attempt >= MaxTapAttempts || !HostGameInTheWay)
+            {
+                Fail($"the tap on the {what} button did not reach it");
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// One touch on the button, if it can be pressed now, telling whether it was clicked; a miss does not fail
+    /// the tour (a falling bag may slip from under the finger, as it would from a player's).
+    /// </summary>
+    public IEnumerator TryTap(Button? button, Action<bool> result)
+    {
+        if (Failed || button == null || !Component.IsAlive(button) || !button.IsInteractable())
+        {
+            result(false);
             yield break;
         }
 
-        if (button == null)
-        {
-            Fail($"the screen has no {what} button");
-            yield break;
-        }
+        yield return Touch(button, result);
+    }
 
-        yield return Await(() => Component.IsAlive(button) && button.IsInteractable(), $"the {what} button");
-        if (Failed)
-        {
-            yield break;
-        }
-
+    private IEnumerator Touch(Button button, Action<bool> result)
+    {
         var input = world.Input;
         for (var tries = 0; tries < AdvertClose.MaxTries && AdvertClose.OnShow(world) is { } close; tries++)
         {
@@ -167,10 +213,27 @@ public sealed class TourHand
         yield return null;
         yield return null;
         button.OnClick.RemoveListener(Clicked);
-        if (!clicked)
+        result(clicked);
+    }
+
+    /// <summary>A lucky-bag game the hand is not playing itself is open (the host started it) and covers the screen.</summary>
+    private bool HostGameInTheWay => LuckyBagPlays == 0 && LuckyBagPause.AnotherGameIsOpen();
+
+    /// <summary>Plays the lucky-bag game the host started to its end and reports what it granted.</summary>
+    private IEnumerator PlayHostGame()
+    {
+        var before = Stored;
+        var (panel, step) = LuckyBagPlay.Describe();
+        world.Log.Info("Tour: playing the lucky-bag game the host started: " + panel);
+        yield return LuckyBagPlay.PlayOpen(this, HostGrantWait);
+        if (Failed)
         {
-            Fail($"the tap on the {what} button did not reach it");
+            yield break;
         }
+
+        var line = TourLine.Step(panel, "host " + step, before, Stored, Stored.GrantedSince(before));
+        world.Log.Info(line);
+        output(line);
     }
 
     /// <summary>Waits until a panel of the type is on screen and has settled.</summary>

@@ -6,7 +6,7 @@ namespace Coachline.Game.Race;
 
 /// <summary>
 /// The race's little effects, where a player expects them: sparks while the bus scrapes a guard rail, a splash
-/// when it falls into the sea, confetti at a checkpoint's arch and a bigger shower at the finish.
+/// when it falls into the sea, a flash and confetti at a checkpoint's arch and a bigger shower at the finish.
 /// </summary>
 public class RaceEffects : Behaviour
 {
@@ -118,6 +118,7 @@ public class RaceEffects : Behaviour
 
     private void OnCheckpoint(CheckPoint cp, int number, int count)
     {
+        cp.Gate?.GetComponent<GateFlash>()?.Flash();
         var at = (cp.Gate ?? cp.SceneObject).Transform.Position + new Vector3(0, 6f, 0);
         foreach (var c in Confetti)
         {

@@ -19,7 +19,7 @@ public class CheckPoint : Behaviour
     /// <summary>The checkpoint sound has not been played yet.</summary>
     public bool PlaySound = true;
 
-    /// <summary>The arch over the checkpoint, which swells for a moment when the bus first passes.</summary>
+    /// <summary>The arch over the checkpoint, which swells for a moment when the bus first passes (and lights up: <see cref="GateFlash"/>).</summary>
     public SceneObject? Gate;
 
     protected override void Start()

@@ -7,7 +7,8 @@ namespace Coachline.Game.Rewards;
 
 /// <summary>
 /// A panel's last fade runs in game time, so a lucky-bag game, or the tips panel of its reward, closed over a
-/// card that keeps game time still would never finish fading and its dim would stay over the card for good.
+/// card (or over another lucky-bag game) that keeps game time still would never finish fading and its dim
+/// would stay over the card for good.
 /// While game time stands still this finishes their fades in real time instead; it lives on the panel
 /// manager's canvas and does nothing while game time runs.
 /// </summary>

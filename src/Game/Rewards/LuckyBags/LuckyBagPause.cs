@@ -16,10 +16,11 @@ public static class LuckyBagPause
 
     public static void Release()
     {
-        var held = CardHoldsTheGame();
-        World.Current.Time.TimeScale = held || AnotherGameIsOpen() ? 0f : 1f;
+        var held = CardHoldsTheGame() || AnotherGameIsOpen();
+        World.Current.Time.TimeScale = held ? 0f : 1f;
         if (held)
         {
+            // Game time stays still: the closing game's fade (and its reward's tips) must end in real time.
             HeldFadeKeeper.Ensure();
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Coachline.Content.Theme;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
+using Coachline.Engine.UI;
 using Coachline.Game.Rewards;
 
 namespace Coachline.Content.Ui.Panels;
@@ -28,6 +29,12 @@ public static class FDPanelTemplate
         }
 
         panel.fdContext = card.Text("", FontSizes.Body, new Vector2(0, -120), new Vector2(940, 60), Palette.TextDark, Colour.Clear, name: "Hint");
+        // One line over the bar: a hint longer than the card (the gift box's English one) shrinks instead of
+        // wrapping onto the bar.
+        panel.fdContext.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        panel.fdContext.BestFit = true;
+        panel.fdContext.MaxSize = FontSizes.Body;
+        panel.fdContext.MinSize = FontSizes.Caption;
         panel.fdSlider = LuckyBagLayout.Bar(card, new Vector2(-30, -205), "gift");
         (panel.openBtn, panel.fdBtnText) = LuckyBagLayout.TapButton(card, new Vector2(0, -330));
         panel.closeBtn = card.CloseButton();

@@ -40,7 +40,9 @@ public static class GirdPanelTemplate
         panel.freeBtn = side.Button("FreeBtn", Tone.Go, ("免费抽奖", "Free Draw"), "star", new Vector2(0, -160), new Vector2(460, 130));
         panel.freeBtn.SceneObject.Badge(Tone.Danger, ("免费", "FREE"), 80, new Vector2(-24, -24), name: "FreeBadge");
         panel.openBtn = side.Button("OpenBtn", Tone.Warm, ("看视频抽奖", "Draw by Video"), "video", new Vector2(0, -160), new Vector2(460, 130)).AdBadge();
-        side.CardLabel(("每次打开有2次免费机会", "Two free draws each time you open it"), FontSizes.Caption, new Vector2(0, -290), new Vector2(500, 80), name: "FreeNote");
+        // Each button carries its own note, so the note always speaks of the draw on offer.
+        panel.freeBtn.SceneObject.CardLabel(("每次打开有2次免费机会", "Two free draws each time you open it"), FontSizes.Caption, new Vector2(0, -130), new Vector2(500, 80), name: "FreeNote");
+        panel.openBtn.SceneObject.CardLabel(("每次抽奖观看一段短视频", "Watch a short video for each draw"), FontSizes.Caption, new Vector2(0, -130), new Vector2(500, 80), name: "VideoNote");
         panel.closeBtn = card.CloseButton();
         panel.Entrance(panel.freeBtn, panel.openBtn);
         return frame.Root;
