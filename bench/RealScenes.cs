@@ -2,6 +2,8 @@ using Coachline.Content;
 using Coachline.Desktop.Host;
 using Coachline.Desktop.Platform;
 using Coachline.Engine.Core;
+using Coachline.Engine.UI;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Race;
 using Coachline.Game.Ui;
@@ -16,6 +18,8 @@ namespace Coachline.Bench;
 internal static class RealScenes
 {
     private const float Frame = 1f / 60f;
+
+    private const int TapFinger = 7;
 
     /// <summary>Seconds of driving before the measured stretch starts.</summary>
     private const float DrivingBeforeMeasuring = 8f;
@@ -36,7 +40,10 @@ internal static class RealScenes
         return world;
     }
 
-    /// <summary>The main panel over the garage's turning bus, reached from the first scene as a returning player does.</summary>
+    /// <summary>
+    /// The main panel over the garage's turning bus, reached from the first scene as a returning player does; the
+    /// house adverts that pop up over it are closed with a tap, as a player closes them to see the menu.
+    /// </summary>
     public static World Menu(DesktopWindow window)
     {
         var world = GameWorld(window);
@@ -44,9 +51,28 @@ internal static class RealScenes
         JPP.StoreConsent(world);
         world.Scenes.LoadNow(world.Scenes.NameOf(0)!);
         Advance(world, window, () => UIManager.Instance.IsShown<MainPanel>(), 60f);
-        var settledAt = world.Time.Time + 2f;
-        Advance(world, window, () => world.Time.Time >= settledAt, 3f);
+        Settle(world, window, 2f);
+        for (var tries = 0; tries < AdvertClose.MaxTries && AdvertClose.OnShow(world) is { } close; tries++)
+        {
+            Tap(world, window, close.SceneObject.Rect().ScreenCenter);
+            Settle(world, window, 1f);
+        }
+
+        Settle(world, window, 2f);
         return world;
+    }
+
+    private static void Tap(World world, DesktopWindow window, System.Numerics.Vector2 at)
+    {
+        world.Input.SetTouch(TapFinger, at);
+        Settle(world, window, 2 * Frame);
+        world.Input.ReleaseTouch(TapFinger);
+    }
+
+    private static void Settle(World world, DesktopWindow window, float seconds)
+    {
+        var until = world.Time.Time + seconds;
+        Advance(world, window, () => world.Time.Time >= until, seconds + 1f);
     }
 
     private static World GameWorld(DesktopWindow window)

@@ -19,7 +19,8 @@ namespace Coachline.Bench;
 /// Milliseconds per frame (frame loop, 3D pass, interface and present) at 1280×720 without vsync, for the showcase,
 /// a field of 500 lit meshes, the real race (level 10, the first bus driven by the autopilot over the same stretch
 /// every run, with the in-race HUD) and the real menu (the main panel over the garage), with multisampling as the game chooses it (4× on a graphics card, off on a
-/// software renderer); "render --no-msaa" never multisamples, "render --force-msaa" always does. Needs a display:
+/// software renderer); "render --no-msaa" never multisamples, "render --force-msaa" always does; "--scene NAME" measures
+/// one scene, "--screenshot FOLDER" saves each scene's picture there. Needs a display:
 /// run under xvfb-run.
 /// </summary>
 public static class RenderBench
@@ -108,6 +109,11 @@ public static class RenderBench
             CultureInfo.InvariantCulture,
             $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
         MeasurePhases(label, world, window, drawer);
+        if (Environment.GetCommandLineArgs().SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault() is { } folder)
+        {
+            // A look at what was measured: the scene's next frame as a PNG in the folder given.
+            drawer.Draw(world, window.Width, window.Height, Path.Combine(folder, $"render-{label}.png"));
+        }
     }
 
     /// <summary>

@@ -39,6 +39,7 @@ public static class SoakBench
         ContentCatalogue.Register(world);
         window.BeginFrame(world.Screen);
         DesktopHost.Attach(world, new HostConfig(), interactive: false);
+        SceneLoadCollection.Attach(world);
         var pilot = new SceneObject("RoadAutopilot");
         pilot.Add(new RoadAutopilot { Races = int.MaxValue, MaxSeconds = float.MaxValue });
         world.Spawn(pilot);
@@ -61,9 +62,10 @@ public static class SoakBench
 
             process.Refresh();
             samples.Add(process.WorkingSet64);
+            var gc = GC.GetGCMemoryInfo();
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{{\"suite\":\"soak\",\"minute\":{minute},\"residentMB\":{process.WorkingSet64 / 1048576.0:0.0},\"managedMB\":{GC.GetTotalMemory(false) / 1048576.0:0.0},\"atlasPages\":{drawer.Ui.AtlasPages},\"uiPictures\":{drawer.Ui.PictureCount},\"gpuMeshes\":{drawer.Scene.UploadedMeshCount},\"gpuTextures\":{drawer.Scene.UploadedTextureCount},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0}}}"));
+                $"{{\"suite\":\"soak\",\"minute\":{minute},\"residentMB\":{process.WorkingSet64 / 1048576.0:0.0},\"managedMB\":{GC.GetTotalMemory(false) / 1048576.0:0.0},\"gcCommittedMB\":{gc.TotalCommittedBytes / 1048576.0:0.0},\"gen2Collections\":{GC.CollectionCount(2)},\"atlasPages\":{drawer.Ui.AtlasPages},\"uiPictures\":{drawer.Ui.PictureCount},\"gpuMeshes\":{drawer.Scene.UploadedMeshCount},\"gpuTextures\":{drawer.Scene.UploadedTextureCount},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0}}}"));
         }
 
         var from = samples.Count >= BaselineMinute ? samples[BaselineMinute - 1] : samples[0];

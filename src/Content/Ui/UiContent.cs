@@ -1,3 +1,4 @@
+using Coachline.Content.Race;
 using Coachline.Content.Sound;
 using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
@@ -43,14 +44,17 @@ public static class UiContent
         (typeof(FDYPanel), FDYPanelTemplate.Build),
     ];
 
-    /// <summary>The shell sounds by resource path.</summary>
+    /// <summary>
+    /// The shell sounds by resource path. Those the race plays too are the race's own copies, made once per
+    /// process: the music alone is five megabytes of samples.
+    /// </summary>
     public static readonly IReadOnlyList<(string Path, Func<AudioClip> Make)> Clips =
     [
         ("Sounds/Button", () => Sounds.Click()),
-        ("Sounds/Win", () => Sounds.Fanfare()),
-        ("Sounds/Lost", () => Sounds.Fail()),
-        ("Sounds/bgsoundM", () => Sounds.MusicLoop()),
-        ("Sounds/FDBtn", () => Sounds.Coin()),
+        ("Sounds/Win", () => RaceSounds.LevelComplete),
+        ("Sounds/Lost", () => RaceSounds.LevelFail),
+        ("Sounds/bgsoundM", () => RaceSounds.MusicLoop),
+        ("Sounds/FDBtn", () => RaceSounds.LevelComplete2),
     ];
 
     public static void Register(World world)

@@ -173,8 +173,8 @@ public static class DesktopProgram
         {
             AudioSystem.Of(world).Backend = audio;
             window.BeginFrame(world.Screen);
-            host.Prepare();
             PadNavigator.Attach(world);
+            SceneLoadCollection.Attach(world);
             BeginPlay(world, options, start, replay);
             using var drawer = new FrameDrawer(world.Log);
             return RunLoop(world, window, drawer, host, options, stop) ? 0 : 1;
@@ -257,6 +257,9 @@ public static class DesktopProgram
             {
                 contentShown = true;
                 world.Log.Info($"{FirstContentLine} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+                // The reward video's overlay and the toasts are built now, once the player sees the first screen,
+                // rather than before it: building them first delayed that screen by their painting.
+                host.Prepare();
             }
             if (last)
             {

@@ -3,53 +3,65 @@ using Raylib_cs;
 namespace Coachline.Desktop.Ui;
 
 /// <summary>
-/// One texture of the interface atlas, kept on the CPU as straight RGBA. Only the rectangle changed since
-/// the last upload is sent to the GPU, so adding a glyph mid-game costs a few rows, not the whole page.
+/// One texture of the interface atlas. The page keeps no copy of its pixels on the CPU (a 2048² page is 16 MB,
+/// and the GPU already holds one): what is placed on it waits in a small staging buffer and is sent as soon as
+/// the texture is next asked for, each item as its own rectangle, so adding a glyph mid-game costs a few rows.
 /// </summary>
 internal sealed unsafe class AtlasPage : IDisposable
 {
     public const int Size = 2048;
 
+    /// <summary>Rows cleared per upload when the texture is made (its first contents are undefined in GL).</summary>
+    private const int ClearRows = 32;
+
+    /// <summary>Staging kept between uploads; a larger one (a burst of new pictures) is let go after it is sent.</summary>
+    private const int KeptStagingBytes = 1 << 20;
+
+    private static readonly byte[] Blank = new byte[Size * ClearRows * 4];
+
+    private readonly List<PendingWrite> pending = [];
+    private byte[] staging = new byte[64 * 1024];
+    private int stagingUsed;
     private Texture2D texture;
     private bool created;
-    private int dirtyX0 = int.MaxValue;
-    private int dirtyY0 = int.MaxValue;
-    private int dirtyX1;
-    private int dirtyY1;
-    private byte[] upload = [];
 
-    public byte[] Pixels { get; } = new byte[Size * Size * 4];
-
-    /// <summary>The GPU texture's id as last uploaded; 0 before the first upload.</summary>
+    /// <summary>The GPU texture's id; 0 before the texture was first asked for.</summary>
     public uint Id => created ? texture.Id : 0;
 
-    public void MarkDirty(int x, int y, int width, int height)
+    /// <summary>Bytes waiting to be sent to the GPU (for tests).</summary>
+    public int PendingBytes => stagingUsed;
+
+    /// <summary>
+    /// Room for <paramref name="width"/> × <paramref name="height"/> RGBA pixels to land at (x, y) on the next
+    /// upload: the caller fills the span at once, rows top to bottom.
+    /// </summary>
+    public Span<byte> Write(int x, int y, int width, int height)
     {
-        dirtyX0 = Math.Min(dirtyX0, x);
-        dirtyY0 = Math.Min(dirtyY0, y);
-        dirtyX1 = Math.Max(dirtyX1, x + width);
-        dirtyY1 = Math.Max(dirtyY1, y + height);
+        var bytes = width * height * 4;
+        if (stagingUsed + bytes > staging.Length)
+        {
+            var grown = new byte[Math.Max(stagingUsed + bytes, staging.Length * 2)];
+            staging.AsSpan(0, stagingUsed).CopyTo(grown);
+            staging = grown;
+        }
+
+        pending.Add(new PendingWrite(x, y, width, height, stagingUsed));
+        var span = staging.AsSpan(stagingUsed, bytes);
+        stagingUsed += bytes;
+        return span;
     }
 
-    /// <summary>The GPU texture, created or brought up to date first.</summary>
+    /// <summary>The GPU texture, made (cleared to transparent) or brought up to date first.</summary>
     public uint TextureId()
     {
         if (!created)
         {
-            fixed (byte* p = Pixels)
-            {
-                var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            created = true;
-            ClearDirty();
+            Create();
         }
-        else if (dirtyX1 > dirtyX0)
+
+        if (pending.Count > 0)
         {
-            UploadDirty();
+            Upload();
         }
 
         return texture.Id;
@@ -62,33 +74,45 @@ internal sealed unsafe class AtlasPage : IDisposable
             Raylib.UnloadTexture(texture);
             created = false;
         }
+
+        pending.Clear();
+        stagingUsed = 0;
     }
 
-    private void UploadDirty()
+    private void Create()
     {
-        int w = dirtyX1 - dirtyX0, h = dirtyY1 - dirtyY0;
-        var rowBytes = w * 4;
-        if (upload.Length < rowBytes * h)
+        var id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* blank = Blank)
         {
-            upload = new byte[Math.Max(rowBytes * h, upload.Length * 2)];
+            for (var y = 0; y < Size; y += ClearRows)
+            {
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, Size, ClearRows), blank);
+            }
         }
 
-        for (var y = 0; y < h; y++)
-        {
-            Array.Copy(Pixels, (((dirtyY0 + y) * Size) + dirtyX0) * 4, upload, y * rowBytes, rowBytes);
-        }
-
-        fixed (byte* p = upload)
-        {
-            Raylib.UpdateTextureRec(texture, new Rectangle(dirtyX0, dirtyY0, w, h), p);
-        }
-
-        ClearDirty();
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        created = true;
     }
 
-    private void ClearDirty()
+    private void Upload()
     {
-        dirtyX0 = dirtyY0 = int.MaxValue;
-        dirtyX1 = dirtyY1 = 0;
+        fixed (byte* data = staging)
+        {
+            foreach (var w in pending)
+            {
+                Raylib.UpdateTextureRec(texture, new Rectangle(w.X, w.Y, w.Width, w.Height), data + w.Offset);
+            }
+        }
+
+        pending.Clear();
+        stagingUsed = 0;
+        if (staging.Length > KeptStagingBytes)
+        {
+            staging = new byte[KeptStagingBytes];
+        }
     }
+
+    private readonly record struct PendingWrite(int X, int Y, int Width, int Height, int Offset);
 }

@@ -10,9 +10,10 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly StbTrueType.stbtt_fontinfo info;
     private byte* data;
 
-    private FontFace(string path, byte* data, StbTrueType.stbtt_fontinfo info)
+    private FontFace(string path, int index, byte* data, StbTrueType.stbtt_fontinfo info)
     {
         Path = path;
+        Index = index;
         this.data = data;
         this.info = info;
         EmScale = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1f);
@@ -24,6 +25,9 @@ internal sealed unsafe class FontFace : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Which font of a collection (.ttc) this is; 0 for a single font file.</summary>
+    public int Index { get; }
 
     /// <summary>Font units to pixels at a 1-pixel em.</summary>
     public float EmScale { get; }
@@ -59,7 +63,7 @@ internal sealed unsafe class FontFace : IDisposable
             return null;
         }
 
-        return new FontFace(path, copy, info);
+        return new FontFace(path, index, copy, info);
     }
 
     public int GlyphIndex(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(info, codepoint);

@@ -76,7 +76,22 @@ internal static class FontLocator
     {
         var found = Interlocked.Exchange(ref prefetched, null) ?? StartLookups();
         Task.WaitAll(found);
-        return (found[0].Result, found[1].Result, found[2].Result, found[3].Result);
+        return (found[0].Result, OneCopy(found[1].Result, found[0].Result), found[2].Result, OneCopy(found[3].Result, found[2].Result));
+    }
+
+    /// <summary>
+    /// The bold face, or the regular one when the system's bold is the very same font (a Chinese font without a
+    /// bold weight): one copy of its megabytes instead of two. Disposing the shared face twice is harmless.
+    /// </summary>
+    private static FontFace? OneCopy(FontFace? bold, FontFace? regular)
+    {
+        if (bold == null || regular == null || bold.Path != regular.Path || bold.Index != regular.Index)
+        {
+            return bold;
+        }
+
+        bold.Dispose();
+        return regular;
     }
 
     private static Task<FontFace?>[] StartLookups() =>

@@ -7,13 +7,16 @@ namespace Coachline.Desktop.Ui;
 /// <summary>
 /// GPU copies of pictures: small ones are packed into the interface atlas (so they draw in one batch with the
 /// text), large ones get a texture of their own. Uploaded on first use, refreshed when a picture's version
-/// changes, forgotten when unused for a while.
+/// changes, forgotten when unused for a while. A forgotten picture's place in the atlas is remembered for as long
+/// as the picture lives, so a screen shown again (the menu after a race) finds its pictures where they were
+/// instead of packing them again into new space, which filled page after page over a long session.
 /// </summary>
 internal sealed unsafe class PictureTextures(UiAtlas atlas) : IDisposable
 {
     private const long KeepUnusedFrames = 600;
     private readonly Dictionary<Picture, Entry> entries = [];
     private readonly List<Picture> expired = [];
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Picture, Entry> parked = [];
     private long frame;
     private int generation;
 
@@ -29,7 +32,16 @@ internal sealed unsafe class PictureTextures(UiAtlas atlas) : IDisposable
 
         if (!entries.TryGetValue(picture, out var e))
         {
-            e = Upload(picture);
+            if (parked.TryGetValue(picture, out var kept))
+            {
+                parked.Remove(picture);
+                e = kept;
+            }
+            else
+            {
+                e = Upload(picture);
+            }
+
             entries[picture] = e;
         }
         else if (e.Version != picture.Version)
@@ -62,7 +74,16 @@ internal sealed unsafe class PictureTextures(UiAtlas atlas) : IDisposable
 
         foreach (var picture in expired)
         {
-            Release(entries[picture]);
+            var e = entries[picture];
+            if (e.Region != null)
+            {
+                parked.AddOrUpdate(picture, e);
+            }
+            else
+            {
+                Release(e);
+            }
+
             entries.Remove(picture);
         }
 
@@ -115,6 +136,7 @@ internal sealed unsafe class PictureTextures(UiAtlas atlas) : IDisposable
     /// <summary>The atlas dropped its pages: entries placed there are packed again when next drawn.</summary>
     private void ForgetAtlasEntries()
     {
+        parked.Clear();
         foreach (var (picture, e) in entries)
         {
             if (e.Region != null)

@@ -5,7 +5,7 @@ namespace Coachline.Desktop.Ui;
 /// <summary>
 /// The interface's shared texture pages: glyphs, pictures and a white block for plain colour all live on the
 /// same pages, so a whole canvas usually draws with one texture and raylib sends it as one draw call (a
-/// software rasteriser pays dearly for every texture change). Items are packed on shelves of similar height.
+/// software rasteriser pays dearly for every texture change). Items are packed along a skyline (<see cref="AtlasSkyline"/>).
 /// When the pages grow past a few, everything is dropped at the end of a frame and packed again on demand.
 /// </summary>
 internal sealed class UiAtlas : IDisposable
@@ -17,7 +17,7 @@ internal sealed class UiAtlas : IDisposable
     private const int WhiteSize = 4;
     private const int ResetAbovePages = 3;
     private readonly List<AtlasPage> pages = [];
-    private readonly List<List<AtlasShelf>> shelves = [];
+    private readonly List<AtlasSkyline> skylines = [];
 
     public int PageCount => pages.Count;
 
@@ -58,21 +58,15 @@ internal sealed class UiAtlas : IDisposable
     public AtlasRegion AddCoverage(ReadOnlySpan<byte> coverage, int width, int height)
     {
         var region = Allocate(width, height);
-        var pixels = pages[region.Page].Pixels;
-        for (var y = 0; y < height; y++)
+        var pixels = pages[region.Page].Write(region.X, region.Y, width, height);
+        for (var i = 0; i < width * height; i++)
         {
-            var row = (((region.Y + y) * AtlasPage.Size) + region.X) * 4;
-            for (var x = 0; x < width; x++)
-            {
-                var i = row + (x * 4);
-                pixels[i] = 255;
-                pixels[i + 1] = 255;
-                pixels[i + 2] = 255;
-                pixels[i + 3] = coverage[(y * width) + x];
-            }
+            pixels[i * 4] = 255;
+            pixels[(i * 4) + 1] = 255;
+            pixels[(i * 4) + 2] = 255;
+            pixels[(i * 4) + 3] = coverage[i];
         }
 
-        pages[region.Page].MarkDirty(region.X, region.Y, width, height);
         return region;
     }
 
@@ -88,19 +82,17 @@ internal sealed class UiAtlas : IDisposable
     /// <summary>Writes a picture of the region's size again (its pixels changed), with the repeated edge.</summary>
     public void WritePicture(AtlasRegion inner, ReadOnlySpan<byte> rgba)
     {
-        var page = pages[inner.Page];
-        var pixels = page.Pixels;
         int width = inner.Width, height = inner.Height;
+        var outerRow = (width + 2) * 4;
+        var pixels = pages[inner.Page].Write(inner.X - 1, inner.Y - 1, width + 2, height + 2);
         for (var y = -1; y <= height; y++)
         {
-            var sourceRow = Math.Clamp(y, 0, height - 1) * width * 4;
-            var target = (((inner.Y + y) * AtlasPage.Size) + inner.X) * 4;
-            rgba.Slice(sourceRow, width * 4).CopyTo(pixels.AsSpan(target, width * 4));
-            rgba.Slice(sourceRow, 4).CopyTo(pixels.AsSpan(target - 4, 4));
-            rgba.Slice(sourceRow + ((width - 1) * 4), 4).CopyTo(pixels.AsSpan(target + (width * 4), 4));
+            var source = rgba.Slice(Math.Clamp(y, 0, height - 1) * width * 4, width * 4);
+            var target = pixels.Slice((y + 1) * outerRow, outerRow);
+            source.CopyTo(target[4..]);
+            source[..4].CopyTo(target);
+            source[^4..].CopyTo(target[^4..]);
         }
-
-        page.MarkDirty(inner.X - 1, inner.Y - 1, width + 2, height + 2);
     }
 
     /// <summary>Drops every page once they have grown past a few (pictures and glyph sizes no longer drawn leave holes); call after the frame's drawing was flushed.</summary>
@@ -119,60 +111,33 @@ internal sealed class UiAtlas : IDisposable
     {
         for (var p = 0; p < pages.Count; p++)
         {
-            if (TryPlace(p, width, height, out var region))
+            if (skylines[p].TryPlace(width, height, out var x, out var y))
             {
-                return region;
+                return new AtlasRegion(p, x, y, width, height);
             }
         }
 
         AddPage();
-        if (!TryPlace(pages.Count - 1, width, height, out var fresh))
+        if (!skylines[^1].TryPlace(width, height, out var fx, out var fy))
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"{width}×{height} does not fit an atlas page");
         }
 
-        return fresh;
-    }
-
-    /// <summary>The first shelf tall enough but not much taller, else a new shelf below the last one.</summary>
-    private bool TryPlace(int page, int width, int height, out AtlasRegion region)
-    {
-        var rows = shelves[page];
-        foreach (var shelf in rows)
-        {
-            if (shelf.Height >= height && shelf.Height <= (height * 5 / 4) + 2 && shelf.NextX + width + Gap <= AtlasPage.Size)
-            {
-                region = new AtlasRegion(page, shelf.NextX, shelf.Y, width, height);
-                shelf.NextX += width + Gap;
-                return true;
-            }
-        }
-
-        var top = rows.Count == 0 ? Gap : rows[^1].Y + rows[^1].Height + Gap;
-        if (top + height + Gap > AtlasPage.Size || width + (2 * Gap) > AtlasPage.Size)
-        {
-            region = default;
-            return false;
-        }
-
-        var added = new AtlasShelf(top, height) { NextX = Gap + width + Gap };
-        rows.Add(added);
-        region = new AtlasRegion(page, Gap, top, width, height);
-        return true;
+        return new AtlasRegion(pages.Count - 1, fx, fy, width, height);
     }
 
     private void AddPage()
     {
         var page = new AtlasPage();
         pages.Add(page);
-        shelves.Add([]);
-        TryPlace(pages.Count - 1, WhiteSize, WhiteSize, out var white);
-        for (var y = 0; y < WhiteSize; y++)
+        skylines.Add(new AtlasSkyline(AtlasPage.Size, Gap));
+        skylines[^1].TryPlace(WhiteSize, WhiteSize, out var x, out var y);
+        if ((x, y) != (Gap, Gap))
         {
-            page.Pixels.AsSpan((((white.Y + y) * AtlasPage.Size) + white.X) * 4, WhiteSize * 4).Fill(255);
+            throw new InvalidOperationException("the white block must open every page, where WhiteUv expects it");
         }
 
-        page.MarkDirty(white.X, white.Y, WhiteSize, WhiteSize);
+        page.Write(x, y, WhiteSize, WhiteSize).Fill(255);
     }
 
     private void Clear()
@@ -183,6 +148,6 @@ internal sealed class UiAtlas : IDisposable
         }
 
         pages.Clear();
-        shelves.Clear();
+        skylines.Clear();
     }
 }

@@ -62,7 +62,9 @@ public static class BoundedFile
 
     private static FileReadResult ReadCapped(Stream stream, int maxBytes)
     {
-        using var buffer = new MemoryStream();
+        // A file that tells its length gets a buffer of that size at once (a font is megabytes: growing by doubling
+        // left two or three times its size behind); one that says nothing, or grows while read, still reads whole.
+        using var buffer = new MemoryStream(stream.CanSeek ? (int)Math.Clamp(stream.Length, 0, maxBytes) : 0);
         var chunk = new byte[Chunk];
         while (true)
         {
@@ -71,7 +73,8 @@ public static class BoundedFile
             var n = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, room));
             if (n == 0)
             {
-                return new FileReadResult(FileReadOutcome.Read, buffer.ToArray(), "");
+                var bytes = buffer.Capacity == buffer.Length ? buffer.GetBuffer() : buffer.ToArray();
+                return new FileReadResult(FileReadOutcome.Read, bytes, "");
             }
 
             buffer.Write(chunk, 0, n);

@@ -91,17 +91,25 @@ public sealed class SceneManager
 
         pending = null;
         using var scope = world.Enter();
-        var old = Active;
-        foreach (var root in old.Roots.ToArray())
-        {
-            world.DestroyImmediate(root);
-        }
-
+        DestroyRoots(Active);
         var scene = new Scene(def.Name, def.BuildIndex);
         Active = scene;
         var builder = new SceneBuilder(world, scene);
         def.Build(builder);
         world.Birth(builder.Roots, scene);
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>
+    /// A method of its own so that no variable of the load still points at the old scene's objects while the new
+    /// scene is built and announced (unoptimised code keeps every local alive to the end of its method).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void DestroyRoots(Scene old)
+    {
+        foreach (var root in old.Roots.ToArray())
+        {
+            world.DestroyImmediate(root);
+        }
     }
 }

@@ -47,6 +47,42 @@ public class UiRendererTests(RaylibWindowFixture window, ITestOutputHelper outpu
     }
 
     [DisplayFact]
+    public void Pictures_shown_again_after_they_were_forgotten_take_their_old_place_in_the_atlas_instead_of_new_pages()
+    {
+        RequireWindow();
+        var world = WorldWithCamera();
+        var canvas = UiObject.Create("Canvas");
+        canvas.Add(new Canvas());
+        // Twelve 500² pictures fill three quarters of a 2048² page: packed a second time they could not fit.
+        var pictures = Enumerable.Range(0, 12).Select(i => Solid($"big{i}", 500, (byte)(i * 20), 90, 200, 255)).ToList();
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            AddImage(canvas, pictures[i], new Vector2(i * 10, 10), new Vector2(40, 40));
+        }
+
+        world.Spawn(canvas);
+        window.Draw(world);
+        var pagesShown = window.Ui!.AtlasPages;
+        var picturesShown = window.Ui.PictureCount;
+
+        // Hidden long enough for the renderer to forget them (over ten seconds of frames), then shown again.
+        canvas.SetActive(false);
+        for (var i = 0; i < 1000; i++)
+        {
+            window.Draw(world);
+        }
+
+        Assert.True(window.Ui.PictureCount <= picturesShown - pictures.Count, "the hidden pictures were forgotten");
+        canvas.SetActive(true);
+        var pixels = window.Draw(world);
+
+        output.WriteLine($"atlas pages: {pagesShown} when first shown, {window.Ui.AtlasPages} when shown again");
+        Assert.Equal(pagesShown, window.Ui.AtlasPages);
+        var p = Pixel(pixels, 5 + 110, 30);
+        Assert.True(p is { R: > 200, G: > 80 and < 100, B: > 190 }, $"the twelfth picture is drawn in its own colour, got {p}");
+    }
+
+    [DisplayFact]
     public void On_a_software_renderer_the_window_opens_without_multisampling()
     {
         RequireWindow();
@@ -88,15 +124,17 @@ public class UiRendererTests(RaylibWindowFixture window, ITestOutputHelper outpu
         o.Add(new Image { Picture = picture, Colour = Colour.White });
     }
 
-    private static Picture Solid(string name, byte r, byte g, byte b, byte a)
+    private static Picture Solid(string name, byte r, byte g, byte b, byte a) => Solid(name, 8, r, g, b, a);
+
+    private static Picture Solid(string name, int size, byte r, byte g, byte b, byte a)
     {
-        var rgba = new byte[8 * 8 * 4];
+        var rgba = new byte[size * size * 4];
         for (var i = 0; i < rgba.Length; i += 4)
         {
             (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, a);
         }
 
-        return new Picture(name, 8, 8, rgba);
+        return new Picture(name, size, size, rgba);
     }
 
     private static (byte R, byte G, byte B) Pixel(byte[] rgba, int x, int y)

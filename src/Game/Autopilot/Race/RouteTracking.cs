@@ -8,16 +8,21 @@ internal static class RouteTracking
 {
     private const float Behind = 8f;
     private const float Ahead = 30f;
-    private const float Sample = 0.5f;
+    /// <summary>The spacing of the samples near the last answer that the drivers steer by.</summary>
+    public const float DrivingSample = 0.5f;
 
-    public static float Locate(BezierPath path, Vector3 position, float last, bool anywhere)
+    /// <param name="sample">
+    /// Spacing of the samples near the last answer before the refinement; a display that only shows how far along
+    /// the bus is can take wider steps than a driver steering by the answer.
+    /// </param>
+    public static float Locate(BezierPath path, Vector3 position, float last, bool anywhere, float sample = DrivingSample)
     {
         if (anywhere)
         {
             return Search(path, position, 0f, path.Length, 2f);
         }
 
-        var coarse = Search(path, position, MathF.Max(0f, last - Behind), MathF.Min(path.Length, last + Ahead), Sample);
+        var coarse = Search(path, position, MathF.Max(0f, last - Behind), MathF.Min(path.Length, last + Ahead), sample);
         return MathF.Max(coarse, last - Behind);
     }
 

@@ -20,6 +20,10 @@ public sealed class RacePad
 
     private readonly GameController race;
     private readonly RaceKeyboard reach;
+
+    // The race's press and release handlers, made into delegates once: a method group passed as an argument
+    // would make a new delegate on every call, every frame.
+    private readonly Action gasDown, gasUp, reverseDown, reverseUp, leftDown, leftUp, rightDown, rightUp, brakeDown, brakeUp;
     private bool gas;
     private bool reverse;
     private bool left;
@@ -30,6 +34,11 @@ public sealed class RacePad
     {
         this.race = race;
         this.reach = reach;
+        (gasDown, gasUp) = (race.Car_Gas_Down, race.Car_Gas_Up);
+        (reverseDown, reverseUp) = (race.Car_Reverse_Down, race.Car_Reverse_Up);
+        (leftDown, leftUp) = (race.Car_Left_Down, race.Car_Left_Up);
+        (rightDown, rightUp) = (race.Car_Right_Down, race.Car_Right_Up);
+        (brakeDown, brakeUp) = (race.Car_Brake_Down, race.Car_Brake_Up);
     }
 
     /// <summary>The stick's steering (−1..+1, the dead zone taken out) while it is pushed; null when it rests.</summary>
@@ -52,15 +61,15 @@ public sealed class RacePad
 
         // Gas and reverse share the throttle, left and right the steering, and a release clears what they share:
         // releases go first, so moving from one to the other within a frame keeps the new one.
-        Release(ref gas, wantGas, race.Car_Gas_Up);
-        Release(ref reverse, wantReverse, race.Car_Reverse_Up);
-        Release(ref left, wantLeft, race.Car_Left_Up);
-        Release(ref right, wantRight, race.Car_Right_Up);
-        Hold(ref gas, wantGas, race.Car_Gas_Down, race.Car_Gas_Up);
-        Hold(ref reverse, wantReverse, race.Car_Reverse_Down, race.Car_Reverse_Up);
-        Hold(ref left, wantLeft, race.Car_Left_Down, race.Car_Left_Up);
-        Hold(ref right, wantRight, race.Car_Right_Down, race.Car_Right_Up);
-        Hold(ref brake, input.GetPadButton(PadButton.X), race.Car_Brake_Down, race.Car_Brake_Up);
+        Release(ref gas, wantGas, gasUp);
+        Release(ref reverse, wantReverse, reverseUp);
+        Release(ref left, wantLeft, leftUp);
+        Release(ref right, wantRight, rightUp);
+        Hold(ref gas, wantGas, gasDown, gasUp);
+        Hold(ref reverse, wantReverse, reverseDown, reverseUp);
+        Hold(ref left, wantLeft, leftDown, leftUp);
+        Hold(ref right, wantRight, rightDown, rightUp);
+        Hold(ref brake, input.GetPadButton(PadButton.X), brakeDown, brakeUp);
         if (race.CurrentCar?.GetComponent<CarControlCS>() is { } car)
         {
             // A light pull is a light foot; keys and buttons always give the full torque.
@@ -103,11 +112,11 @@ public sealed class RacePad
             car.throttleShare = 1f;
         }
 
-        Hold(ref gas, false, race.Car_Gas_Down, race.Car_Gas_Up);
-        Hold(ref reverse, false, race.Car_Reverse_Down, race.Car_Reverse_Up);
-        Hold(ref left, false, race.Car_Left_Down, race.Car_Left_Up);
-        Hold(ref right, false, race.Car_Right_Down, race.Car_Right_Up);
-        Hold(ref brake, false, race.Car_Brake_Down, race.Car_Brake_Up);
+        Hold(ref gas, false, gasDown, gasUp);
+        Hold(ref reverse, false, reverseDown, reverseUp);
+        Hold(ref left, false, leftDown, leftUp);
+        Hold(ref right, false, rightDown, rightUp);
+        Hold(ref brake, false, brakeDown, brakeUp);
     }
 
     private static void Release(ref bool held, bool now, Action up)

@@ -17,6 +17,8 @@ public sealed class RaceProgressView : Behaviour
 
     private const int FastestShown = 199;
 
+    private const float BarSample = 2f;
+
     /// <summary>The bar's fill, from 0 at the start to 1 at the finish.</summary>
     public Image? Bar;
 
@@ -57,7 +59,9 @@ public sealed class RaceProgressView : Behaviour
             // A respawn (a jump of more than 10 m) searches the whole line again.
             var jumped = System.Numerics.Vector3.DistanceSquared(position, lastPosition) > 100f;
             lastPosition = position;
-            progress = RouteTracking.Locate(route.Path, position, progress, jumped);
+            // The bar is a few hundred pixels for kilometres of road: samples 2 m apart (refined after) are plenty,
+            // and a quarter of the driver's work.
+            progress = RouteTracking.Locate(route.Path, position, progress, jumped, BarSample);
             if (Bar != null)
             {
                 Bar.FillAmount = Math.Clamp(progress / route.Path.Length, 0f, 1f);
