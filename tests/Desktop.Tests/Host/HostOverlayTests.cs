@@ -69,9 +69,9 @@ public class HostOverlayTests
     [Fact]
     public void The_video_speaks_the_language_the_game_chose_after_it_was_built()
     {
-        // Built in English, as the host is before the game reads its stored language.
-        LanguageManager.mLanguage = Language.English;
+        // The overlay is built with the host, in the world's first language (English on this locale).
         using var f = new HostFixture(new HostConfig { VideoSeconds = 2f }, interactive: true);
+        LanguageManager.mLanguage = Language.English;
         f.Host.Invoke(ClientIde.Video, "Coins");
         f.World.RunFor(2.5f);
 
