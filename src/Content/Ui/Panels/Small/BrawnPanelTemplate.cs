@@ -11,7 +11,7 @@ public static class BrawnPanelTemplate
     {
         var panel = new BrawnPanel();
         return OfferLayout.Build(
-            panel, ("体力不足", "Need Stamina?"), Tone.Primary, "bolt", Palette.Secondary, "+10",
+            panel, ("补充体力", "Need Stamina?"), Tone.Primary, "bolt", Palette.Secondary, "+10",
             ("观看一段短视频即可领取10点体力", "Watch a short video to get 10 stamina"));
     }
 }
