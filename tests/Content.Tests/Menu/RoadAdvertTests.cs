@@ -8,6 +8,7 @@ using Coachline.Tests.Support;
 
 namespace Coachline.Content.Tests.Menu;
 
+[Collection(ThreadPoolTimedCollection.Name)]
 public class RoadAdvertTests
 {
     [Fact]
