@@ -83,7 +83,32 @@ public class RaceContentTests
         Assert.True(ui.IsShown<Coachline.Game.Ui.Panels.LostPanel>());
         var panel = world.FindObjectOfType<Coachline.Game.Ui.Panels.LostPanel>()!;
         Assert.Equal(title, panel.titleText!.GetComponent<Coachline.Engine.UI.Label>()!.Text);
-        Assert.NotEqual("", panel.comfortText!.GetComponent<Coachline.Engine.UI.Label>()!.Text);
+        var comfort = panel.comfortText!.GetComponent<Coachline.Engine.UI.Label>()!.Text;
+        // The bus never left the start: a time-out there is not "so close".
+        var expected = fall ? Coachline.Game.Ui.Panels.LostPanel.FellOffComfort : Coachline.Game.Ui.Panels.LostPanel.TimeUpEarlyComfort;
+        Assert.Equal(language == Coachline.Game.Ui.Language.Chinese ? expected.Chinese : expected.English, comfort);
+    }
+
+    [Fact]
+    public void A_time_out_near_the_finish_is_called_so_close()
+    {
+        var world = new World();
+        using var scope = world.Enter();
+        Coachline.Game.Ui.LanguageManager.mLanguage = Coachline.Game.Ui.Language.English;
+        Coachline.Content.Ui.UiContent.Register(world);
+        RaceContent.Register(world);
+        world.Scenes.LoadNow(RaceLevelsScene.Name);
+        world.Step();
+        var gc = GameController.GC!;
+        var path = gc.Levels[gc.CurrentLevel].GetComponent<RaceRoute>()!.Path;
+        gc.CurrentCar!.Transform.Position = path.PointAt(path.Length * 0.9f) + new System.Numerics.Vector3(0f, 1f, 0f);
+        gc.GameFinishTime = 2f;
+        gc.StartTimer();
+
+        world.RunFor(2.2f);
+
+        var panel = world.FindObjectOfType<Coachline.Game.Ui.Panels.LostPanel>()!;
+        Assert.Equal(Coachline.Game.Ui.Panels.LostPanel.TimeUpComfort.English, panel.comfortText!.GetComponent<Coachline.Engine.UI.Label>()!.Text);
     }
 
     [Theory]
