@@ -9,7 +9,7 @@ namespace Coachline.Game.Host;
 /// The floating icon advert: a small icon (type 2) or a compact card, placed where the host says (a corner,
 /// an edge or the centre, with offsets, kept on screen). Reports go back with the "icon_" names.
 /// </summary>
-public sealed class ADCanvasIconInfo : Behaviour, IIconAdCanvas
+public sealed class ADCanvasIconInfo : NativeAdView, IIconAdCanvas
 {
     public const string ShowReport = "icon_reportAdShow";
     public const string ClickReport = "icon_reportAdClick";
@@ -18,6 +18,11 @@ public sealed class ADCanvasIconInfo : Behaviour, IIconAdCanvas
 
     /// <summary>The icon type that means the small floating icon rather than the card.</summary>
     public const int MiniIconType = 2;
+
+    public ADCanvasIconInfo()
+        : base(ClickReport, DownloadReport, CloseReport)
+    {
+    }
 
     public SceneObject? Icon_NativeGroup;
     public SceneObject? Icon_miniAD;
@@ -38,15 +43,6 @@ public sealed class ADCanvasIconInfo : Behaviour, IIconAdCanvas
     public Button? Icon_AdCloseIcon;
     public Label? Icon_AdSourceText;
     public Label? Icon_AdTitle;
-
-    public bool AdTextGroupBtn;
-    public bool AdCloseIconBtn;
-
-    /// <summary>The id of the last advert shown, kept after closing.</summary>
-    public string adId = "";
-
-    /// <summary>Image downloads started.</summary>
-    public int num;
 
     private readonly AdImageLoader images = new(detailedLog: false);
 
@@ -98,56 +94,6 @@ public sealed class ADCanvasIconInfo : Behaviour, IIconAdCanvas
 
     public void infoNative() => Reset();
 
-    public void clickNativeBtn()
-    {
-        Log.Info("点击广告");
-        if (adId.Length > 0)
-        {
-            Report(ClickReport);
-        }
-    }
-
-    public void onNativeDownload()
-    {
-        Log.Info("点击下载按钮");
-        if (adId.Length > 0)
-        {
-            Report(DownloadReport);
-        }
-    }
-
-    public void onNativeClose()
-    {
-        Log.Info("关闭广告");
-        Icon_NativeGroup?.SetActive(false);
-        Reset();
-        Report(CloseReport);
-    }
-
-    public void onCallNativeClose()
-    {
-        Icon_NativeGroup?.SetActive(false);
-        Reset();
-    }
-
-    public void clickNativeCloseBg()
-    {
-        Log.Info("点击关闭");
-        if (AdCloseIconBtn)
-        {
-            clickNativeBtn();
-        }
-    }
-
-    public void clickNativeTextGroup()
-    {
-        Log.Info("点击文字");
-        if (AdTextGroupBtn)
-        {
-            clickNativeBtn();
-        }
-    }
-
     public void setIconShow(bool show) => Icon_NativeGroup?.SetActive(show);
 
     /// <summary>
@@ -179,6 +125,12 @@ public sealed class ADCanvasIconInfo : Behaviour, IIconAdCanvas
         rect.AnchorMax = new Vector2(anchorX, anchorY);
         rect.SizeDelta = size;
         rect.AnchoredPosition = new Vector2(Clamp(x, screen.X, size.X), Clamp(y, screen.Y, size.Y));
+    }
+
+    protected override void HideAndClear()
+    {
+        Icon_NativeGroup?.SetActive(false);
+        Reset();
     }
 
     protected override void OnDestroy() => images.Reset([]);
@@ -268,15 +220,5 @@ public sealed class ADCanvasIconInfo : Behaviour, IIconAdCanvas
         num++;
         images.Load(address, target);
         group?.SetActive(true);
-    }
-
-    private void Report(string method) => ClientIdeSystem.Control(method, adId);
-
-    private static void SetText(Label? label, string? text)
-    {
-        if (label != null)
-        {
-            label.Text = text ?? "";
-        }
     }
 }

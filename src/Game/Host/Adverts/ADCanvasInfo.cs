@@ -9,12 +9,17 @@ namespace Coachline.Game.Host;
 /// (large image, video still, small image, three images or text only), downloads its pictures, and reports
 /// showing, clicking, the download button and closing back to the host by advert id.
 /// </summary>
-public sealed class ADCanvasInfo : Behaviour, INativeAdCanvas
+public sealed class ADCanvasInfo : NativeAdView, INativeAdCanvas
 {
     public const string ShowReport = "reportAdShow";
     public const string ClickReport = "reportAdClick";
     public const string DownloadReport = "startDownload";
     public const string CloseReport = "reportAdclose";
+
+    public ADCanvasInfo()
+        : base(ClickReport, DownloadReport, CloseReport)
+    {
+    }
 
     public SceneObject? NativeAd;
     public SceneObject? AdImageGroup;
@@ -34,18 +39,6 @@ public sealed class ADCanvasInfo : Behaviour, INativeAdCanvas
     public Label? AdBtnText;
     public Label? AdSourceText;
     public Label? AdTitle;
-
-    /// <summary>Whether a tap on the text counts as a click on the advert.</summary>
-    public bool AdTextGroupBtn;
-
-    /// <summary>Whether a tap on the close area counts as a click on the advert.</summary>
-    public bool AdCloseIconBtn;
-
-    /// <summary>The id of the last advert shown, kept after closing.</summary>
-    public string adId = "";
-
-    /// <summary>Image downloads started.</summary>
-    public int num;
 
     private readonly AdImageLoader images = new(detailedLog: true);
 
@@ -112,58 +105,6 @@ public sealed class ADCanvasInfo : Behaviour, INativeAdCanvas
         }
     }
 
-    public void clickNativeBtn()
-    {
-        Log.Info("点击广告");
-        if (adId.Length > 0)
-        {
-            Report(ClickReport);
-        }
-    }
-
-    public void onNativeDownload()
-    {
-        Log.Info("点击下载按钮");
-        if (adId.Length > 0)
-        {
-            Report(DownloadReport);
-        }
-    }
-
-    /// <summary>The player closed the card: it goes, and the host hears of it (also with no id).</summary>
-    public void onNativeClose()
-    {
-        Log.Info("关闭广告");
-        NativeAd?.SetActive(false);
-        infoNative();
-        Report(CloseReport);
-    }
-
-    /// <summary>The host closed the card: nothing is reported back.</summary>
-    public void onCallNativeClose()
-    {
-        NativeAd?.SetActive(false);
-        infoNative();
-    }
-
-    public void clickNativeCloseBg()
-    {
-        Log.Info("点击关闭");
-        if (AdCloseIconBtn)
-        {
-            clickNativeBtn();
-        }
-    }
-
-    public void clickNativeTextGroup()
-    {
-        Log.Info("点击文字");
-        if (AdTextGroupBtn)
-        {
-            clickNativeBtn();
-        }
-    }
-
     protected override void Start() => Fit();
 
     /// <summary>A window turned from landscape to portrait (or back) gets the fit of its new shape, as a new scene would.</summary>
@@ -174,6 +115,12 @@ public sealed class ADCanvasInfo : Behaviour, INativeAdCanvas
         {
             Fit();
         }
+    }
+
+    protected override void HideAndClear()
+    {
+        NativeAd?.SetActive(false);
+        infoNative();
     }
 
     protected override void OnDestroy() => images.Reset([]);
@@ -248,15 +195,5 @@ public sealed class ADCanvasInfo : Behaviour, INativeAdCanvas
         num++;
         images.Load(address, target, hideWhileLoading: !keepShown);
         group?.SetActive(true);
-    }
-
-    private void Report(string method) => ClientIdeSystem.Control(method, adId);
-
-    private static void SetText(Label? label, string? text)
-    {
-        if (label != null)
-        {
-            label.Text = text ?? "";
-        }
     }
 }
