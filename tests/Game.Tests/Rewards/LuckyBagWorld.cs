@@ -160,20 +160,7 @@ public sealed class LuckyBagWorld : IDisposable
         p.closeBtn = B(form, "CloseBtn", new Vector2(560f, 320f));
     }
 
-    private void Register<T>(Action<T> wire) where T : BasePanel, new() =>
-        World.Resources.RegisterTemplate("UI/" + typeof(T).Name, () =>
-        {
-            var root = UiObject.Create(typeof(T).Name);
-            root.Rect().Stretch();
-            var content = UiObject.Create("Content", root);
-            content.Rect().Stretch();
-            var form = UiObject.Create("Form", content);
-            form.Rect().Stretch();
-            var panel = root.Add(new T());
-            panel.formTransForm = form.Rect();
-            wire(panel);
-            return root;
-        });
+    private void Register<T>(Action<T> wire) where T : BasePanel, new() => BarePanels.Register(World, wire);
 
     private static Button B(Transform parent, string name, Vector2 at = default)
     {
@@ -187,5 +174,5 @@ public sealed class LuckyBagWorld : IDisposable
 
     private static Slider S(BasePanel panel) => UiObject.Create("Bar", panel.formTransForm!).Add(new Slider());
 
-    private static Label L(BasePanel panel, string name) => UiObject.Create(name, panel.formTransForm!).Add(new Label());
+    private static Label L(BasePanel panel, string name) => BarePanels.Label(panel, name);
 }

@@ -176,27 +176,9 @@ public sealed class RewardWorld : IDisposable
         p.goLuckyDraw = board.Add(new goLuckyDraw { transparentBox = highlight, boxList = cells });
     }
 
-    private void Register<T>(Action<T> wire) where T : BasePanel, new() =>
-        World.Resources.RegisterTemplate("UI/" + typeof(T).Name, () =>
-        {
-            var root = UiObject.Create(typeof(T).Name);
-            root.Rect().Stretch();
-            var content = UiObject.Create("Content", root);
-            content.Rect().Stretch();
-            var form = UiObject.Create("Form", content);
-            form.Rect().Stretch();
-            var panel = root.Add(new T());
-            panel.formTransForm = form.Rect();
-            wire(panel);
-            return root;
-        });
+    private void Register<T>(Action<T> wire) where T : BasePanel, new() => BarePanels.Register(World, wire);
 
-    private static Button B(BasePanel panel, string name)
-    {
-        var o = UiObject.Create(name, panel.formTransForm!);
-        o.Add(new Image());
-        return o.Add(new Button());
-    }
+    private static Button B(BasePanel panel, string name) => BarePanels.Button(panel, name);
 
-    private static Label L(BasePanel panel, string name) => UiObject.Create(name, panel.formTransForm!).Add(new Label());
+    private static Label L(BasePanel panel, string name) => BarePanels.Label(panel, name);
 }
