@@ -73,6 +73,8 @@ public static class RaceBench
         }
 
         var frameBytes = new List<long>(40_000);
+        // Only the measured race counts: the first race of a ghost measurement ran before the stopwatch.
+        var gameTimeAtStart = world.Time.Time;
         var wall = Stopwatch.StartNew();
         var frames = (int)(GiveUpSeconds / HeadlessRun.FrameTime);
         for (var i = 0; i < frames && recorder.Results.Count < races; i++)
@@ -98,6 +100,6 @@ public static class RaceBench
         var ghostDrove = ghost && Coachline.Game.Race.GameController.GC?.Ghost != null;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"race\",\"driver\":\"{driver}\",\"level\":{level},\"ghost\":{(ghostDrove ? "true" : "false")},\"realtimeFactor\":{world.Time.Time / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
+            $"{{\"suite\":\"race\",\"driver\":\"{driver}\",\"level\":{level},\"ghost\":{(ghostDrove ? "true" : "false")},\"realtimeFactor\":{(world.Time.Time - gameTimeAtStart) / wall.Elapsed.TotalSeconds:0.0},\"bytesPerFrameMedian\":{median},\"drivingFrames\":{frameBytes.Count},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
     }
 }
