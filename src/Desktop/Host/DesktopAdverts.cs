@@ -80,7 +80,8 @@ public sealed class DesktopAdverts
     {
         if (host.Config.IconAdverts)
         {
-            var type = iconsSent++ % 2 == 0 ? HouseAdvert.MiniIcon : HouseAdvert.IconCard;
+            // The small icon is a picture and nothing else: without pictures only the card has something to show.
+            var type = iconsSent++ % 2 == 0 && host.PictureServer != null ? HouseAdvert.MiniIcon : HouseAdvert.IconCard;
             host.Send(nameof(ClientIdeMessage.callIconNaviteData), IconAdvert(NextAdvertId(), type));
         }
     }
