@@ -1,5 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Game.Host;
+using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
@@ -60,9 +61,8 @@ internal sealed class IconDimming(World world, Action<string, string> send)
         return false;
     }
 
-    /// <summary>The home screen was shown in this scene and another screen stands in its place.</summary>
-    private static bool HomeScreenAway() =>
-        UIManager.Instance.panelDic.TryGetValue(nameof(MainPanel), out var home) && Component.IsAlive(home) && !home.SceneObject.ActiveInHierarchy;
+    /// <summary>In the main menu another screen stands in the home screen's place (the shop hides it while open).</summary>
+    private bool HomeScreenAway() => world.Scenes.Active.Name == SceneNames.MainMenu && !UIManager.Instance.IsShown<MainPanel>();
 
     private SceneObject? DimOf(BasePanel panel)
     {

@@ -3,7 +3,12 @@ using Coachline.Desktop.Host;
 using Coachline.Desktop.Tests.Host;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
+using Coachline.Engine.UI;
+using Coachline.Game.Data;
 using Coachline.Game.Host;
+using Coachline.Game.Scenes;
+using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Desktop.Tests.Adverts;
 
@@ -31,5 +36,93 @@ public class IconAdvertScreenTests
         world.Step();
         Assert.True(icon.Icon_NativeAd!.ActiveInHierarchy);
         Assert.Contains(host.RecentCalls.ToList(), c => c.Method == ADCanvasIconInfo.ShowReport);
+    }
+
+    public static TheoryData<string, int> Entrances => new()
+    {
+        // the home screen's button, and which of the host's icon answers is on show (the small icon, the card)
+        { nameof(MainPanel.playOneBtn), HouseAdvert.MiniIcon },
+        { nameof(MainPanel.playOneBtn), HouseAdvert.IconCard },
+        { nameof(MainPanel.coinsBtn), HouseAdvert.IconCard },
+        { nameof(MainPanel.brawnBtn), HouseAdvert.IconCard },
+        { nameof(MainPanel.shopBtn), HouseAdvert.IconCard },
+        { nameof(MainPanel.settingBtn), HouseAdvert.MiniIcon },
+    };
+
+    [Theory]
+    [MemberData(nameof(Entrances))]
+    public void No_tap_on_a_panel_opened_from_the_home_screen_reaches_the_icon_advert(string entrance, int iconType)
+    {
+        var (world, host) = ContentWorld.Create();
+        using var scope = world.Enter();
+        world.Settings.SetInt(StoredKeys.FirstTestValue, 1);
+        world.Settings.SetInt(StoredKeys.Levels, 10);
+        world.Scenes.LoadNow(SceneNames.MainMenu);
+        world.RunFor(3f);
+        var icon = world.FindObjectOfType<ADCanvasIconInfo>()!;
+        if (iconType == HouseAdvert.IconCard)
+        {
+            // The home screen asked once (the small icon); asked again, the host sends its card.
+            host.Invoke(ClientIde.iconNative, "0_100");
+            world.RunFor(0.5f);
+        }
+
+        CloseAdvertCards(world);
+        var shownPart = iconType == HouseAdvert.MiniIcon ? icon.Icon_miniAD! : icon.Icon_NativeAd!;
+        Assert.True(shownPart.ActiveInHierarchy, "the icon advert is on the home screen");
+        var home = UIManager.Instance.GetPanel<MainPanel>()!;
+
+        UiPointer.Tap(world, ((Button)typeof(MainPanel).GetField(entrance)!.GetValue(home)!).SceneObject.Rect());
+        world.RunFor(1.5f);
+
+        var panel = TopPanel(world, home);
+        Assert.NotNull(panel);
+        var buttons = panel.SceneObject.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(buttons);
+        var hits = new List<RaycastResult>();
+        foreach (var button in buttons)
+        {
+            UiSystem.Of(world).RaycastAll(button.SceneObject.Rect().ScreenCenter, hits);
+            Assert.True(hits.Count > 0 && hits[0].SceneObject.Transform.IsChildOf(panel.Transform), $"{panel.GetType().Name}'s {button.Name} is covered by {(hits.Count > 0 ? hits[0].SceneObject.Name : "nothing")}");
+        }
+
+        Assert.False(icon.Icon_NativeGroup!.ActiveInHierarchy, "the icon advert is put away while the panel is open");
+        Assert.DoesNotContain(host.RecentCalls.ToList(), c => c.Method is "icon_reportAdClick" or "icon_startDownload");
+        if (panel is LevelPanel list)
+        {
+            // Closed, the level list leaves the home screen alone again, and the icon comes back.
+            UiPointer.Tap(world, list.CloseBtn!.SceneObject.Rect());
+            world.RunFor(1.5f);
+            Assert.True(shownPart.ActiveInHierarchy, "the icon advert is back on the home screen");
+        }
+    }
+
+    /// <summary>The advert card the menu's own requests may bring is the card's business, not the icon's: closed as a player would.</summary>
+    private static void CloseAdvertCards(World world)
+    {
+        foreach (var card in world.FindObjectsOfType<ADCanvasInfo>())
+        {
+            if (card.NativeAd is { ActiveInHierarchy: true })
+            {
+                card.onNativeClose();
+            }
+        }
+
+        world.Step();
+    }
+
+    /// <summary>The panel that opened over (or instead of) the home screen.</summary>
+    private static BasePanel? TopPanel(World world, MainPanel home)
+    {
+        BasePanel? top = null;
+        foreach (var panel in UIManager.Instance.panelDic.Values)
+        {
+            if (panel != home && panel.SceneObject.ActiveInHierarchy && (top == null || panel.Transform.GetSiblingIndex() > top.Transform.GetSiblingIndex()))
+            {
+                top = panel;
+            }
+        }
+
+        return top;
     }
 }
