@@ -1,7 +1,10 @@
+using Coachline.Content;
 using Coachline.Content.Ui.Panels;
 using Coachline.Desktop.Host;
 using Coachline.Desktop.Tests.Host;
 using Coachline.Engine.Core;
+using Coachline.Engine.Logging;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Host;
 using Coachline.Game.Host.Privacy;
 using Coachline.Game.Rewards;
@@ -90,6 +93,45 @@ public class AdvertPacingTests
         f.World.RunFor(100f);
         Assert.True(LuckyBagOpen());
         Assert.False(f.CardAfterRequest(), "a card over the lucky-bag game");
+    }
+
+    [Fact]
+    public void On_a_new_players_road_the_host_never_stacks_its_pop_ups_and_keeps_its_cards_apart()
+    {
+        var log = new CaptureLogSink();
+        var world = new World(new WorldOptions { LogSinks = [log] });
+        world.Screen.Resize(1280, 720);
+        var cardsAt = new List<double>();
+        var stacked = 0;
+        var overResults = 0;
+        var cardWasOn = false;
+        string line;
+        using (world.Enter())
+        {
+            ContentCatalogue.Register(world);
+            DesktopHost.Attach(world, new HostConfig { AdvertPictures = false, VideoAnswer = VideoAnswer.Succeed }, interactive: true);
+            line = RoadAutopilot.RunHeadless(world, races: 4, stop: () =>
+            {
+                var cardOn = world.FindObjectsOfType<ADCanvasInfo>().Any(c => c.NativeAd is { ActiveInHierarchy: true });
+                if (cardOn && !cardWasOn)
+                {
+                    cardsAt.Add(world.Time.Time);
+                }
+
+                cardWasOn = cardOn;
+                stacked += cardOn && LuckyBagOpen() ? 1 : 0;
+                overResults += cardOn && (UIManager.Instance.IsShown<TipsPanel>() || UIManager.Instance.IsShown<PausePanel>()) ? 1 : 0;
+                return false;
+            });
+        }
+
+        Assert.StartsWith("{\"road\":\"ok\"", line);
+        Assert.NotEmpty(cardsAt);
+        Assert.True(cardsAt[0] >= AdvertPacingConfig.DefaultNewPlayer, $"first card at {cardsAt[0]:0.0} s");
+        Assert.All(cardsAt.Zip(cardsAt.Skip(1)), p => Assert.True(p.Second - p.First >= AdvertPacingConfig.DefaultCooldown, $"cards at {p.First:0.0} and {p.Second:0.0} s"));
+        Assert.Equal(0, stacked);
+        Assert.Equal(0, overResults);
+        Assert.True(log.Count("not answered") > 0, "the road's requests were all answered: the pacing was never tried");
     }
 
     private static bool LuckyBagOpen()
