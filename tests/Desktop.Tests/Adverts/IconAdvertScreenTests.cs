@@ -97,6 +97,38 @@ public class IconAdvertScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, HouseAdvert.MiniIcon)]
+    [InlineData(1280, 720, HouseAdvert.IconCard)]
+    [InlineData(2560, 1080, HouseAdvert.IconCard)]
+    [InlineData(900, 1600, HouseAdvert.MiniIcon)]
+    [InlineData(900, 1600, HouseAdvert.IconCard)]
+    public void The_icon_advert_covers_none_of_the_home_screens_buttons(int width, int height, int iconType)
+    {
+        var (world, host) = ContentWorld.Create();
+        using var scope = world.Enter();
+        world.Screen.Resize(width, height);
+        world.Settings.SetInt(StoredKeys.FirstTestValue, 1);
+        world.Scenes.LoadNow(SceneNames.MainMenu);
+        world.RunFor(3f);
+        if (iconType == HouseAdvert.IconCard)
+        {
+            host.Invoke(ClientIde.iconNative, "0_100");
+            world.RunFor(0.5f);
+        }
+
+        CloseAdvertCards(world);
+        var icon = world.FindObjectOfType<ADCanvasIconInfo>()!;
+        Assert.True((iconType == HouseAdvert.MiniIcon ? icon.Icon_miniAD! : icon.Icon_NativeAd!).ActiveInHierarchy);
+        var home = UIManager.Instance.GetPanel<MainPanel>()!;
+        var hits = new List<RaycastResult>();
+        foreach (var button in home.SceneObject.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled))
+        {
+            UiSystem.Of(world).RaycastAll(button.SceneObject.Rect().ScreenCenter, hits);
+            Assert.True(hits.Count > 0 && hits[0].SceneObject.Transform.IsChildOf(home.Transform), $"{button.Name} is covered by {(hits.Count > 0 ? hits[0].SceneObject.Name : "nothing")}");
+        }
+    }
+
     /// <summary>The advert card the menu's own requests may bring is the card's business, not the icon's: closed as a player would.</summary>
     private static void CloseAdvertCards(World world)
     {
