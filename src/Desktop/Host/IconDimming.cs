@@ -21,6 +21,7 @@ internal sealed class IconDimming(World world, Action<string, string> send)
     private readonly Dictionary<BasePanel, SceneObject?> dims = [];
     private ADCanvasIconInfo? icon;
     private bool hidden;
+    private bool iconSearched;
 
     /// <summary>Whether the host has put the icon away under a dim.</summary>
     public bool Hidden => hidden;
@@ -45,6 +46,7 @@ internal sealed class IconDimming(World world, Action<string, string> send)
     {
         hidden = false;
         icon = null;
+        iconSearched = false;
         dims.Clear();
     }
 
@@ -68,6 +70,12 @@ internal sealed class IconDimming(World world, Action<string, string> send)
     {
         if (!dims.TryGetValue(panel, out var dim))
         {
+            if (dims.Count > 64)
+            {
+                // Closed panels are destroyed and made anew when they open again: forget the old ones now and then.
+                dims.Clear();
+            }
+
             // Looked up once per panel: the frames put the dim first under the panel's content.
             dim = TransformExtension.FindChildByRecursive(panel.Transform, DimName)?.SceneObject;
             dims[panel] = dim;
@@ -78,11 +86,13 @@ internal sealed class IconDimming(World world, Action<string, string> send)
 
     private bool IconShowing()
     {
-        if (icon == null || !Component.IsAlive(icon))
+        if (!iconSearched)
         {
-            icon = world.FindObjectOfType<ADCanvasIconInfo>();
+            // Once per scene (the garage may have put the canvas away): a search every frame would allocate.
+            iconSearched = true;
+            icon = world.FindObjectOfType<ADCanvasIconInfo>(includeInactive: true);
         }
 
-        return icon?.Icon_NativeGroup is { ActiveInHierarchy: true };
+        return Component.IsAlive(icon) && icon!.Icon_NativeGroup is { ActiveInHierarchy: true };
     }
 }
