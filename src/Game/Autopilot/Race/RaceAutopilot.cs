@@ -1,10 +1,7 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
-using Coachline.Engine.UI;
 using Coachline.Game.Race;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Game.Autopilot;
 
@@ -14,8 +11,7 @@ namespace Coachline.Game.Autopilot;
 /// <see cref="RaceRoute"/>: pure pursuit for the steering, the route's speeds and its curvature for the pace,
 /// holding at barriers and lifts until they let it through, and the respawn button when it is stuck or has
 /// fallen. It never moves the bus itself. For the first <see cref="OnScreenSeconds"/> of the race it presses the
-/// driving buttons on screen through the event system, with a finger each, and tells when something covers one
-/// (<see cref="Covered"/>): a player could not drive then.
+/// driving buttons on screen instead (<see cref="ScreenHands"/>) and tells when something covers one.
 /// </summary>
 public sealed class RaceAutopilot : RouteDriver
 {
@@ -25,24 +21,25 @@ public sealed class RaceAutopilot : RouteDriver
     private readonly ButtonState right = new();
     private readonly ButtonState handBrake = new();
     private readonly PursuitSteering steering = new();
-    private readonly List<RaycastResult> hits = [];
-    private ButtonState[] buttons = [];
-    private bool screenBound;
-    private int handOverFrames;
-
-    /// <summary>The first finger of the driving hands; the road autopilot taps with a lower one.</summary>
-    public const int FirstFinger = 8;
+    private readonly ScreenHands hands = new();
+    private readonly Action liftFingers;
 
     public RaceAutopilot()
         : base(new RoutePace())
     {
+        // Made once: the hands may lift the fingers on any frame, and a frame allocates nothing.
+        liftFingers = () => ReleaseAll(0f);
     }
 
     /// <summary>Seconds from the end of the start lights during which the buttons are pressed on screen; 0 never.</summary>
-    public float OnScreenSeconds { get; set; }
+    public float OnScreenSeconds
+    {
+        get => hands.OnScreenSeconds;
+        set => hands.OnScreenSeconds = value;
+    }
 
-    /// <summary>What covered a driving button while it was pressed on screen ("GasBtn under AdCanvas/NativeAd"), or null.</summary>
-    public string? Covered { get; private set; }
+    /// <summary>What covered a driving button while it was pressed on screen, or null.</summary>
+    public string? Covered => hands.Covered;
 
     // This driver presses the on-screen buttons, which steer at full lock at once.
     protected override Steering SteeringMode => Steering.Buttons;
@@ -56,82 +53,7 @@ public sealed class RaceAutopilot : RouteDriver
         left.Bind(race.Car_Left_Down, race.Car_Left_Up);
         right.Bind(race.Car_Right_Down, race.Car_Right_Up);
         handBrake.Bind(race.Car_Brake_Down, race.Car_Brake_Up);
-        buttons = [gas, reverse, left, right, handBrake];
-    }
-
-    /// <summary>The in-race panel's buttons for the fingers, once the race is on (the panel is made at the start lights).</summary>
-    private void BindScreen()
-    {
-        if (OnScreenSeconds <= 0f || UIManager.Instance.GetPanel<GamePanel>() is not { } panel)
-        {
-            return;
-        }
-
-        SceneObject?[] targets = [panel.gasBtn?.SceneObject, panel.brakeBtn?.SceneObject, panel.leftBtn?.SceneObject, panel.rightBtn?.SceneObject, panel.stopBtn?.SceneObject];
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            buttons[i].BindScreen(World!, targets[i], FirstFinger + i);
-            buttons[i].UseScreen = true;
-        }
-    }
-
-    /// <summary>
-    /// Puts the fingers on the buttons at the start, and once the on-screen seconds are over lifts them and waits
-    /// two frames, so the buttons' releases have come through before the handlers press the same controls.
-    /// False while a hand-over is under way and nothing is to be pressed.
-    /// </summary>
-    private bool ChooseHands(float now)
-    {
-        if (OnScreenSeconds <= 0f || buttons.Length == 0)
-        {
-            return true;
-        }
-
-        if (handOverFrames > 0)
-        {
-            handOverFrames--;
-            return false;
-        }
-
-        var wanted = now - RaceStartedAt < OnScreenSeconds;
-        if (wanted && !screenBound)
-        {
-            screenBound = true;
-            BindScreen();
-        }
-        else if (!wanted && buttons[0].UseScreen)
-        {
-            ReleaseAll(now);
-            foreach (var b in buttons)
-            {
-                b.UseScreen = false;
-            }
-
-            handOverFrames = 2;
-            return false;
-        }
-
-        return true;
-    }
-
-    /// <summary>A driving button whose place on screen something else takes (an advert card's dim, a dialog).</summary>
-    private void CheckCovered()
-    {
-        if (Covered != null)
-        {
-            return;
-        }
-
-        var ui = UiSystem.Of(World!);
-        foreach (var b in buttons)
-        {
-            if (b.Touching && b.Target is { } target && (ui.RaycastAll(target.Rect().ScreenCenter, hits) == 0 || hits[0].SceneObject != target))
-            {
-                Covered = $"{target.Name} under {(hits.Count > 0 ? hits[0].SceneObject.Name : "nothing")}";
-                Coachline.Engine.Logging.Log.Warning($"The autopilot cannot press {Covered}");
-                return;
-            }
-        }
+        hands.Use(gas, reverse, left, right, handBrake);
     }
 
     protected override void Drive(float now, float dt)
@@ -144,14 +66,9 @@ public sealed class RaceAutopilot : RouteDriver
             return;
         }
 
-        if (!ChooseHands(now))
+        if (!hands.Ready(World!, now - RaceStartedAt, liftFingers))
         {
             return;
-        }
-
-        if (buttons.Length > 0 && buttons[0].Touching)
-        {
-            CheckCovered();
         }
 
         var t = car.Transform;
