@@ -25,6 +25,9 @@ namespace Coachline.Desktop.Host;
 public sealed class DesktopHost : IHostActivity, IDisposable
 {
     public const int RecentCallCapacity = 50;
+
+    /// <summary>The scene object that runs the host every frame and takes its courier's messages.</summary>
+    public const string DriverObjectName = "DesktopHost";
     public const int VideoSortOrder = 30000;
     public const int MessageSortOrder = 30500;
     public const int ToastSortOrder = 31000;
@@ -67,15 +70,12 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     private readonly World world;
     private readonly Dictionary<string, Action<string>> handlers;
     private readonly EveryNth operateOffers;
-    private readonly EveryNth nativeRequests;
     private readonly HostArt art = new();
     private ToastOverlay? toasts;
     private VideoOverlay? video;
     private MessageOverlay? quitDialog;
     private MessageOverlay? privacyDialog;
     private DeveloperConsole? console;
-    private int advertsSent;
-    private int iconsSent;
     private LoopbackPictureServer? pictureServer;
     private bool pictureServerTried;
     private readonly Dictionary<int, string> pictureAnswers = [];
@@ -91,7 +91,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         Config = config;
         Interactive = interactive;
         operateOffers = new EveryNth(config.Operations.Count > 0 ? config.OperateEvery : 0);
-        nativeRequests = new EveryNth(config.NativeAdverts ? config.NativeEvery : 0);
+        Adverts = new DesktopAdverts(this, world);
         handlers = new Dictionary<string, Action<string>>(StringComparer.Ordinal)
         {
             [ClientIde.Video] = ShowVideo,
@@ -112,9 +112,9 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             [ClientIde.vibShort] = _ => Shake.Start(ViewShake.ShortSeconds, ViewShake.ShortAmplitude),
             [ClientIde.vibLong] = _ => Shake.Start(ViewShake.LongSeconds, ViewShake.LongAmplitude),
             [ClientIde.ReqOperate] = _ => OfferOperation(),
-            [ClientIde.Native] = AnswerNative,
-            [ClientIde.TestNative] = AnswerNative,
-            [ClientIde.iconNative] = _ => AnswerIcon(),
+            [ClientIde.Native] = Adverts.AnswerNative,
+            [ClientIde.TestNative] = Adverts.AnswerNative,
+            [ClientIde.iconNative] = _ => Adverts.AnswerIcon(),
             ["reportAdClick"] = _ => Toast(PlayNowText),
             ["startDownload"] = _ => Toast(PlayNowText),
             ["icon_reportAdClick"] = _ => Toast(PlayNowText),
@@ -124,6 +124,9 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     }
 
     public HostConfig Config { get; }
+
+    /// <summary>The advert card and icon answers, with their pacing.</summary>
+    public DesktopAdverts Adverts { get; }
 
     /// <summary>Whether there is a window to draw overlays in; without one every answer is immediate.</summary>
     public bool Interactive { get; }
@@ -164,7 +167,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         var host = new DesktopHost(world, config, interactive);
         world.Host = host;
         world.Scenes.SceneLoaded += _ => host.SchedulePollingVideo();
-        var driver = new SceneObject("DesktopHost");
+        var driver = new SceneObject(DriverObjectName);
         driver.AddComponent<DesktopHostDriver>().Host = host;
         world.Spawn(driver);
         world.KeepAlive(driver);
@@ -228,6 +231,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     public void Update()
     {
         Shake.Update(world.Time.UnscaledDeltaTime);
+        Adverts.Update();
         NoticeSaveProblem();
         if (pollingDue >= 0 && world.Time.UnscaledTime >= pollingDue)
         {
@@ -364,10 +368,14 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
     private void OfferOperation()
     {
-        if (operateOffers.Next())
+        if (Adverts.OperationRefusal() is { } refusal)
+        {
+            world.Log.Info($"Operation offer not accepted: {refusal}");
+        }
+        else if (operateOffers.Next())
         {
             var operations = Config.Operations;
-            Send(nameof(ClientIdeMessage.callAcceptOperate), operations[(operateOffers.Accepted - 1) % operations.Count]);
+            Adverts.AnswerOperation(operations[(operateOffers.Accepted - 1) % operations.Count]);
         }
     }
 
@@ -402,65 +410,12 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     /// <summary>The payload the developer console offers for a handler: the advert samples carry this run's picture addresses.</summary>
     public string SampleFor(string handler) => handler switch
     {
-        nameof(ClientIdeMessage.callNaviteData) when PictureServer != null => NativeAdvert("console", HouseAdvert.LargeImage),
-        nameof(ClientIdeMessage.callIconNaviteData) when PictureServer != null => IconAdvert("console", HouseAdvert.MiniIcon),
+        nameof(ClientIdeMessage.callNaviteData) when PictureServer != null => Adverts.NativeAdvert("console", HouseAdvert.LargeImage),
+        nameof(ClientIdeMessage.callIconNaviteData) when PictureServer != null => Adverts.IconAdvert("console", HouseAdvert.MiniIcon),
         _ => HostHandlers.SampleFor(handler),
     };
 
     public void Dispose() => pictureServer?.Dispose();
-
-    private void AnswerNative(string position)
-    {
-        if (position == InRacePosition && world.Scenes.Active.Name == SceneNames.RaceLevels && world.Time.TimeScale > 0f)
-        {
-            // A card over the road while the player holds the gas would crash the bus: driving gets none.
-            return;
-        }
-
-        if (nativeRequests.Next())
-        {
-            var rotation = HouseAdvert.NativeRotation;
-            var layout = PictureServer == null ? HouseAdvert.TextOnly : rotation[(nativeRequests.Accepted - 1) % rotation.Length];
-            Send(nameof(ClientIdeMessage.callNaviteData), NativeAdvert(NextAdvertId(), layout));
-        }
-    }
-
-    private void AnswerIcon()
-    {
-        if (Config.IconAdverts)
-        {
-            var type = iconsSent++ % 2 == 0 ? HouseAdvert.MiniIcon : HouseAdvert.IconCard;
-            Send(nameof(ClientIdeMessage.callIconNaviteData), IconAdvert(NextAdvertId(), type));
-        }
-    }
-
-    private string NativeAdvert(string adId, int layout)
-    {
-        if (PictureServer is not { } server)
-        {
-            return HouseAdvert.NativeJson(adId);
-        }
-
-        string[] images = layout switch
-        {
-            HouseAdvert.LargeImage => [server.Address(HousePictures.InGamesLanguage(HousePictures.Poster))],
-            HouseAdvert.VideoStill => [server.Address(HousePictures.InGamesLanguage(HousePictures.VideoStill))],
-            HouseAdvert.SmallImage => [server.Address(HousePictures.Coach)],
-            HouseAdvert.ThreeImages => [.. HousePictures.Three.Select(server.Address)],
-            _ => [],
-        };
-        return HouseAdvert.NativeJson(adId, layout, images);
-    }
-
-    private string IconAdvert(string adId, int type)
-    {
-        var portrait = world.Screen.Height > world.Screen.Width;
-        return PictureServer is { } server
-            ? HouseAdvert.IconJson(adId, type, server.Address(HousePictures.Icon), [server.Address(HousePictures.InGamesLanguage(HousePictures.Poster))], portrait)
-            : HouseAdvert.IconJson(adId, type, "", [], portrait);
-    }
-
-    private string NextAdvertId() => "coachline-house-" + (++advertsSent).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The image answer: the index with the configured picture file in base64, or with nothing (the game's own picture).</summary>
     private string PictureAnswer(string argument)

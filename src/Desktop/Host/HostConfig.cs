@@ -29,6 +29,7 @@ public sealed class HostConfig
     [
         "videoAnswer", "videoSeconds", "channel", "customPictures", "privacyText", "operateEvery", "operations",
         "nativeAdverts", "nativeEvery", "iconAdverts", "advertPictures", "shortcutInstalled", "askBeforeQuit", "pollingVideo",
+        "advertPacing",
     ];
 
     private static readonly JsonSerializerOptions WriteOptions = new()
@@ -87,6 +88,9 @@ public sealed class HostConfig
 
     /// <summary>Seconds of the periodic video button's cycle sent with "SetAutoVideoAd"; 0 never switches it on.</summary>
     public int PollingVideo { get; set; } = 30;
+
+    /// <summary>How often the host's advert cards and lucky-bag games may come, with a window.</summary>
+    public AdvertPacingConfig Pacing { get; set; } = new();
 
     /// <summary>Where relative picture paths start: the configuration file's directory.</summary>
     public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
@@ -224,6 +228,11 @@ public sealed class HostConfig
             ["shortcutInstalled"] = ShortcutInstalled,
             ["askBeforeQuit"] = AskBeforeQuit,
             ["pollingVideo"] = PollingVideo,
+            ["advertPacing"] = new JsonObject
+            {
+                [AdvertPacingConfig.CooldownKey] = Pacing.CooldownSeconds,
+                [AdvertPacingConfig.NewPlayerKey] = Pacing.NewPlayerSeconds,
+            },
         };
         return o.ToJsonString(WriteOptions);
     }
@@ -264,6 +273,7 @@ public sealed class HostConfig
         ShortcutInstalled = r.Bool("shortcutInstalled", ShortcutInstalled);
         AskBeforeQuit = r.Bool("askBeforeQuit", AskBeforeQuit);
         PollingVideo = r.Int("pollingVideo", PollingVideo, 0, MaxPollingSeconds);
+        Pacing = r.Pacing("advertPacing", Pacing);
         r.ReportUnknown(Keys);
     }
 }

@@ -7,7 +7,7 @@ namespace Coachline.Desktop.Host;
 /// Reads the settings of the host configuration file one key at a time: a key that is missing keeps its
 /// default silently, a key of the wrong kind keeps its default and is logged, so one typo costs one setting.
 /// </summary>
-internal sealed class HostConfigReader(JsonElement root, string path, DiagnosticLog log)
+internal sealed class HostConfigReader(JsonElement root, string path, DiagnosticLog log, string prefix = "")
 {
     public bool Bool(string key, bool fallback)
     {
@@ -128,6 +128,35 @@ internal sealed class HostConfigReader(JsonElement root, string path, Diagnostic
         };
     }
 
+    /// <summary>
+    /// The advert pacing: an object of whole seconds, each key read as the top-level ones are (a missing key
+    /// keeps its default, a wrong one keeps it with a log line); <c>false</c> switches the pacing off.
+    /// </summary>
+    public AdvertPacingConfig Pacing(string key, AdvertPacingConfig fallback)
+    {
+        if (!root.TryGetProperty(key, out var v))
+        {
+            return fallback;
+        }
+
+        if (v.ValueKind == JsonValueKind.False)
+        {
+            return new AdvertPacingConfig(0, 0);
+        }
+
+        if (v.ValueKind != JsonValueKind.Object)
+        {
+            return Wrong(key, "an object such as {\"cooldownSeconds\": 90, \"newPlayerSeconds\": 120}, or false", fallback);
+        }
+
+        var inner = new HostConfigReader(v, path, log, prefix + key + ".");
+        var pacing = new AdvertPacingConfig(
+            inner.Int(AdvertPacingConfig.CooldownKey, fallback.CooldownSeconds, 0, AdvertPacingConfig.MaxSeconds),
+            inner.Int(AdvertPacingConfig.NewPlayerKey, fallback.NewPlayerSeconds, 0, AdvertPacingConfig.MaxSeconds));
+        inner.ReportUnknown([AdvertPacingConfig.CooldownKey, AdvertPacingConfig.NewPlayerKey]);
+        return pacing;
+    }
+
     /// <summary>Logs every key the file holds that is not a setting (most often a misspelt one).</summary>
     public void ReportUnknown(IReadOnlyCollection<string> known)
     {
@@ -135,14 +164,14 @@ internal sealed class HostConfigReader(JsonElement root, string path, Diagnostic
         {
             if (!known.Contains(p.Name))
             {
-                log.Warning($"Host configuration {path}: unknown setting '{p.Name}' ignored");
+                log.Warning($"Host configuration {path}: unknown setting '{prefix}{p.Name}' ignored");
             }
         }
     }
 
     private T Wrong<T>(string key, string expected, T fallback)
     {
-        log.Warning($"Host configuration {path}: '{key}' should be {expected}; using the default");
+        log.Warning($"Host configuration {path}: '{prefix}{key}' should be {expected}; using the default");
         return fallback;
     }
 }

@@ -44,11 +44,51 @@ public class RoadAdvertTests
         Assert.True(log.Count("图片加载完成") > 0, "the cards get their pictures");
     }
 
-    /// <summary>Every native and icon advert request gets an advert with a picture.</summary>
+    [Fact]
+    public void A_card_over_the_race_stops_the_road_as_it_would_stop_a_player()
+    {
+        var log = new Engine.Logging.CaptureLogSink();
+        var world = new World(new WorldOptions { LogSinks = [log], PictureFetcher = new InstantFetcher() });
+        string line;
+        using (world.Enter())
+        {
+            var host = new AnsweringHost(world);
+            var answers = host.OnCall;
+            host.OnCall = call =>
+            {
+                answers?.Invoke(call);
+                // The loading screen's last request, answered at once, arrives when the race has started.
+                if (call.Method == "ADShowNative" && call.Argument == RaceStartRequest)
+                {
+                    host.Answer("callNaviteData", Advert(host, 2, 0));
+                }
+            };
+            world.Host = host;
+            UiContent.Register(world);
+            Coachline.Content.Race.RaceContent.Register(world);
+            MenuContent.Register(world);
+
+            line = RoadAutopilot.RunHeadless(world, races: 1, maxSeconds: 600f);
+        }
+
+        Assert.StartsWith("{\"road\":\"covered\"", line);
+        Assert.True(log.Contains("could not be driven: GasBtn under"), string.Join("\n", log.Messages.Where(m => m.Contains("press", StringComparison.Ordinal))));
+    }
+
+    private const string RaceStartRequest = "144";
+
+    private const string DrivingRequest = "108";
+
+    /// <summary>
+    /// Every native and icon advert request gets an advert with a picture, but for the two a host must leave
+    /// unanswered so no card covers the road: the loading screen's last one (it arrives in the race) and the
+    /// driving buttons'. The road's driver presses the buttons on screen, so a card there would stop it.
+    /// </summary>
     private static void AnswerAdverts(AnsweringHost host, HostCall call)
     {
         switch (call.Method)
         {
+            case "ADShowNative" when call.Argument is RaceStartRequest or DrivingRequest: break;
             case "ADShowNative" or "TestADShowNative": host.Answer("callNaviteData", Advert(host, 2, 0)); break;
             case "showIconNavtive": host.Answer("callIconNaviteData", Advert(host, 5, 2)); break;
         }

@@ -34,6 +34,32 @@ public sealed class HostConfigTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"cooldownSeconds\": 30, \"newPlayerSeconds\": 0}", 30, 0, null)]
+    [InlineData("{\"cooldownSeconds\": 45}", 45, AdvertPacingConfig.DefaultNewPlayer, null)]
+    [InlineData("false", 0, 0, null)]
+    [InlineData("{\"cooldownSeconds\": -5, \"newPlayerSeconds\": 60}", AdvertPacingConfig.DefaultCooldown, 60, "'advertPacing.cooldownSeconds' should be a whole number from 0 to 3600")]
+    [InlineData("{\"cooldownSeconds\": \"90\"}", AdvertPacingConfig.DefaultCooldown, AdvertPacingConfig.DefaultNewPlayer, "'advertPacing.cooldownSeconds' should be a whole number")]
+    [InlineData("{\"coolDown\": 10}", AdvertPacingConfig.DefaultCooldown, AdvertPacingConfig.DefaultNewPlayer, "unknown setting 'advertPacing.coolDown' ignored")]
+    [InlineData("90", AdvertPacingConfig.DefaultCooldown, AdvertPacingConfig.DefaultNewPlayer, "'advertPacing' should be an object")]
+    public void The_advert_pacing_is_read_key_by_key_and_a_wrong_value_keeps_its_default(string pacing, int cooldown, int newPlayer, string? logged)
+    {
+        File.WriteAllText(FilePath, "{ \"advertPacing\": " + pacing + " }");
+
+        var c = HostConfig.Load(FilePath, log);
+
+        Assert.Equal(new AdvertPacingConfig(cooldown, newPlayer), c.Pacing);
+        Assert.Equal(logged != null, sink.Contains("should be") || sink.Contains("unknown setting"));
+        if (logged != null)
+        {
+            Assert.True(sink.Contains(logged), string.Join("\n", sink.Messages));
+        }
+
+        // Written back, the pacing reads as it was.
+        File.WriteAllText(FilePath, c.ToJson());
+        Assert.Equal(c.Pacing, HostConfig.Load(FilePath, log).Pacing);
+    }
+
+    [Theory]
     [InlineData("{ \"videoAnswer\": \"Fail\", ")]
     [InlineData("[1, 2]")]
     [InlineData("")]

@@ -10,7 +10,8 @@ namespace Coachline.Game.Autopilot;
 /// (reverse), left, right and the hand brake through the race controller's handlers to follow the level's
 /// <see cref="RaceRoute"/>: pure pursuit for the steering, the route's speeds and its curvature for the pace,
 /// holding at barriers and lifts until they let it through, and the respawn button when it is stuck or has
-/// fallen. It never moves the bus itself.
+/// fallen. It never moves the bus itself. For the first <see cref="OnScreenSeconds"/> of the race it presses the
+/// driving buttons on screen instead (<see cref="ScreenHands"/>) and tells when something covers one.
 /// </summary>
 public sealed class RaceAutopilot : RouteDriver
 {
@@ -20,11 +21,25 @@ public sealed class RaceAutopilot : RouteDriver
     private readonly ButtonState right = new();
     private readonly ButtonState handBrake = new();
     private readonly PursuitSteering steering = new();
+    private readonly ScreenHands hands = new();
+    private readonly Action liftFingers;
 
     public RaceAutopilot()
         : base(new RoutePace())
     {
+        // Made once: the hands may lift the fingers on any frame, and a frame allocates nothing.
+        liftFingers = () => ReleaseAll(0f);
     }
+
+    /// <summary>Seconds from the end of the start lights during which the buttons are pressed on screen; 0 never.</summary>
+    public float OnScreenSeconds
+    {
+        get => hands.OnScreenSeconds;
+        set => hands.OnScreenSeconds = value;
+    }
+
+    /// <summary>What covered a driving button while it was pressed on screen, or null.</summary>
+    public string? Covered => hands.Covered;
 
     // This driver presses the on-screen buttons, which steer at full lock at once.
     protected override Steering SteeringMode => Steering.Buttons;
@@ -38,6 +53,7 @@ public sealed class RaceAutopilot : RouteDriver
         left.Bind(race.Car_Left_Down, race.Car_Left_Up);
         right.Bind(race.Car_Right_Down, race.Car_Right_Up);
         handBrake.Bind(race.Car_Brake_Down, race.Car_Brake_Up);
+        hands.Use(gas, reverse, left, right, handBrake);
     }
 
     protected override void Drive(float now, float dt)
@@ -46,6 +62,11 @@ public sealed class RaceAutopilot : RouteDriver
         var body = car?.GetComponent<RigidBody>();
         var control = car?.GetComponent<CarControlCS>();
         if (Route == null || car == null || body == null || control == null)
+        {
+            return;
+        }
+
+        if (!hands.Ready(World!, now - RaceStartedAt, liftFingers))
         {
             return;
         }

@@ -17,7 +17,9 @@ namespace Coachline.Game.Autopilot;
 /// asked, waits for the start bar, opens the level list, starts the first unlocked level not yet won, lets the
 /// race autopilot drive, presses next on the win panel (restart on the lose panel), and after the given
 /// number of races goes home and waits for the home screen. Every press is a touch on the button's place on
-/// the screen, through the event system.
+/// the screen, through the event system; so are the race driver's presses for the first
+/// <see cref="DriveOnScreenSeconds"/> of each race, and a driving button something covers ends the road
+/// ("covered"), as it would stop a player.
 /// </summary>
 public sealed class RoadAutopilot : Behaviour
 {
@@ -33,7 +35,11 @@ public sealed class RoadAutopilot : Behaviour
     /// <summary>Real seconds a host-started game's reward is waited for after its video was asked for.</summary>
     public const float LuckyBagGrantWait = 30f;
 
+    /// <summary>Seconds from the start lights in which the race driver presses the driving buttons on screen.</summary>
+    public const float DriveOnScreenSeconds = 5f;
+
     private int racesDone;
+    private RaceAutopilot? driver;
 
     /// <summary>Race scenes loaded so far: each race the autopilot counts is one of them.</summary>
     private int raceScenes;
@@ -100,9 +106,9 @@ public sealed class RoadAutopilot : Behaviour
         if (scene.Name == SceneNames.RaceLevels)
         {
             raceScenes++;
-            var driver = new SceneObject("RaceAutopilot");
-            driver.Add(new RaceAutopilot());
-            World!.Spawn(driver);
+            var o = new SceneObject("RaceAutopilot");
+            driver = o.Add(new RaceAutopilot { OnScreenSeconds = DriveOnScreenSeconds });
+            World!.Spawn(o);
         }
     }
 
@@ -188,7 +194,14 @@ public sealed class RoadAutopilot : Behaviour
         // A race is a fresh load of the race scene: the end panel of the last race, still showing while the
         // next start waits for stamina, is not a new race.
         yield return new WaitUntil(() => raceScenes > racesDone && World!.Scenes.Active.Name == SceneNames.RaceLevels);
-        yield return new WaitUntil(() => ui.IsShown<WinPanel>() || ui.IsShown<LostPanel>());
+        yield return new WaitUntil(() => ui.IsShown<WinPanel>() || ui.IsShown<LostPanel>() || driver?.Covered != null);
+        if (driver?.Covered is { } covered)
+        {
+            Log.Warning($"Road autopilot: race {racesDone + 1} could not be driven: {covered}");
+            Finish("covered");
+            yield break;
+        }
+
         yield return new WaitForRealSeconds(Settle);
         racesDone++;
         var won = ui.IsShown<WinPanel>();

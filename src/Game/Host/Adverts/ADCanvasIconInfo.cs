@@ -71,8 +71,15 @@ public sealed class ADCanvasIconInfo : NativeAdView, IIconAdCanvas
         AdCloseIconBtn = data.config.closeBgBtn;
         if (data.icon.type == MiniIconType)
         {
-            AdCloseArea.Apply(Icon_miniAdCloseBtn, data.config);
             var address = string.IsNullOrEmpty(item.icon) ? NativeAdLayouts.FirstImage(item) : item.icon;
+            if (string.IsNullOrEmpty(address))
+            {
+                // An empty frame is no advert: nothing is shown and nothing reported.
+                Log.Error("原生ICON广告没有图标地址 (no icon and imgUrlList is empty)");
+                return;
+            }
+
+            AdCloseArea.Apply(Icon_miniAdCloseBtn, data.config);
             Download(address, Icon_miniAdImage, null);
             Icon_miniAD?.SetActive(true);
         }

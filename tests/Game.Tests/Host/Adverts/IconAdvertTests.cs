@@ -68,7 +68,7 @@ public class IconAdvertTests
     public void Closing_by_the_player_reports_and_the_host_hides_shows_and_closes_without_a_report()
     {
         using var ads = new AdvertWorld();
-        var data = AdvertCardTests.Advert(5, "icon-c", new VekADConfig { closeBgBtn = true });
+        var data = AdvertCardTests.Advert(5, "icon-c", new VekADConfig { closeBgBtn = true }, "http://127.0.0.1/icon.png");
         data.icon.type = 2;
         ads.Icon.showNativeAD(data);
         ads.Game.Host.Clear();
