@@ -7,16 +7,16 @@ using Coachline.Game.Ui;
 
 namespace Coachline.Desktop.Tests.Host;
 
-/// <summary>A headless world with the game's content, its receiver and language manager, and the desktop host with its overlays.</summary>
+/// <summary>A headless world with the game's content, its receiver and language manager, and the desktop host (with its overlays, unless told it has no window).</summary>
 internal static class ContentWorld
 {
-    public static (World World, DesktopHost Host) Create(HostConfig? config = null)
+    public static (World World, DesktopHost Host) Create(HostConfig? config = null, bool interactive = true)
     {
         var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
         world.Screen.Resize(1280, 720);
         using var scope = world.Enter();
         ContentCatalogue.Register(world);
-        var host = DesktopHost.Attach(world, config ?? new HostConfig(), interactive: true);
+        var host = DesktopHost.Attach(world, config ?? new HostConfig(), interactive);
         var receiver = new SceneObject(ClientIdeMessage.ReceiverObjectName);
         receiver.Add(new ClientIdeMessage());
         world.Spawn(receiver);
