@@ -1,5 +1,6 @@
 using Coachline.Desktop.Host;
 using Coachline.Engine.Core;
+using Coachline.Engine.Input;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Race;
@@ -91,5 +92,32 @@ public class PollingVideoRewardTests
         Assert.False(ui.IsShown<TipsPanel>());
         Assert.Equal(1f, world.Time.EffectiveTimeScale);
         Assert.True(world.Time.Time > raceTime + 0.5);
+    }
+
+    [Fact]
+    public void Escape_closes_the_video_over_a_race_without_reaching_the_race_behind_it()
+    {
+        var (world, host) = ContentWorld.Create(new HostConfig { OperateEvery = 0, PollingVideo = 30, NativeAdverts = false, IconAdverts = false, VideoSeconds = VideoSeconds });
+        using var scope = world.Enter();
+        BrawnManager.Instance.tempLevelId = 1;
+        world.Scenes.Load(SceneNames.RaceLevels);
+        Assert.True(world.RunUntil(() => GameController.GC is { skip: true } && world.Time.EffectiveTimeScale > 0f, 60f), "the race started");
+        var polling = world.FindObjectOfType<JAutomaticPollingAd>()!;
+        Assert.True(world.RunUntil(() => polling.button!.ActiveInHierarchy, 5f), "the host switched the race's button on");
+        var coins = BrawnManager.Instance.Coins;
+
+        UiPointer.Tap(world, polling.button!.GetComponentInChildren<Button>()!.SceneObject.Rect());
+        world.RunFor(0.5f);
+        world.Input.SetKey(Key.Escape, true);
+        world.Step();
+        world.Input.SetKey(Key.Escape, false);
+        world.RunFor(1f);
+
+        // The race's back key did not see it: no quit question froze the race behind the closed video.
+        Assert.False(host.Video!.IsPlaying);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.Equal(1f, world.Time.EffectiveTimeScale);
+        Assert.Equal(coins, BrawnManager.Instance.Coins);
+        Assert.False(UIManager.Instance.IsShown<TipsPanel>());
     }
 }
