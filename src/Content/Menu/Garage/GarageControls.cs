@@ -43,7 +43,7 @@ public static class GarageControls
         g.NotEnoughCash = Notice(root, "NotEnoughCash", ("现金不足", "Not Enough Cash"), Tone.Danger, CashIcon,
             ("这辆车还买不起。赢得比赛或领取免费现金吧!", "You can't afford this bus yet. Win races or grab some free cash!"), ("知道了", "OK"), null);
         g.NotEnoughCash1 = Notice(root, "NotEnoughCash1", ("免费现金", "Free Cash"), Tone.Warm, "gift",
-            ("看一段视频, 领取 $500 现金来购买新的巴士!", "Watch a short video to claim $500 for a new bus!"), ("看视频领取", "Watch & Claim"), g.WatchVideoForCash, video: true);
+            ("看一段视频, 领取 $500 现金买新巴士!", "Watch a short video to claim $500 for a new bus!"), ("看视频领取", "Watch & Claim"), g.WatchVideoForCash, video: true);
         Portrait(root);
         return root;
     }
@@ -225,7 +225,7 @@ public static class GarageControls
         var card = view.Card(new Vector2(820, 560), title, tone);
         card.Icon(icon, 150, new Vector2(0, 90));
         card.CardLabel(text, FontSizes.Body, new Vector2(0, -40), new Vector2(700, 110));
-        var button = card.Button(name + "Ok", Tone.Go, ok, null, new Vector2(0, 50), new Vector2(340, 124), Pin.Bottom);
+        var button = card.Button(name + "Ok", Tone.Go, ok, null, new Vector2(0, 50), new Vector2(video ? 420 : 340, 124), Pin.Bottom);
         if (video)
         {
             button.AdBadge();
