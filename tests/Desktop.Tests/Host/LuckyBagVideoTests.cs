@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coachline.Desktop.Host;
+using Coachline.Game.Autopilot;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
@@ -20,21 +21,14 @@ public class LuckyBagVideoTests
 {
     private const float VideoSeconds = 2f;
 
-    public enum Game
-    {
-        TapChallenge,
-        Rain,
-        Apology,
-    }
-
     [Theory]
-    [InlineData(Game.TapChallenge, true)]
-    [InlineData(Game.TapChallenge, false)]
-    [InlineData(Game.Rain, true)]
-    [InlineData(Game.Rain, false)]
-    [InlineData(Game.Apology, true)]
-    [InlineData(Game.Apology, false)]
-    public void After_a_lucky_bag_video_watched_or_closed_early_the_game_runs_again_and_the_wheel_spins_and_closes(Game game, bool watch)
+    [InlineData(LuckyBagGame.TapChallenge, true)]
+    [InlineData(LuckyBagGame.TapChallenge, false)]
+    [InlineData(LuckyBagGame.Rain, true)]
+    [InlineData(LuckyBagGame.Rain, false)]
+    [InlineData(LuckyBagGame.Apology, true)]
+    [InlineData(LuckyBagGame.Apology, false)]
+    public void After_a_lucky_bag_video_watched_or_closed_early_the_game_runs_again_and_the_wheel_spins_and_closes(LuckyBagGame game, bool watch)
     {
         var (world, host) = ContentWorld.Create(new HostConfig { OperateEvery = 0, PollingVideo = 0, NativeAdverts = false, IconAdverts = false, VideoSeconds = VideoSeconds });
         using var scope = world.Enter();
@@ -73,15 +67,15 @@ public class LuckyBagVideoTests
         SpinTheWheelAndClose(world);
     }
 
-    private static BasePanel Open(World world, Game game)
+    private static BasePanel Open(World world, LuckyBagGame game)
     {
         switch (game)
         {
-            case Game.Apology:
+            case LuckyBagGame.Apology:
                 ApologizeFDScene.Launch(world);
                 break;
             default:
-                world.HostMessages.Post(ClientIdeMessage.ReceiverObjectName, nameof(ClientIdeMessage.callAcceptOperate), game == Game.Rain ? JOperate.LBR : JOperate.RP);
+                world.HostMessages.Post(ClientIdeMessage.ReceiverObjectName, nameof(ClientIdeMessage.callAcceptOperate), game == LuckyBagGame.Rain ? JOperate.LBR : JOperate.RP);
                 break;
         }
 
@@ -89,8 +83,8 @@ public class LuckyBagVideoTests
         var ui = UIManager.Instance;
         BasePanel? panel = game switch
         {
-            Game.TapChallenge => ui.GetPanel<FDPanel>(),
-            Game.Rain => ui.GetPanel<FDYPanel>(),
+            LuckyBagGame.TapChallenge => ui.GetPanel<FDPanel>(),
+            LuckyBagGame.Rain => ui.GetPanel<FDYPanel>(),
             _ => ui.GetPanel<ApologizeFDPanel>(),
         };
         Assert.True(panel != null && panel.SceneObject.ActiveInHierarchy, game + " is on screen");
