@@ -1,8 +1,8 @@
 using System.Numerics;
 using Coachline.Desktop.Host;
-using Coachline.Game.Autopilot;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
+using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
 using Coachline.Game.Rewards;
