@@ -71,8 +71,8 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     private readonly Dictionary<string, Action<string>> handlers;
     private readonly EveryNth operateOffers;
     private readonly HostArt art = new();
+    private readonly DesktopVideos videos;
     private ToastOverlay? toasts;
-    private VideoOverlay? video;
     private MessageOverlay? quitDialog;
     private MessageOverlay? privacyDialog;
     private DeveloperConsole? console;
@@ -82,7 +82,6 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     private MessageOverlay? saveProblemDialog;
     private bool toldSaveProblem;
     private double pollingDue = -1;
-    private float timeScaleBeforeVideo = 1f;
     private IAutoVideoButton? switchedOn;
 
     public DesktopHost(World world, HostConfig config, bool interactive)
@@ -92,10 +91,11 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         Interactive = interactive;
         operateOffers = new EveryNth(config.Operations.Count > 0 ? config.OperateEvery : 0);
         Adverts = new DesktopAdverts(this, world);
+        videos = new DesktopVideos(this);
         handlers = new Dictionary<string, Action<string>>(StringComparer.Ordinal)
         {
-            [ClientIde.Video] = ShowVideo,
-            [ClientIde.TestVideo] = ShowVideo,
+            [ClientIde.Video] = videos.Show,
+            [ClientIde.TestVideo] = videos.Show,
             [ClientIde.ChannelInfo] = _ => Send(nameof(ClientIdeMessage.callChannel), Config.ChannelJson),
             [ClientIde.Img] = a => Send(nameof(ClientIdeMessage.callImgArr), PictureAnswer(a)),
             [ClientIde.hasShortcut] = _ => AnswerShortcut(),
@@ -146,7 +146,10 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
     public ToastOverlay? Toasts => toasts;
 
-    public VideoOverlay? Video => video;
+    public VideoOverlay? Video => videos.Overlay;
+
+    /// <summary>Whether the host holds the game's time for a reward video on show.</summary>
+    public bool HoldsTimeForVideo => videos.HoldsTime;
 
     public MessageOverlay? QuitDialog => quitDialog;
 
@@ -182,7 +185,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     {
         if (Interactive)
         {
-            video ??= CreateVideo();
+            videos.Prepare();
             toasts ??= ToastOverlay.Create(world, art);
         }
     }
@@ -233,6 +236,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         Shake.Update(world.Time.UnscaledDeltaTime);
         Adverts.Update();
         NoticeSaveProblem();
+        videos.Update();
         if (pollingDue >= 0 && world.Time.UnscaledTime >= pollingDue)
         {
             pollingDue = -1;
@@ -299,33 +303,6 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         toasts.Show(message);
     }
 
-    private void ShowVideo(string reason)
-    {
-        switch (Config.VideoAnswer)
-        {
-            case VideoAnswer.Succeed:
-                Send(nameof(ClientIdeMessage.callMsg), GrantedAnswer);
-                break;
-            case VideoAnswer.Fail:
-                Send(nameof(ClientIdeMessage.callFail), RefusedAnswer);
-                break;
-            case VideoAnswer.Watch when !Interactive:
-                Send(nameof(ClientIdeMessage.callMsg), GrantedAnswer);
-                break;
-            default:
-                video ??= CreateVideo();
-                if (!video.IsPlaying)
-                {
-                    // A phone's video covers the game and the game stands still behind it; so does this one.
-                    timeScaleBeforeVideo = world.Time.TimeScale;
-                    world.Time.TimeScale = 0f;
-                }
-
-                video.Play(reason, Config.VideoSeconds);
-                break;
-        }
-    }
-
     /// <summary>
     /// A new screen may carry the periodic video button (the home screen, the race): a moment later the host
     /// switches on a button it has not switched on before, with the configured cycle, as a phone's host does on
@@ -351,18 +328,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         }
     }
 
-    private VideoOverlay CreateVideo() => VideoOverlay.Create(world, art, VideoFinished, () => Toast(PlayNowText));
-
-    private void VideoFinished(bool watched, int requests)
-    {
-        world.Log.Info(watched ? "Reward video watched to the end" : "Reward video closed early");
-        world.Time.TimeScale = timeScaleBeforeVideo;
-        for (var i = 0; i < requests; i++)
-        {
-            // One answer per request: the receiver serves the latest request and only logs the others.
-            Send(watched ? nameof(ClientIdeMessage.callMsg) : nameof(ClientIdeMessage.callFail), watched ? WatchedAnswer : ClosedEarlyAnswer);
-        }
-    }
+    internal void ToastPlayNow() => Toast(PlayNowText);
 
     private void AnswerShortcut() => Send(nameof(ClientIdeMessage.callBool), Config.ShortcutInstalled ? "true" : "false");
 

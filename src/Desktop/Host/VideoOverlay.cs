@@ -12,7 +12,8 @@ namespace Coachline.Desktop.Host;
 /// The reward video of the desktop host: a few seconds of an animated house advert for Coachline with a
 /// countdown, a progress bar and a close button. Watched to the end it reports success, closed early
 /// (button or Escape) failure. Requests that arrive while it plays join it and get the same outcome, so
-/// every request is answered exactly once. It runs on real time, so a paused game does not stop it.
+/// every request is answered exactly once. It runs on real time, so a paused game does not stop it, and it has the
+/// keyboard while it plays.
 /// </summary>
 public sealed class VideoOverlay : Behaviour
 {
@@ -88,6 +89,7 @@ public sealed class VideoOverlay : Behaviour
         }
 
         SpeakTheGamesLanguage();
+        TakeKeyboard();
         group!.Interactable = true;
         group.Alpha = 1f;
         SceneObject.SetActive(true);
@@ -122,7 +124,7 @@ public sealed class VideoOverlay : Behaviour
         if (IsPlaying)
         {
             Elapsed += dt;
-            if (World.Input.GetKeyDown(Key.Escape))
+            if (World.Input.GetKeyDown(Key.Escape, this))
             {
                 End(watched: false);
             }
@@ -149,6 +151,7 @@ public sealed class VideoOverlay : Behaviour
     private void End(bool watched)
     {
         IsPlaying = false;
+        GiveBackKeyboard();
         fading = 0f;
         group!.Interactable = false;
         status!.Text = watched ? HostWords.Of("奖励已获得!", "Reward earned!") : HostWords.Of("提前关闭: 没有奖励", "Closed early: no reward");
@@ -156,6 +159,28 @@ public sealed class VideoOverlay : Behaviour
         Requests = 0;
         finished?.Invoke(watched, requests);
     }
+
+    /// <summary>
+    /// The advert covers the game, so the game's keys must not act behind it (a race's driving, its restart, the
+    /// back key): the keyboard is the advert's while it plays, unless something else (the console) already has it.
+    /// </summary>
+    private void TakeKeyboard()
+    {
+        if (World!.Input.KeyboardFocus == null)
+        {
+            World.Input.KeyboardFocus = this;
+        }
+    }
+
+    private void GiveBackKeyboard()
+    {
+        if (World?.Input.KeyboardFocus == this)
+        {
+            World.Input.KeyboardFocus = null;
+        }
+    }
+
+    protected override void OnDestroy() => GiveBackKeyboard();
 
     private void Show()
     {

@@ -21,7 +21,7 @@ namespace Coachline.Engine.Core;
 /// so each test can build a fresh world.
 ///
 /// One frame, in order:
-///  1. clock (real delta capped, scaled by the time scale);
+///  1. clock (real delta capped, scaled by the time scale, 0 while a time hold is taken);
 ///  2. input state for this frame;
 ///  3. host messages queued since the last frame, then the picture downloads that finished since;
 ///  4. fixed steps of 0.02 s scaled time: FixedUpdate, then the fixed-step systems (physics and its
@@ -231,7 +231,7 @@ public sealed partial class World
 
     private void RunFixedSteps()
     {
-        if (Time.TimeScale <= 0f)
+        if (Time.EffectiveTimeScale <= 0f)
         {
             return;
         }

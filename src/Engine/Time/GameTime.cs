@@ -20,6 +20,8 @@ public sealed class GameTime
 
     private float timeScale = 1f;
 
+    private int holds;
+
     /// <summary>Largest real delta a frame may have; a longer hitch is cut so physics does not explode.</summary>
     public float MaximumDeltaTime { get; set; } = 0.1f;
 
@@ -32,6 +34,12 @@ public sealed class GameTime
         get => timeScale;
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
+
+    /// <summary>Whether a <see cref="TimeHold"/> is taken: frames then run at scale 0, whatever <see cref="TimeScale"/> says.</summary>
+    public bool IsHeld => holds > 0;
+
+    /// <summary>The scale frames run at: the game's own <see cref="TimeScale"/>, or 0 while a hold is taken.</summary>
+    public float EffectiveTimeScale => holds > 0 ? 0f : timeScale;
 
     public float FixedDeltaTime => FixedStep;
 
@@ -70,12 +78,24 @@ public sealed class GameTime
     /// <summary>Whether real time has reached <paramref name="moment"/> (seconds since the world started).</summary>
     public bool HasReachedReal(double moment) => UnscaledTime + Tolerance >= moment;
 
+    /// <summary>
+    /// Holds time still for something outside the game (a host's video over it) until the hold is released.
+    /// The game's own scale stays as it is and goes on answering the game's own pauses and resumes.
+    /// </summary>
+    public TimeHold Hold()
+    {
+        holds++;
+        return new TimeHold(this);
+    }
+
+    internal void ReleaseHold() => holds = Math.Max(0, holds - 1);
+
     internal void BeginFrame(float realDelta)
     {
         var real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, MaximumDeltaTime) : 0f;
         FrameCount++;
         UnscaledDeltaTime = real;
-        FrameDeltaTime = real * timeScale;
+        FrameDeltaTime = real * EffectiveTimeScale;
         SmoothDeltaTime = FrameCount == 1 ? FrameDeltaTime : SmoothDeltaTime + ((FrameDeltaTime - SmoothDeltaTime) * SmoothingRate);
         UnscaledTime += real;
         Time += FrameDeltaTime;

@@ -37,6 +37,9 @@ public class MainMenuController : Behaviour
     public const int RewardSteps = 5;
     public const float RewardStepSeconds = 0.2f;
 
+    /// <summary>The reason the garage's cash video is asked for with.</summary>
+    public const string CashVideoReason = "Cash";
+
     public SceneObject[] Cars = [];
     public SceneObject[] TopSpeed = [];
     public SceneObject[] Handling = [];
@@ -213,6 +216,26 @@ public class MainMenuController : Behaviour
     public void RewardVideoComplete() => RewardSequence(CoinsAnimation, CoinsAnimationParent);
 
     public void RewardVideoCompleteMainMenu() => RewardSequence(CoinsAnimationMainMenu, CoinsAnimationParentMainMenu);
+
+    /// <summary>The top bar's cash "+": the reward video first; watched to the end, the coin sequence at the top bar.</summary>
+    public void WatchVideoForCashMainMenu() => WatchVideoForCash(RewardVideoCompleteMainMenu);
+
+    /// <summary>The free-cash notice's claim: the reward video first; watched to the end, the coin sequence on the stats card.</summary>
+    public void WatchVideoForCash() => WatchVideoForCash(RewardVideoComplete);
+
+    /// <summary>The coin sequence is what follows a watched video, so it is never paid without one (nor for one closed early).</summary>
+    private void WatchVideoForCash(Action reward) =>
+        ClientIdeSystem.Control(ClientIde.Video, CashVideoReason, true, ClientIdeSystem.WhileAlive<bool>(this, watched =>
+        {
+            if (watched)
+            {
+                reward();
+            }
+            else
+            {
+                AdShow.AdAlert("视频没有看完, 没有获得现金", "The video was not watched to the end: no cash this time.");
+            }
+        }));
 
     // ----- links -----
 

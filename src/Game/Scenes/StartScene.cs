@@ -10,10 +10,16 @@ public sealed class StartScene : Behaviour
 {
     public const string MenuMusic = "Sounds/bgsoundM";
 
+    /// <summary>
+    /// The start screen is put up as the scene is made, not when its behaviours first run: the window draws the
+    /// new scene at the end of the frame that loads it, and before any Start, so a screen shown in Start would
+    /// leave that frame (and the first frame's loading work after it) as a black flash after the health advice.
+    /// </summary>
+    protected override void Awake() => UIManager.Instance.ShowPanel<StartPanel>();
+
     protected override void Start()
     {
         World!.Time.TimeScale = 1f;
-        UIManager.Instance.ShowPanel<StartPanel>();
         BKMusic.Instance?.PlayMusic(MenuMusic);
     }
 }

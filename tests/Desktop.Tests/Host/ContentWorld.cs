@@ -7,18 +7,18 @@ using Coachline.Game.Ui;
 
 namespace Coachline.Desktop.Tests.Host;
 
-/// <summary>A headless world with the game's content, its receiver and language manager, and the desktop host with its overlays.</summary>
+/// <summary>A headless world with the game's content, its receiver and language manager, and the desktop host (with its overlays, unless told it has no window).</summary>
 internal static class ContentWorld
 {
     /// <param name="prepare">Runs before the host is attached, for stored settings the host reads as it starts.</param>
-    public static (World World, DesktopHost Host) Create(HostConfig? config = null, Action<World>? prepare = null)
+    public static (World World, DesktopHost Host) Create(HostConfig? config = null, Action<World>? prepare = null, bool interactive = true)
     {
         var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
         world.Screen.Resize(1280, 720);
         using var scope = world.Enter();
         ContentCatalogue.Register(world);
         prepare?.Invoke(world);
-        var host = DesktopHost.Attach(world, config ?? new HostConfig(), interactive: true);
+        var host = DesktopHost.Attach(world, config ?? new HostConfig(), interactive);
         var receiver = new SceneObject(ClientIdeMessage.ReceiverObjectName);
         receiver.Add(new ClientIdeMessage());
         world.Spawn(receiver);

@@ -87,10 +87,11 @@ public sealed class PollingVideoHostTests : IDisposable
         f.Host.Invoke(ClientIde.Video, JAutomaticPollingVideoReason);
         f.World.RunFor(1.5f);
 
-        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.Equal(0f, f.World.Time.EffectiveTimeScale);
+        Assert.Equal(scale, f.World.Time.TimeScale);
         Assert.Equal(before, f.World.Time.Time, 3);
         f.World.RunFor(1f);
-        Assert.Equal(scale, f.World.Time.TimeScale);
+        Assert.Equal(scale, f.World.Time.EffectiveTimeScale);
         Assert.Equal([("callMsg", DesktopHost.WatchedAnswer)], f.Received);
     }
 

@@ -38,6 +38,12 @@ public class HeadlessTourTests
             Assert.Contains(lines, l => l.Contains("\"step\":\"race\"", StringComparison.Ordinal) && l.Contains("\"bus\":2", StringComparison.Ordinal));
             Assert.StartsWith("{\"tour\":\"ok\"", lines[^1], StringComparison.Ordinal);
             Assert.Contains(lines, l => l.Contains("\"step\":\"video spin 5\"", StringComparison.Ordinal));
+
+            // The periodic video button: the game grants nothing for it; the desktop host pays its reward.
+            var polling = System.Text.Json.JsonDocument.Parse(Assert.Single(lines, l => l.StartsWith("{\"tour\":\"JAutomaticPollingAd\"", StringComparison.Ordinal))).RootElement;
+            Assert.Equal("video", polling.GetProperty("step").GetString());
+            Assert.Equal("coins 200", polling.GetProperty("granted").GetString());
+            Assert.Equal(polling.GetProperty("coinsBefore").GetInt32() + 200, polling.GetProperty("coinsAfter").GetInt32());
             Assert.Contains("\"QuillonPackGetState\"", File.ReadAllText(Path.Combine(dir, "settings.json")), StringComparison.Ordinal);
         }
         finally

@@ -43,7 +43,7 @@ public static class GarageControls
         g.NotEnoughCash = Notice(root, "NotEnoughCash", ("现金不足", "Not Enough Cash"), Tone.Danger, CashIcon,
             ("这辆车还买不起。赢得比赛或领取免费现金吧!", "You can't afford this bus yet. Win races or grab some free cash!"), ("知道了", "OK"), null);
         g.NotEnoughCash1 = Notice(root, "NotEnoughCash1", ("免费现金", "Free Cash"), Tone.Warm, "gift",
-            ("领取 $500 现金, 用来购买新的巴士!", "Claim $500 of cash to spend on a new bus!"), ("领取", "Claim"), g.RewardVideoComplete);
+            ("看一段视频, 领取 $500 现金买新巴士!", "Watch a short video to claim $500 for a new bus!"), ("看视频领取", "Watch & Claim"), g.WatchVideoForCash, video: true);
         Portrait(root);
         return root;
     }
@@ -84,7 +84,7 @@ public static class GarageControls
         g.AvailableCashtxtMainMenu = root.Counter(CashIcon, "$0", new Vector2(560, 50), 330, Pin.TopRight, "CashTop");
         root.Label(("车库现金", "Garage Cash"), FontSizes.Caption, new Vector2(560, 126), new Vector2(330, 40), Palette.TextLight, pin: Pin.TopRight, name: "CashName");
         var more = root.RoundButton("FreeCashTopBtn", Tone.Go, "arrow-up", new Vector2(490, 56), 76, Pin.TopRight);
-        more.OnClick.AddListener(() => Tap(g.RewardVideoCompleteMainMenu));
+        more.OnClick.AddListener(() => Tap(g.WatchVideoForCashMainMenu));
         g.CoinsAnimationParentMainMenu = root.Group("CoinsFromTop", new Vector2(700, 90), new Vector2(10, 10), Pin.TopRight).Transform;
         g.CarEngineTick = Switch(root, "EngineSoundBtn", "bus", new Vector2(370, 40), g.OnClickEngineSound);
         g.OtherSoundsTick = Switch(root, "OtherSoundsBtn", "sound-on", new Vector2(260, 40), g.OnClickOtherSounds);
@@ -218,14 +218,19 @@ public static class GarageControls
         privacy.OnClick.AddListener(() => Tap(g.OnClickLikePrivacyPolicy));
     }
 
-    private static SceneObject Notice(SceneObject root, string name, Words title, Tone tone, string icon, Words text, Words ok, Action? onOk)
+    private static SceneObject Notice(SceneObject root, string name, Words title, Tone tone, string icon, Words text, Words ok, Action? onOk, bool video = false)
     {
         var view = root.Layer(name);
         view.Dim();
         var card = view.Card(new Vector2(820, 560), title, tone);
         card.Icon(icon, 150, new Vector2(0, 90));
         card.CardLabel(text, FontSizes.Body, new Vector2(0, -40), new Vector2(700, 110));
-        var button = card.Button(name + "Ok", Tone.Go, ok, null, new Vector2(0, 50), new Vector2(340, 124), Pin.Bottom);
+        var button = card.Button(name + "Ok", Tone.Go, ok, null, new Vector2(0, 50), new Vector2(video ? 420 : 340, 124), Pin.Bottom);
+        if (video)
+        {
+            button.AdBadge();
+        }
+
         button.OnClick.AddListener(() => Tap(() =>
         {
             view.SetActive(false);

@@ -19,6 +19,7 @@ public static class TourSteps
         new LuckyBagStep(LuckyBagGame.TapChallenge),
         new LuckyBagStep(LuckyBagGame.Apology),
         new LuckyBagStep(LuckyBagGame.Rain),
+        new PollingVideoStep(),
         new CarShopStep(),
     ];
 }

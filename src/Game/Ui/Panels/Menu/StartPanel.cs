@@ -27,9 +27,10 @@ public sealed class StartPanel : BasePanel
         LoadingBar.RequestPicture(this, CustomImageIndex, OnPicture);
     }
 
-    /// <summary>No pop-in: the start screen is simply there.</summary>
+    /// <summary>No pop-in: the start screen is simply there, its bar already in its waiting state (it is drawn before it first runs).</summary>
     public override void ShowPanel()
     {
+        LoadingBar.Reset(slider, bgImg, fillImg, loadText);
         SceneObject.SetActive(true);
         AdShow.AdHome();
     }

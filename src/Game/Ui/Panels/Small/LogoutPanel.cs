@@ -3,7 +3,7 @@ using Coachline.Game.Host;
 
 namespace Coachline.Game.Ui.Panels;
 
-/// <summary>The logout confirmation; yes hands over to the host's logout.</summary>
+/// <summary>The logout confirmation; yes hands over to the host's logout and closes it, no just closes it.</summary>
 public sealed class LogoutPanel : BasePanel
 {
     public Button? noBtn;
@@ -28,5 +28,10 @@ public sealed class LogoutPanel : BasePanel
         AdShow.AdHome();
     }
 
-    public void LogoutGame() => AdShow.AdLogout();
+    /// <summary>The confirmed logout: the host logs out, and the question, answered, closes.</summary>
+    public void LogoutGame()
+    {
+        AdShow.AdLogout();
+        UIManager.Instance.HidePanel<LogoutPanel>();
+    }
 }
