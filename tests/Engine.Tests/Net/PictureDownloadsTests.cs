@@ -75,6 +75,21 @@ public sealed class PictureDownloadsTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path) && e.Message.Contains(error));
     }
 
+    [Fact]
+    public void A_body_shorter_than_its_length_header_fails_with_a_reason_a_person_can_read()
+    {
+        var png = Png(8, 6);
+        server.Serve("/short.png", png[..^25], claimedLength: png.Length);
+        var download = world.Downloads.Request(server.Address("/short.png"), null);
+
+        RunUntilDone(download);
+
+        Assert.Null(download.Picture);
+        Assert.DoesNotContain('\0', download.Error);
+        Assert.Contains($"the connection closed after {png.Length - 25} of the {png.Length} bytes", download.Error);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("/short.png") && e.Message.Contains(download.Error));
+    }
+
     [Theory]
     [InlineData("/hop.png", "")]
     [InlineData("/loop-1.png", "HTTP 302")]
