@@ -90,6 +90,39 @@ public sealed class PictureDownloadsTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("/short.png") && e.Message.Contains(download.Error));
     }
 
+    [Fact]
+    public void Bombs_downloaded_at_once_are_refused_by_their_header_and_a_sound_picture_beside_them_arrives()
+    {
+        using var bombs = new LoopbackHttpServer();
+        var bomb = TestPng.Bomb(1, 1, 2000); // 2 MB that inflate to 2 GB
+        for (var i = 0; i < 3; i++)
+        {
+            bombs.Serve($"/bomb-{i}.png", bomb);
+        }
+
+        bombs.Serve("/sound.png", Png(8, 6));
+        var downloadLog = new CaptureLogSink();
+        var downloads = new World(new WorldOptions { LogSinks = [downloadLog], PictureFetcher = new HttpPictureFetcher { Timeout = Limit } });
+
+        var started = Enumerable.Range(0, 3).Select(i => downloads.Downloads.Request(bombs.Address($"/bomb-{i}.png"), null)).ToList();
+        started.Add(downloads.Downloads.Request(bombs.Address("/sound.png"), null));
+        var watch = Stopwatch.StartNew();
+        while (!started.All(d => d.IsDone))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "every download finished");
+            downloads.Step();
+            Thread.Sleep(5);
+        }
+
+        Assert.All(started[..3], d =>
+        {
+            Assert.Null(d.Picture);
+            Assert.Equal("its image data inflates to more than the 5 bytes its 1×1 header needs", d.Error);
+        });
+        Assert.Equal(8, started[3].Picture!.Width);
+        Assert.Equal(3, downloadLog.Count("inflates to more than"));
+    }
+
     [Theory]
     [InlineData("/hop.png", "")]
     [InlineData("/loop-1.png", "HTTP 302")]
