@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Coachline.Engine.Media;
@@ -201,7 +202,7 @@ public static class PngVerifier
             return false;
         }
 
-        if (adler != BinaryPrimitives.ReadUInt32BigEndian(zlib.AsSpan(zlib.Length - 4)))
+        if (adler != BinaryPrimitives.ReadUInt32BigEndian(zlib.AsSpan(zlib.Count - 4)))
         {
             stored = [];
             error = "its image data fails its Adler-32 check";
@@ -212,8 +213,14 @@ public static class PngVerifier
         return true;
     }
 
-    private static byte[] Concatenate(List<ReadOnlyMemory<byte>> pieces, int length)
+    /// <summary>The image data as one stream; the file's own bytes when it has one image data chunk, as most have.</summary>
+    private static ArraySegment<byte> Concatenate(List<ReadOnlyMemory<byte>> pieces, int length)
     {
+        if (pieces.Count == 1 && MemoryMarshal.TryGetArray(pieces[0], out var only))
+        {
+            return only;
+        }
+
         var all = new byte[length];
         var at = 0;
         foreach (var piece in pieces)
@@ -225,9 +232,9 @@ public static class PngVerifier
         return all;
     }
 
-    private static string ZlibHeaderProblem(byte[] zlib)
+    private static string ZlibHeaderProblem(ArraySegment<byte> zlib)
     {
-        if (zlib.Length < 6)
+        if (zlib.Count < 6)
         {
             return "its image data is too short to hold a zlib stream";
         }
@@ -240,13 +247,13 @@ public static class PngVerifier
     }
 
     /// <summary>Inflates into the stored blocks' places in <paramref name="stored"/>, and reads one byte more to be sure there is no more.</summary>
-    private static bool TryInflate(byte[] zlib, byte[] stored, StoredPngLayout layout, out uint adler, out string error)
+    private static bool TryInflate(ArraySegment<byte> zlib, byte[] stored, StoredPngLayout layout, out uint adler, out string error)
     {
         adler = 1;
         var header = layout.Header;
         try
         {
-            using var inflater = new DeflateStream(new MemoryStream(zlib, 2, zlib.Length - 6, writable: false), CompressionMode.Decompress);
+            using var inflater = new DeflateStream(new MemoryStream(zlib.Array!, zlib.Offset + 2, zlib.Count - 6, writable: false), CompressionMode.Decompress);
             var filled = 0;
             foreach (var (offset, length) in layout.Blocks())
             {

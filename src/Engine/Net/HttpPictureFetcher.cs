@@ -83,7 +83,8 @@ public sealed class HttpPictureFetcher : IPictureFetcher
 
         var announced = response.Content.Headers.ContentLength;
         using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var body = new MemoryStream();
+        // Sized by the announced length when there is one, so the body is not copied as it grows.
+        using var body = new MemoryStream(announced is { } size ? (int)size : 0);
         var buffer = new byte[ReadChunk];
         while (true)
         {
