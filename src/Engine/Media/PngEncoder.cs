@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Coachline.Engine.Media;
@@ -48,7 +49,7 @@ public static class PngEncoder
         Encoding.ASCII.GetBytes(type).CopyTo(typed, 0);
         data.CopyTo(typed, 4);
         s.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, PngCrc.Compute(typed));
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.HashToUInt32(typed));
         s.Write(word);
     }
 }

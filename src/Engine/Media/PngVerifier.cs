@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -92,7 +93,7 @@ public static class PngVerifier
         }
 
         var checksum = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + (int)length));
-        if (checksum != PngCrc.Compute(png.AsSpan(at + 4, 4 + (int)length)))
+        if (checksum != Crc32.HashToUInt32(png.AsSpan(at + 4, 4 + (int)length)))
         {
             error = $"its {type} chunk's checksum is wrong";
             return false;

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Coachline.Engine.Media;
 
@@ -64,7 +65,7 @@ internal sealed class StoredPngLayout
     {
         var end = imageDataChunk + 8 + imageDataLength;
         BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(end - 4), adler);
-        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(end), PngCrc.Compute(file.AsSpan(imageDataChunk + 4, 4 + imageDataLength)));
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(end), Crc32.HashToUInt32(file.AsSpan(imageDataChunk + 4, 4 + imageDataLength)));
     }
 
     private void WriteBlockHeaders(byte[] file)
@@ -98,7 +99,7 @@ internal sealed class StoredPngLayout
         BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(at), data.Length);
         type.CopyTo(file.AsSpan(at + 4));
         data.CopyTo(file.AsSpan(at + 8));
-        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(at + 8 + data.Length), PngCrc.Compute(file.AsSpan(at + 4, 4 + data.Length)));
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(at + 8 + data.Length), Crc32.HashToUInt32(file.AsSpan(at + 4, 4 + data.Length)));
         return at + Chunk(data.Length);
     }
 
