@@ -24,8 +24,12 @@ switch (suite)
         return 0;
     case "effects":
         return EffectsBench.Run();
+    case "pictures":
+        return PictureBench.Run();
+    case "pictures-download":
+        return PictureBench.Download(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3]);
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render|effects|startup|soak (render, effects, startup and soak need a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render|effects|startup|soak|pictures (render, effects, startup and soak need a display: xvfb-run -a)");
         return 2;
 }
 

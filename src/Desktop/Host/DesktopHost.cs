@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Coachline.Content.Theme;
 using Coachline.Engine.Core;
-using Coachline.Engine.Files;
 using Coachline.Engine.Host;
 using Coachline.Engine.Input;
 using Coachline.Engine.Media;
@@ -78,7 +77,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
     private DeveloperConsole? console;
     private LoopbackPictureServer? pictureServer;
     private bool pictureServerTried;
-    private readonly Dictionary<int, string> pictureAnswers = [];
+    private CustomPictureAnswers? customPictures;
     private MessageOverlay? saveProblemDialog;
     private bool toldSaveProblem;
     private double pollingDue = -1;
@@ -97,7 +96,7 @@ public sealed class DesktopHost : IHostActivity, IDisposable
             [ClientIde.Video] = videos.Show,
             [ClientIde.TestVideo] = videos.Show,
             [ClientIde.ChannelInfo] = _ => Send(nameof(ClientIdeMessage.callChannel), Config.ChannelJson),
-            [ClientIde.Img] = a => Send(nameof(ClientIdeMessage.callImgArr), PictureAnswer(a)),
+            [ClientIde.Img] = PictureAnswer,
             [ClientIde.hasShortcut] = _ => AnswerShortcut(),
             [ClientIde.installShortcut] = _ => AnswerShortcut(),
             [ClientIde.isShortcut] = _ => Send(nameof(ClientIdeMessage.callBool), "false"),
@@ -383,43 +382,23 @@ public sealed class DesktopHost : IHostActivity, IDisposable
 
     public void Dispose() => pictureServer?.Dispose();
 
-    /// <summary>The image answer: the index with the configured picture file in base64, or with nothing (the game's own picture).</summary>
-    private string PictureAnswer(string argument)
+    /// <summary>
+    /// The image answer: the index with the configured picture file in base64 once it is checked, or with
+    /// nothing (the game's own picture). Sent in the order asked, whenever the check is done.
+    /// </summary>
+    private void PictureAnswer(string argument)
     {
+        customPictures ??= new CustomPictureAnswers(world, text => Send(nameof(ClientIdeMessage.callImgArr), text), offMainThread: Interactive);
         if (!int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
         {
             world.Log.Warning($"CustomizeImg: '{argument}' is not a picture number");
-            return argument + ImageMarker;
+            customPictures.Answer(argument + ImageMarker, 0, null);
+            return;
         }
 
-        var number = index.ToString(CultureInfo.InvariantCulture);
         var file = index >= 1 && index <= Config.CustomPictures.Count ? Config.CustomPictures[index - 1] : "";
-        if (string.IsNullOrWhiteSpace(file))
-        {
-            return number + ImageMarker;
-        }
-
-        if (!pictureAnswers.TryGetValue(index, out var answer))
-        {
-            // Read once per run: the game asks for the same picture again on every screen that shows it.
-            answer = number + ImageMarker + PictureFile(index, Config.ResolvePicture(file));
-            pictureAnswers[index] = answer;
-        }
-
-        return answer;
-    }
-
-    /// <summary>The picture file in base64, or "" (logged) when it is not a regular file of at most <see cref="MaxPictureBytes"/>.</summary>
-    private string PictureFile(int index, string path)
-    {
-        var read = BoundedFile.Read(path, MaxPictureBytes);
-        if (!read.Succeeded)
-        {
-            world.Log.Warning($"Custom picture {index} ({path}) could not be read ({read.Error}); the game's own picture is used");
-            return "";
-        }
-
-        return Convert.ToBase64String(read.Bytes);
+        var path = string.IsNullOrWhiteSpace(file) ? null : Config.ResolvePicture(file);
+        customPictures.Answer(index.ToString(CultureInfo.InvariantCulture) + ImageMarker, index, path);
     }
 
     private void ShowPrivacy()

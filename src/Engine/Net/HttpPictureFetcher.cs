@@ -52,11 +52,11 @@ public sealed class HttpPictureFetcher : IPictureFetcher
         }
         catch (HttpRequestException e)
         {
-            return PictureFetchResult.Failed(e.Message);
+            return PictureFetchResult.Failed(Readable(e));
         }
         catch (IOException e)
         {
-            return PictureFetchResult.Failed(e.Message);
+            return PictureFetchResult.Failed(Readable(e));
         }
         catch (UriFormatException e)
         {
@@ -81,15 +81,27 @@ public sealed class HttpPictureFetcher : IPictureFetcher
             return ([], $"the picture is larger than {MaxBytes} bytes ({length})");
         }
 
+        var announced = response.Content.Headers.ContentLength;
         using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var body = new MemoryStream();
+        // Sized by the announced length when there is one, so the body is not copied as it grows.
+        using var body = new MemoryStream(announced is { } size ? (int)size : 0);
         var buffer = new byte[ReadChunk];
         while (true)
         {
-            var read = await stream.ReadAsync(buffer, token).ConfigureAwait(false);
+            int read;
+            try
+            {
+                read = await stream.ReadAsync(buffer, token).ConfigureAwait(false);
+            }
+            catch (IOException) when (announced is { } promised && body.Length < promised)
+            {
+                // The runtime's own text for this says little a player or a log reader can use.
+                return ([], ShortBody(body.Length, promised));
+            }
+
             if (read == 0)
             {
-                return (body.ToArray(), "");
+                return announced is { } promised && body.Length < promised ? ([], ShortBody(body.Length, promised)) : (body.ToArray(), "");
             }
 
             if (body.Length + read > MaxBytes)
@@ -99,6 +111,16 @@ public sealed class HttpPictureFetcher : IPictureFetcher
 
             body.Write(buffer, 0, read);
         }
+    }
+
+    private static string ShortBody(long received, long announced) =>
+        $"the connection closed after {received} of the {announced} bytes the server announced";
+
+    /// <summary>An exception's message without control characters; its type's name when nothing readable is left.</summary>
+    private static string Readable(Exception e)
+    {
+        var text = new string([.. e.Message.Where(c => !char.IsControl(c))]).Trim();
+        return text.Length > 0 ? text : e.GetType().Name;
     }
 
     private static string PictureName(Uri address)

@@ -18,6 +18,13 @@ public static class PictureDecoder
     /// <summary>No side may be longer than this: the longest texture every renderer takes.</summary>
     public const int MaxSide = 8192;
 
+    /// <summary>
+    /// A JPEG's width × height × colour components may come to this many bytes, what the largest colour photo
+    /// takes (the decoder holds every component at full size before it makes the pixels); a four-component
+    /// (CMYK) picture of the largest size is refused by it.
+    /// </summary>
+    public const long MaxJpegSampleBytes = 3L * MaxPixels;
+
     /// <summary>The picture, or null (logged) when the bytes are not a PNG or JPEG image.</summary>
     public static Picture? Decode(byte[]? bytes, string name, DiagnosticLog? log = null)
     {
@@ -74,6 +81,16 @@ public static class PictureDecoder
             return false;
         }
 
+        if (IsPng(bytes) && !PngVerifier.TryVerify(bytes, out bytes, out error))
+        {
+            return false;
+        }
+
+        if (IsJpeg(bytes) && !JpegFits(bytes, out error))
+        {
+            return false;
+        }
+
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
@@ -117,9 +134,22 @@ public static class PictureDecoder
         return IsJpeg(bytes) && TryReadJpegSize(bytes, out width, out height);
     }
 
-    private static bool TryReadJpegSize(byte[] b, out int width, out int height)
+    /// <summary>Whether the JPEG's frame header declares 1, 3 or 4 components whose full-size samples stay within <see cref="MaxJpegSampleBytes"/>.</summary>
+    private static bool JpegFits(byte[] bytes, out string error)
     {
-        width = height = 0;
+        TryReadJpegFrame(bytes, out var width, out var height, out var components);
+        var samples = (long)width * height * components;
+        error = components is not (1 or 3 or 4) ? $"the JPEG has {components} colour components; 1, 3 or 4 are decoded"
+            : samples > MaxJpegSampleBytes ? $"the JPEG's {width}×{height} pixels of {components} components take {samples} bytes, more than the {MaxJpegSampleBytes} a picture may take"
+            : "";
+        return error.Length == 0;
+    }
+
+    private static bool TryReadJpegSize(byte[] b, out int width, out int height) => TryReadJpegFrame(b, out width, out height, out _);
+
+    private static bool TryReadJpegFrame(byte[] b, out int width, out int height, out int components)
+    {
+        width = height = components = 0;
         var i = 2;
         while (i + 4 <= b.Length)
         {
@@ -139,13 +169,14 @@ public static class PictureDecoder
             // Start of frame: every SOFn except the huffman (C4), arithmetic-coding (CC) and extension (C8) markers.
             if (marker is >= 0xC0 and <= 0xCF and not 0xC4 and not 0xC8 and not 0xCC)
             {
-                if (i + 9 > b.Length)
+                if (i + 10 > b.Length)
                 {
                     return false;
                 }
 
                 height = (b[i + 5] << 8) | b[i + 6];
                 width = (b[i + 7] << 8) | b[i + 8];
+                components = b[i + 9];
                 return width > 0 && height > 0;
             }
 

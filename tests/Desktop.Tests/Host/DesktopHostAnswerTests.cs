@@ -1,4 +1,6 @@
 using Coachline.Desktop.Host;
+using Coachline.Engine.Logging;
+using Coachline.Engine.Media;
 using Coachline.Game.Host;
 using Coachline.Game.Ui;
 
@@ -232,7 +234,7 @@ public class DesktopHostAnswerTests
         var dir = Directory.CreateTempSubdirectory("coachline-host-").FullName;
         try
         {
-            byte[] bytes = [0x89, 0x50, 0x4E, 0x47, 1, 2, 3, 4];
+            var bytes = PngEncoder.Encode(new Picture("banner", 4, 2));
             File.WriteAllBytes(Path.Combine(dir, "banner.png"), bytes);
             var config = new HostConfig { BaseDirectory = dir, CustomPictures = ["banner.png", "", "gone.png"] };
             using var f = new HostFixture(config);
@@ -246,6 +248,72 @@ public class DesktopHostAnswerTests
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    public static TheoryData<string, bool, string> RefusedPictures => new()
+    {
+        { "bomb", false, "its image data inflates to more than the 5 bytes its 1×1 header needs" },
+        { "bomb", true, "its image data inflates to more than the 5 bytes its 1×1 header needs" },
+        { "bad checksum", false, "its IDAT chunk's checksum is wrong" },
+        { "bad checksum", true, "its IDAT chunk's checksum is wrong" },
+        { "not a picture", false, "not a PNG or JPEG image" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPictures))]
+    public void A_custom_picture_that_does_not_decode_is_never_sent_and_is_told_once(string kind, bool interactive, string reason)
+    {
+        using var dir = new TempDirectory();
+        var chunks = TestPng.Chunks(8, 8, 6, 8);
+        File.WriteAllBytes(Path.Combine(dir.Path, "picture.png"), kind switch
+        {
+            "bomb" => TestPng.Bomb(1, 1, 64),
+            "bad checksum" => TestPng.Assemble([chunks[0], chunks[1] with { BadChecksum = true }, chunks[2]]),
+            _ => [0x89, 0x50, 0x4E, 0x47, 1, 2, 3, 4],
+        });
+        var config = new HostConfig { BaseDirectory = dir.Path, CustomPictures = ["picture.png", "picture.png"] };
+        using var f = new HostFixture(config, interactive);
+
+        f.Host.Invoke("CustomizeImg", "1");
+        f.Host.Invoke("CustomizeImg", "2");
+        f.Host.Invoke("CustomizeImg", "1");
+        AnswerInRealTime(f, 3);
+
+        Assert.Equal([("callImgArr", "1_Vek_"), ("callImgArr", "2_Vek_"), ("callImgArr", "1_Vek_")], f.Received);
+        var told = Assert.Single(f.Log.Entries, e => e.Message.StartsWith("Custom picture 1 (", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, told.Level);
+        Assert.Contains("cannot be shown (" + reason, told.Message);
+        Assert.EndsWith("the game's own picture is used", told.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_a_window_a_picture_is_checked_off_the_main_thread_and_the_answers_keep_the_order_asked()
+    {
+        using var dir = new TempDirectory();
+        var large = TestPng.Make(3000, 2000, 3, 1);
+        File.WriteAllBytes(Path.Combine(dir.Path, "large.png"), large);
+        var config = new HostConfig { BaseDirectory = dir.Path, CustomPictures = ["large.png"] };
+        using var f = new HostFixture(config, interactive: true);
+
+        f.Host.Invoke("CustomizeImg", "1");
+        f.Host.Invoke("CustomizeImg", "2");
+        f.Host.Invoke("CustomizeImg", "1");
+        AnswerInRealTime(f, 3);
+
+        var picture = "1_Vek_" + Convert.ToBase64String(large);
+        Assert.Equal([("callImgArr", picture), ("callImgArr", "2_Vek_"), ("callImgArr", picture)], f.Received);
+    }
+
+    /// <summary>Steps the host's world on the wall clock until it has sent <paramref name="answers"/> answers: checks off the main thread take real time.</summary>
+    private static void AnswerInRealTime(HostFixture f, int answers)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (f.Received.Count < answers)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "every request was answered");
+            f.World.Step();
+            Thread.Sleep(5);
         }
     }
 

@@ -25,6 +25,9 @@ public class HostileFileRunTests(ITestOutputHelper output) : IDisposable
     [InlineData("9 MB file", "could not be read (it is larger than")]
     [InlineData("20000x20000 picture", "20000×20000 pixels")]
     [InlineData("30000x30000 picture", "30000×30000 pixels")]
+    [InlineData("2 MB bomb", "its image data inflates to more than the 5 bytes its 1×1 header needs")]
+    [InlineData("8 MB bomb", "its image data inflates to more than the 4195328 bytes its 1024×1024 header needs")]
+    [InlineData("bad checksum picture", "its IDAT chunk's checksum is wrong")]
     public void A_custom_picture_that_is_no_picture_file_is_refused_once_within_bounded_memory(string kind, string logged)
     {
         HostileFiles.ReturningPlayer(Data);

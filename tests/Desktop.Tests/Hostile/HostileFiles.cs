@@ -4,7 +4,7 @@ using System.IO.Compression;
 
 namespace Coachline.Desktop.Tests.Hostile;
 
-/// <summary>What an unlucky or hostile user leaves where the game reads: devices, pipes, folders, huge files, lying pictures.</summary>
+/// <summary>What an unlucky or hostile user leaves where the game reads: devices, pipes, folders, huge files, lying pictures, bombs.</summary>
 internal static class HostileFiles
 {
     public static void Make(string kind, string path)
@@ -46,6 +46,16 @@ internal static class HostileFiles
                 break;
             case "30000x30000 picture":
                 File.WriteAllBytes(path, LyingPng(30000, 30000));
+                break;
+            case "2 MB bomb":
+                File.WriteAllBytes(path, TestPng.Bomb(1, 1, 2000)); // 2 MB on disk, 2 GB inflated
+                break;
+            case "8 MB bomb":
+                File.WriteAllBytes(path, TestPng.Bomb(1024, 1024, 8000)); // 8 MB on disk, 8 GB inflated
+                break;
+            case "bad checksum picture":
+                var chunks = TestPng.Chunks(64, 64, 6, 8);
+                File.WriteAllBytes(path, TestPng.Assemble([chunks[0], chunks[1] with { BadChecksum = true }, chunks[2]]));
                 break;
             default:
                 throw new ArgumentException(kind);

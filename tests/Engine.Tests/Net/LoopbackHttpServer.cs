@@ -28,12 +28,16 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public string Address(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    /// <summary>What a path answers. <paramref name="endless"/> keeps sending the body's bytes without end.</summary>
-    public void Serve(string path, byte[] body, int status = 200, TimeSpan delay = default, bool sendLength = true, bool endless = false)
+    /// <summary>
+    /// What a path answers. <paramref name="endless"/> keeps sending the body's bytes without end;
+    /// <paramref name="claimedLength"/> is the Content-Length sent instead of the body's own (a server that
+    /// promises more than it sends and closes the connection).
+    /// </summary>
+    public void Serve(string path, byte[] body, int status = 200, TimeSpan delay = default, bool sendLength = true, bool endless = false, int? claimedLength = null)
     {
         lock (answers)
         {
-            answers[path] = new Answer(status, body, delay, sendLength, endless, null);
+            answers[path] = new Answer(status, body, delay, sendLength, endless, null, claimedLength);
         }
     }
 
@@ -42,7 +46,7 @@ public sealed class LoopbackHttpServer : IDisposable
     {
         lock (answers)
         {
-            answers[path] = new Answer(302, [], default, true, false, location);
+            answers[path] = new Answer(302, [], default, true, false, location, null);
         }
     }
 
@@ -85,7 +89,7 @@ public sealed class LoopbackHttpServer : IDisposable
                     answers.TryGetValue(path, out answer);
                 }
 
-                answer ??= new Answer(404, Encoding.ASCII.GetBytes("not here"), default, true, false, null);
+                answer ??= new Answer(404, Encoding.ASCII.GetBytes("not here"), default, true, false, null, null);
                 await Write(stream, answer);
             }
             catch (Exception)
@@ -129,7 +133,7 @@ public sealed class LoopbackHttpServer : IDisposable
         }
         if (answer.SendLength && !answer.Endless)
         {
-            header.Append($"Content-Length: {answer.Body.Length}\r\n");
+            header.Append($"Content-Length: {answer.ClaimedLength ?? answer.Body.Length}\r\n");
         }
 
         header.Append("\r\n");
@@ -141,5 +145,5 @@ public sealed class LoopbackHttpServer : IDisposable
         while (answer.Endless && !stop.IsCancellationRequested);
     }
 
-    private sealed record Answer(int Status, byte[] Body, TimeSpan Delay, bool SendLength, bool Endless, string? Location);
+    private sealed record Answer(int Status, byte[] Body, TimeSpan Delay, bool SendLength, bool Endless, string? Location, int? ClaimedLength);
 }

@@ -75,6 +75,54 @@ public sealed class PictureDownloadsTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path) && e.Message.Contains(error));
     }
 
+    [Fact]
+    public void A_body_shorter_than_its_length_header_fails_with_a_reason_a_person_can_read()
+    {
+        var png = Png(8, 6);
+        server.Serve("/short.png", png[..^25], claimedLength: png.Length);
+        var download = world.Downloads.Request(server.Address("/short.png"), null);
+
+        RunUntilDone(download);
+
+        Assert.Null(download.Picture);
+        Assert.DoesNotContain('\0', download.Error);
+        Assert.Contains($"the connection closed after {png.Length - 25} of the {png.Length} bytes", download.Error);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("/short.png") && e.Message.Contains(download.Error));
+    }
+
+    [Fact]
+    public void Bombs_downloaded_at_once_are_refused_by_their_header_and_a_sound_picture_beside_them_arrives()
+    {
+        using var bombs = new LoopbackHttpServer();
+        var bomb = TestPng.Bomb(1, 1, 2000); // 2 MB that inflate to 2 GB
+        for (var i = 0; i < 3; i++)
+        {
+            bombs.Serve($"/bomb-{i}.png", bomb);
+        }
+
+        bombs.Serve("/sound.png", Png(8, 6));
+        var downloadLog = new CaptureLogSink();
+        var downloads = new World(new WorldOptions { LogSinks = [downloadLog], PictureFetcher = new HttpPictureFetcher { Timeout = Limit } });
+
+        var started = Enumerable.Range(0, 3).Select(i => downloads.Downloads.Request(bombs.Address($"/bomb-{i}.png"), null)).ToList();
+        started.Add(downloads.Downloads.Request(bombs.Address("/sound.png"), null));
+        var watch = Stopwatch.StartNew();
+        while (!started.All(d => d.IsDone))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "every download finished");
+            downloads.Step();
+            Thread.Sleep(5);
+        }
+
+        Assert.All(started[..3], d =>
+        {
+            Assert.Null(d.Picture);
+            Assert.Equal("its image data inflates to more than the 5 bytes its 1×1 header needs", d.Error);
+        });
+        Assert.Equal(8, started[3].Picture!.Width);
+        Assert.Equal(3, downloadLog.Count("inflates to more than"));
+    }
+
     [Theory]
     [InlineData("/hop.png", "")]
     [InlineData("/loop-1.png", "HTTP 302")]

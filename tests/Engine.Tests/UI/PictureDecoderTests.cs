@@ -82,6 +82,60 @@ public class PictureDecoderTests
         Assert.False(PictureDecoder.TryReadSize(jpeg[..24], out _, out _));
     }
 
+    [Fact]
+    public void A_small_jpeg_decodes_to_its_pixels()
+    {
+        var picture = PictureDecoder.Decode(Convert.FromBase64String(SmallJpeg), "small.jpg");
+
+        Assert.NotNull(picture);
+        Assert.Equal((6, 4), (picture.Width, picture.Height));
+        var left = picture.GetPixel(0, 0);
+        Assert.True(left.R > 0.8f && left.B < 0.2f, $"the left edge is red: {left}");
+    }
+
+    [Theory]
+    [InlineData(4096, 4096, 4, "the JPEG's 4096×4096 pixels of 4 components take 67108864 bytes")]
+    [InlineData(4096, 3073, 4, "the JPEG's 4096×3073 pixels of 4 components take")]
+    [InlineData(64, 64, 2, "the JPEG has 2 colour components")]
+    [InlineData(64, 64, 0, "the JPEG has 0 colour components")]
+    public void A_jpeg_is_bounded_by_its_width_height_and_components_before_decoding(int width, int height, int components, string reason)
+    {
+        var sink = new CaptureLogSink();
+        var log = new DiagnosticLog(() => 0);
+        log.AddSink(sink);
+
+        Assert.Null(PictureDecoder.Decode(JpegDeclaring(width, height, components), "declared.jpg", log));
+
+        Assert.Contains(reason, Assert.Single(sink.Entries).Message);
+    }
+
+    [Fact]
+    public void A_colour_jpeg_of_the_largest_size_passes_the_header_check_and_fails_only_on_its_data()
+    {
+        var sink = new CaptureLogSink();
+        var log = new DiagnosticLog(() => 0);
+        log.AddSink(sink);
+
+        Assert.Null(PictureDecoder.Decode(JpegDeclaring(4096, 4096, 3), "large.jpg", log));
+
+        Assert.Contains("the image data is damaged", Assert.Single(sink.Entries).Message);
+    }
+
+    // A 6 × 4 picture, red on the left to blue on the right, baseline, three components at full resolution.
+    private const string SmallJpeg =
+        "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAMCAgMCAgMDAwMEAwMEBQgFBQQEBQoHBwYIDAoMDAsKCwsNDhIQDQ4RDgsLEBYQERMUFRUVDA8XGBYUGBIUFRT/2wBDAQMEBAUEBQkFBQkUDQsNFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBQUFBT/wAARCAAEAAYDAREAAhEBAxEB/8QAFAABAAAAAAAAAAAAAAAAAAAACP/EABkQAAEFAAAAAAAAAAAAAAAAAAAFFlSh4f/EABUBAQEAAAAAAAAAAAAAAAAAAAYI/8QAGREAAQUAAAAAAAAAAAAAAAAAAAYXVLHR/9oADAMBAAIRAxEAPwALvpYkVpcTLoyLWCt21ZJvT//Z";
+
+    /// <summary>The small JPEG with its frame header changed to declare another size and component count.</summary>
+    private static byte[] JpegDeclaring(int width, int height, int components)
+    {
+        var jpeg = Convert.FromBase64String(SmallJpeg);
+        var frame = jpeg.AsSpan().IndexOf(new byte[] { 0xFF, 0xC0 });
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 5), (ushort)height);
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 7), (ushort)width);
+        jpeg[frame + 9] = (byte)components;
+        return jpeg;
+    }
+
     /// <summary>
     /// A minimal RGBA PNG: signature, header, one compressed data chunk, end. With <paramref name="rows"/> the
     /// data holds only that many rows of <paramref name="rgba"/>, while the header still declares the full size.
