@@ -4,11 +4,11 @@ using Coachline.Desktop.Host;
 using Coachline.Desktop.Platform;
 using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
+using Coachline.Game.Data;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 using Coachline.Tests.Support;
-using Coachline.Game.Data;
 
 namespace Coachline.Desktop.Tests.Platform;
 
