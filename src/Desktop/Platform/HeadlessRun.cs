@@ -124,7 +124,7 @@ public static class HeadlessRun
 
     private static int RunRoad(World world, ProgramOptions options, TextWriter output, Func<bool> stop)
     {
-        var line = RoadAutopilot.RunHeadless(world, options.Races ?? 1, options.MaxSeconds, FrameTime, stop);
+        var line = RoadAutopilot.RunHeadless(world, options.Races ?? 1, options.MaxSeconds, FrameTime, stop, output.WriteLine);
         if (world.Settings.IsDirty)
         {
             world.Settings.Save();

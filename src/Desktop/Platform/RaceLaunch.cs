@@ -1,3 +1,4 @@
+using Coachline.Content.Race;
 using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
@@ -5,12 +6,13 @@ using Coachline.Game.Garage;
 using Coachline.Game.Host;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Desktop.Platform;
 
 /// <summary>
 /// Starts straight in the race, as the level panel would: the level to play and the menu level index are set,
-/// the bus chosen on the command line is stored like the garage's choice, and the shell's run-long objects
+/// the bus chosen on the command line is stored as bought and in use, as the bus shop would store it, and the shell's run-long objects
 /// that the first scene would have made (the host receiver, the language manager) are made first. A fresh
 /// data folder gets the main menu's first-run set-up (full stamina, level 1 unlocked), so the race's win
 /// unlocks the next level and its Next button finds stamina, as after a start through the menus.
@@ -25,7 +27,7 @@ public static class RaceLaunch
         MainMenuController.CurrentLevel = level - 1;
         if (bus is { } b)
         {
-            world.Settings.SetInt(StoredKeys.DovrelSelectedCar, b - 1);
+            ShopPanel.StoreInUse(world.Settings, b - 1, BusCatalogue.All.Count);
             world.Settings.Save();
         }
 

@@ -68,11 +68,13 @@ public sealed class RandomSource
 
     private ulong Bounded(ulong range)
     {
-        // Rejection sampling keeps every value equally likely.
+        // Rejection sampling keeps every value equally likely: the lowest 2^32 mod r draws would make the
+        // smallest results one draw more likely than the rest, so they are drawn again. The negation is
+        // taken in uint (0 - r wraps to 2^32 - r); negating a uint directly would widen it to a long.
         if (range <= uint.MaxValue)
         {
             var r = (uint)range;
-            var threshold = (uint)(-r % r);
+            var threshold = unchecked(0u - r) % r;
             while (true)
             {
                 var v = NextUInt();

@@ -6,6 +6,7 @@ using Coachline.Engine.Host;
 using Coachline.Engine.Logging;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
+using Coachline.Tests.Support;
 
 namespace Coachline.Content.Tests.Rewards;
 
@@ -75,5 +76,7 @@ public class LuckyBagRoadTests
         Assert.NotEmpty(hostLines);
         Assert.All(hostLines, l => Assert.DoesNotContain("\"granted\":\"nothing\"", l, StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("{\"tour\":\"ShopPanel\",\"step\":\"race\"", StringComparison.Ordinal));
+        // A race the host's games interrupted grants only its own pay: the games' rewards are in their lines alone.
+        Assert.Equal(world.Settings.GetInt(StoredKeys.Coins), GrantedCoins.StepLines(lines).Sum(GrantedCoins.Of));
     }
 }

@@ -5,6 +5,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
+using Coachline.Tests.Support;
 
 namespace Coachline.Content.Tests.Rewards;
 
@@ -25,6 +26,11 @@ public class TourEndToEndTests
         Assert.Equal(["free draw", "free draw", "video draw"], Steps(lines, "GirdPanel"));
         Assert.Equal(["coin spin", "video spin 1", "video spin 2", "video spin 3", "video spin 4", "video spin 5"], Steps(lines, "TurnPanel"));
         Assert.Equal(["get draws", "draw"], Steps(lines, "DrawPanel"));
+        // Each line's "granted" names every coin it moved (the wheel's coin spin its cost as well as its prize),
+        // so from a fresh install the lines add up to the stored coins.
+        var steps = GrantedCoins.StepLines(lines);
+        Assert.All(steps, l => Assert.True(l.GetProperty("coinsAfter").GetInt32() - l.GetProperty("coinsBefore").GetInt32() == GrantedCoins.Of(l), l.ToString()));
+        Assert.Equal(settings.GetInt(StoredKeys.Coins), steps.Sum(GrantedCoins.Of));
 
         // Every game's stored keys, read back from the store.
         Assert.Equal(1, settings.GetInt(StoredKeys.CheckDayCount));

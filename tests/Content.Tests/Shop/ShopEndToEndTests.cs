@@ -2,6 +2,7 @@ using Coachline.Content.Menu;
 using Coachline.Content.Race;
 using Coachline.Content.Tests.Menu;
 using Coachline.Content.Ui;
+using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.Physics;
@@ -120,6 +121,42 @@ public class ShopEndToEndTests
         Assert.Equal(3100, BrawnManager.Instance.Coins);
         Assert.Equal("3100", shop.coins!.Text);
         Assert.Equal(0, world.Settings.GetInt("DovrelItemSkin1"));
+    }
+
+    [Fact]
+    public void The_paint_shop_shows_its_schemes_on_the_bus_in_use()
+    {
+        var world = NewWorld();
+        using var scope = world.Enter();
+        OpenMenu(world, 3000);
+        var ui = UIManager.Instance;
+        Tap(world, ui.GetPanel<MainPanel>()!.shopBtn);
+        var shop = ui.GetPanel<ShopPanel>()!;
+        Tap(world, shop.NextBtn);
+        Tap(world, shop.NextBtn);
+        Tap(world, shop.skinItems[2].buyBtn);
+        Tap(world, shop.skinItems[2].UseBtn);
+
+        Tap(world, ShopButton(shop, "SkinShopBtn"));
+        var skins = ui.GetPanel<SkinShopPanel>()!;
+        AssertSwatchesOn(skins, BusCatalogue.All[2]);
+
+        // The first bus put back in use: the swatches follow it.
+        Tap(world, skins.CloseBtn);
+        Tap(world, shop.PreBtn);
+        Tap(world, shop.PreBtn);
+        Tap(world, shop.skinItems[0].UseBtn);
+        Tap(world, ShopButton(shop, "SkinShopBtn"));
+        AssertSwatchesOn(ui.GetPanel<SkinShopPanel>()!, BusCatalogue.All[0]);
+    }
+
+    private static void AssertSwatchesOn(SkinShopPanel skins, BusDesign bus)
+    {
+        for (var n = 0; n < PaintSchemes.All.Count; n++)
+        {
+            var swatch = TransformExtension.FindChildByRecursive(skins.skinItems[n].Transform, "Swatch")!.SceneObject.GetComponent<Image>()!;
+            Assert.Same(BusPictures.Side(bus, PaintSchemes.All[n], 250), swatch.Picture);
+        }
     }
 
     private static Button? ShopButton(Component panel, string name) =>

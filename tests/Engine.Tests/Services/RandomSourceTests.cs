@@ -34,4 +34,25 @@ public class RandomSourceTests
         Assert.Equal(sa, Enumerable.Range(0, 20).Select(_ => b.NextUInt()));
         Assert.NotEqual(sa, Enumerable.Range(0, 20).Select(_ => c.NextUInt()));
     }
+
+    [Fact]
+    public void A_range_that_does_not_divide_the_draws_evenly_still_gives_every_value_the_same_chance()
+    {
+        // 2^32 draws over three billion values: without rejecting the lowest 2^32 mod 3e9 draws, the lowest
+        // 1,294,967,296 results would come twice as often (60 % of the draws instead of 43 %).
+        const int Min = -1_500_000_000;
+        const long LowBand = 1_294_967_296;
+        var r = new RandomSource(7);
+        var low = 0;
+        const int Draws = 20_000;
+        for (var i = 0; i < Draws; i++)
+        {
+            if ((long)r.IntExclusive(Min, 1_500_000_000) - Min < LowBand)
+            {
+                low++;
+            }
+        }
+
+        Assert.InRange(low / (double)Draws, 0.41, 0.455);
+    }
 }

@@ -222,9 +222,10 @@ public static class GarageControls
     {
         var view = root.Layer(name);
         view.Dim();
-        var card = view.Card(new Vector2(820, 560), title, tone);
-        card.Icon(icon, 150, new Vector2(0, 90));
-        card.CardLabel(text, FontSizes.Body, new Vector2(0, -40), new Vector2(700, 110));
+        // The message takes up to three lines between the icon and the button, with air above the button.
+        var card = view.Card(new Vector2(820, 600), title, tone);
+        card.Icon(icon, 150, new Vector2(0, 115));
+        card.CardLabel(text, FontSizes.Body, new Vector2(0, -20), new Vector2(740, 150), name: "Message");
         var button = card.Button(name + "Ok", Tone.Go, ok, null, new Vector2(0, 50), new Vector2(video ? 420 : 340, 124), Pin.Bottom);
         if (video)
         {

@@ -49,6 +49,9 @@ public sealed class RoadAutopilot : Behaviour
     /// <summary>Game seconds after which the run gives up.</summary>
     public float MaxSeconds { get; set; } = 1800f;
 
+    /// <summary>Where the lines of the host's lucky-bag games go (they are logged as well).</summary>
+    public Action<string> Output { get; set; } = _ => { };
+
     public bool Done { get; private set; }
 
     /// <summary>The report line once done.</summary>
@@ -56,15 +59,16 @@ public sealed class RoadAutopilot : Behaviour
 
     /// <summary>
     /// Runs the road headless from the first scene: spawns the autopilot, steps the world
-    /// until it is done, and returns the report line. Frames of 0.02 s take one fixed step each, the fastest
+    /// until it is done, and returns the report line; the lines of the host's lucky-bag games go to
+    /// <paramref name="output"/> as they are played. Frames of 0.02 s take one fixed step each, the fastest
     /// faithful pace for a headless run.
     /// </summary>
-    public static string RunHeadless(World world, int races, float? maxSeconds = null, float frameTime = 0.02f, Func<bool>? stop = null)
+    public static string RunHeadless(World world, int races, float? maxSeconds = null, float frameTime = 0.02f, Func<bool>? stop = null, Action<string>? output = null)
     {
         using var scope = world.Enter();
         var limit = maxSeconds ?? TimeLimitFor(races);
         var o = new SceneObject("RoadAutopilot");
-        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = limit });
+        var pilot = o.Add(new RoadAutopilot { Races = races, MaxSeconds = limit, Output = output ?? (_ => { }) });
         world.Spawn(o);
         world.KeepAlive(o);
         world.Scenes.Load(SceneNames.FirstSceneIndex);
@@ -273,6 +277,9 @@ public sealed class RoadAutopilot : Behaviour
         while (LuckyBagPlay.AnyOpen || UIManager.Instance.IsShown<TipsPanel>())
         {
             Log.Info("Road autopilot: playing the lucky-bag game the host started");
+            var before = Balance.Stored(World!);
+            // A reward shown after its game had closed is the late reward of a host's game, collected like one.
+            var (panel, step) = LuckyBagPlay.AnyOpen ? LuckyBagPlay.Describe() : (nameof(TipsPanel), "reward");
             var hand = new TourHand(World!, _ => { });
             yield return LuckyBagPlay.PlayOpen(hand, LuckyBagGrantWait);
             if (UIManager.Instance.IsShown<TipsPanel>())
@@ -280,6 +287,7 @@ public sealed class RoadAutopilot : Behaviour
                 yield return hand.Collect();
             }
 
+            ReportHostGame(panel, step, before);
             if (hand.Failed)
             {
                 Log.Warning("Road autopilot: " + hand.Failure);
@@ -301,6 +309,18 @@ public sealed class RoadAutopilot : Behaviour
         }
 
         yield return Touch(button);
+    }
+
+    /// <summary>
+    /// Prints the line of a lucky-bag game the host started, in the tour's form ("step":"host rain"), with what it
+    /// granted, so the road's lines account for every coin stored.
+    /// </summary>
+    private void ReportHostGame(string panel, string step, Balance before)
+    {
+        var after = Balance.Stored(World!);
+        var line = TourLine.Step(panel, "host " + step, before, after, after.GrantedSince(before));
+        Log.Info(line);
+        Output(line);
     }
 
     private IEnumerator Touch(Button button)

@@ -93,6 +93,7 @@ public sealed class CarShopStep : TourStep
     {
         var world = hand.World;
         var before = hand.Stored;
+        var hostBefore = hand.HostGranted;
         var level = LevelToPlay(world);
         yield return hand.Open<LevelPanel>(home => home.playOneBtn, "play");
         var list = TourHand.Panels.GetPanel<LevelPanel>();
@@ -128,7 +129,8 @@ public sealed class CarShopStep : TourStep
         yield return hand.Tap(won ? TourHand.Panels.GetPanel<WinPanel>()?.homeBtn : TourHand.Panels.GetPanel<LostPanel>()?.homeBtn, "home");
         yield return hand.Await(() => world.Scenes.Active.Name == SceneNames.MainMenu && TourHand.Panels.IsShown<MainPanel>(), "the home screen");
         yield return hand.Pause();
-        hand.Report(step, before, null, ("level", level), ("bus", bus + 1), ("won", won ? 1 : 0));
+        // A host's game on the way (the home screen's or the end card's offer) has its own line.
+        hand.Report(step, before, hand.OwnGrantSince(before, hostBefore), ("level", level), ("bus", bus + 1), ("won", won ? 1 : 0));
     }
 
     /// <summary>Waits for the win or the lose panel; a race is longer than the hand's patience, so it has its own limit.</summary>

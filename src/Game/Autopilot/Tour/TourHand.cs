@@ -66,6 +66,21 @@ public sealed class TourHand
     /// <summary>Coins and stamina as stored now.</summary>
     public Balance Stored => Balance.Stored(world);
 
+    /// <summary>What the host's games this hand played have granted so far, added up (each has a line of its own).</summary>
+    public Balance HostGranted { get; private set; }
+
+    /// <summary>
+    /// What changed since <paramref name="before"/>, less what the host's games granted since
+    /// <paramref name="hostBefore"/> (a <see cref="HostGranted"/> read with it): a step that a host's game
+    /// interrupted grants only its own reward, so the lines still add up to the stored balance.
+    /// </summary>
+    public string OwnGrantSince(Balance before, Balance hostBefore)
+    {
+        var now = Stored;
+        var own = new Balance(now.Coins - (HostGranted.Coins - hostBefore.Coins), now.Stamina - (HostGranted.Stamina - hostBefore.Stamina));
+        return own.GrantedSince(before);
+    }
+
     /// <summary>Prints one line for a reward of the current step: the balance before it, the stored balance now, and what was granted.</summary>
     public void Report(string step, Balance before, string? granted = null)
     {
@@ -231,7 +246,9 @@ public sealed class TourHand
             yield break;
         }
 
-        var line = TourLine.Step(panel, "host " + step, before, Stored, Stored.GrantedSince(before));
+        var after = Stored;
+        HostGranted = new Balance(HostGranted.Coins + after.Coins - before.Coins, HostGranted.Stamina + after.Stamina - before.Stamina);
+        var line = TourLine.Step(panel, "host " + step, before, after, after.GrantedSince(before));
         world.Log.Info(line);
         output(line);
     }

@@ -18,7 +18,8 @@ public sealed class WheelStep : TourStep
             var before = hand.Stored;
             yield return hand.Tap(wheel.coinDrawBtn, "coin spin");
             yield return hand.Collect();
-            hand.Report("coin spin", before, hand.CollectedText);
+            // Cost first, then the prize, as a race's line gives its stamina and then its coins.
+            hand.Report("coin spin", before, FormattableString.Invariant($"coins -{wheel.drawPrice}, {hand.CollectedText}"));
         }
 
         yield return hand.Tap(wheel.adDrawBtn, "video spins");

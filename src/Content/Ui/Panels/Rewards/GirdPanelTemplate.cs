@@ -18,6 +18,9 @@ public static class GirdPanelTemplate
     public const int Gap = 22;
     public const int PrizeIcon = 120;
 
+    /// <summary>The free and the video draw's button, as wide as the side column leaves room for.</summary>
+    private static readonly Vector2 DrawButton = new(500, 130);
+
     public static SceneObject Build()
     {
         var panel = new GirdPanel { sprites = [UiArt.Icon("coin", PrizeIcon), UiArt.Icon("bolt", PrizeIcon)] };
@@ -37,9 +40,11 @@ public static class GirdPanelTemplate
         var side = card.Group("Side", new Vector2(440, -20), new Vector2(520, 760));
         side.Icon("gift", 190, new Vector2(0, 230), name: "Gift");
         side.CardLabel(("每格奖励只能领取一次, 九格中藏有2000金币大奖!", "Each cell opens once. One hides the 2000-coin jackpot!"), FontSizes.Body, new Vector2(0, 40), new Vector2(500, 170), name: "Pitch");
-        panel.freeBtn = side.Button("FreeBtn", Tone.Go, ("免费抽奖", "Free Draw"), "star", new Vector2(0, -160), new Vector2(460, 130));
-        panel.freeBtn.SceneObject.Badge(Tone.Danger, ("免费", "FREE"), 80, new Vector2(-24, -24), name: "FreeBadge");
-        panel.openBtn = side.Button("OpenBtn", Tone.Warm, ("看视频抽奖", "Draw by Video"), "video", new Vector2(0, -160), new Vector2(460, 130)).AdBadge();
+        // The caption nearly fills the button, so the FREE badge sits up on the corner, over the button's top edge
+        // and clear of the caption's letters.
+        panel.freeBtn = side.Button("FreeBtn", Tone.Go, ("免费抽奖", "Free Draw"), "star", new Vector2(0, -160), DrawButton);
+        panel.freeBtn.SceneObject.Badge(Tone.Danger, ("免费", "FREE"), 80, new Vector2(-36, -52), name: "FreeBadge");
+        panel.openBtn = side.Button("OpenBtn", Tone.Warm, ("看视频抽奖", "Draw by Video"), "video", new Vector2(0, -160), DrawButton).AdBadge();
         // Each button carries its own note, so the note always speaks of the draw on offer.
         panel.freeBtn.SceneObject.CardLabel(("每次打开有2次免费机会", "Two free draws each time you open it"), FontSizes.Caption, new Vector2(0, -130), new Vector2(500, 80), name: "FreeNote");
         panel.openBtn.SceneObject.CardLabel(("每次抽奖观看一段短视频", "Watch a short video for each draw"), FontSizes.Caption, new Vector2(0, -130), new Vector2(500, 80), name: "VideoNote");

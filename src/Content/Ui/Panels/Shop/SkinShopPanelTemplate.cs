@@ -10,12 +10,14 @@ using Coachline.Game.Ui.Panels;
 namespace Coachline.Content.Ui.Panels;
 
 /// <summary>
-/// The skin shop, over the car shop's card: the coins, and a grid of paint schemes, each shown on a city bus
+/// The skin shop, over the car shop's card: the coins, and a grid of paint schemes, each shown on the bus in use
 /// with its price. A light shade keeps the turntable in view, so a skin put in use shows on the 3D bus at once.
 /// The items' buttons are bound to this shop's own buy and use.
 /// </summary>
 public static class SkinShopPanelTemplate
 {
+    private const int SwatchWidth = 250;
+
     public static SceneObject Build()
     {
         var panel = new SkinShopPanel();
@@ -35,7 +37,8 @@ public static class SkinShopPanelTemplate
         {
             var at = new Vector2(n % 2 == 0 ? -165 : 165, 185 - (n / 2 * 250));
             var cell = card.Inset(at, new Vector2(320, 240), "Skin" + n.ToString(CultureInfo.InvariantCulture));
-            cell.Picture(BusPictures.Side(city, schemes[n], 250), new Vector2(0, 64), new Vector2(250, 100), name: "Swatch");
+            var swatch = cell.Picture(BusPictures.Side(city, schemes[n], SwatchWidth), new Vector2(0, 64), new Vector2(SwatchWidth, 100), name: "Swatch");
+            swatch.SceneObject.Add(new SkinSwatchPaint { Scheme = schemes[n], Width = SwatchWidth });
             cell.CardLabel(ShopWords.Skin(schemes[n]), FontSizes.Caption, new Vector2(0, -10), new Vector2(300, 36), name: "Name");
             var item = cell.Add(new SkinItem { id = n, price = PaintSchemes.Prices[n], buyHandler = panel.Buy, useHandler = panel.Use });
             ShopItemKit.CompactControls(cell, item, new Vector2(0, 8), new Vector2(240, 84));

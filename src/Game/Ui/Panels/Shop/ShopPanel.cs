@@ -1,4 +1,5 @@
 using Coachline.Engine.Core;
+using Coachline.Engine.Settings;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Garage;
@@ -71,6 +72,28 @@ public sealed class ShopPanel : ItemShopPanel
         settings.SetInt(StoredKeys.DovrelSelectedCar, id);
         settings.Save();
         RefItem();
+    }
+
+    /// <summary>
+    /// Stores bus <paramref name="id"/> as bought and in use, as a purchase and Use in the shop would leave it, but
+    /// without charging: the choice of bus made outside the shop (the command line). The bus in use before becomes
+    /// owned, the free first bus counts as owned from the start, and the bus every race spawns is the one the shop
+    /// shows in use.
+    /// </summary>
+    public static void StoreInUse(StoredSettings settings, int id, int busCount)
+    {
+        for (var n = 0; n < busCount; n++)
+        {
+            var state = settings.GetInt(StoredKeys.DovrelItemSkin(n));
+            if (state == SkinItem.InUse || (n == 0 && state == SkinItem.Locked))
+            {
+                settings.SetInt(StoredKeys.DovrelItemSkin(n), SkinItem.Owned);
+            }
+        }
+
+        settings.SetInt(StoredKeys.DovrelItemSkin(id), SkinItem.InUse);
+        settings.SetInt(StoredKeys.DovrelCurrentNum, id);
+        settings.SetInt(StoredKeys.DovrelSelectedCar, id);
     }
 
     public void PageNext()
