@@ -60,13 +60,14 @@ public class BrawnManagerTests
     {
         using var game = new GameWorld();
         var data = BrawnManager.Instance;
-        data.Brawns = -3;
+        // -2 after the refill, not -1: -1 is the count's not-read-yet marker, and a count read from the store is never below 0.
+        data.Brawns = -4;
         data.GetBrawnsTime = BrawnManager.FormatTime(game.World.Clock.Now);
 
         game.World.Clock.Shift(TimeSpan.FromSeconds(601));
         data.RefillBrawnsByTime();
 
-        Assert.Equal(-1, data.Brawns);
+        Assert.Equal(-2, data.Brawns);
     }
 
     [Fact]
