@@ -17,6 +17,9 @@ public sealed class FolderLock : IDisposable
     // Past any process id written at the start, so a reader on Windows (where a locked range cannot be read) still reads it.
     private const long LockedOffset = 4096;
 
+    // Nothing is kept back for a later flush, so closing never fails on a full disk.
+    private const int Unbuffered = 1;
+
     private readonly FileStream stream;
 
     private FolderLock(FileStream stream) => this.stream = stream;
@@ -44,7 +47,7 @@ public sealed class FolderLock : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, Unbuffered);
         }
         catch (IOException) when (File.Exists(path))
         {
@@ -68,7 +71,16 @@ public sealed class FolderLock : IDisposable
         return taken;
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     /// <summary>The range is locked by another process (EAGAIN or EACCES; ERROR_LOCK_VIOLATION on Windows), not a file system without locks.</summary>
     private static bool HeldElsewhere(IOException e) => OperatingSystem.IsWindows()
@@ -79,7 +91,7 @@ public sealed class FolderLock : IDisposable
     {
         try
         {
-            var exclusive = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var exclusive = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, Unbuffered);
             var taken = new FolderLock(exclusive);
             taken.WriteHolder();
             return taken;
