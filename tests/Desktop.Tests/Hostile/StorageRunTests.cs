@@ -48,7 +48,8 @@ public sealed class StorageRunTests(ITestOutputHelper output) : IDisposable
         var run = Show(ChildRun.Start(
             ["--headless", "--autoplay", "--races", "3", "--data-dir", data],
             TimeSpan.FromSeconds(120),
-            fillsDuringTheRoad ? _ => { WaitForLog(data, "Road autopilot: level"); Fill(disk); } : null));
+            fillsDuringTheRoad ? _ => { WaitForLog(data, "Road autopilot: level"); Fill(disk); }
+        : null));
 
         Assert.False(run.Hung);
         Assert.False(run.HasStackTrace);
