@@ -45,11 +45,8 @@ public sealed class StorageRunTests(ITestOutputHelper output) : IDisposable
             Fill(disk);
         }
 
-        var run = Show(ChildRun.Start(
-            ["--headless", "--autoplay", "--races", "3", "--data-dir", data],
-            TimeSpan.FromSeconds(120),
-            fillsDuringTheRoad ? _ => { WaitForLog(data, "Road autopilot: level"); Fill(disk); }
-        : null));
+        Action<Process>? fillOnTheRoad = fillsDuringTheRoad ? _ => FillOnceTheRoadRuns(data, disk) : null;
+        var run = Show(ChildRun.Start(["--headless", "--autoplay", "--races", "3", "--data-dir", data], TimeSpan.FromSeconds(120), fillOnTheRoad));
 
         Assert.False(run.Hung);
         Assert.False(run.HasStackTrace);
@@ -266,6 +263,12 @@ public sealed class StorageRunTests(ITestOutputHelper output) : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    private static void FillOnceTheRoadRuns(string data, string disk)
+    {
+        WaitForLog(data, "Road autopilot: level");
+        Fill(disk);
     }
 
     private static void WaitForLog(string data, string text)

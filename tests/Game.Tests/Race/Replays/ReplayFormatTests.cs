@@ -257,6 +257,11 @@ public class ReplayFormatTests
     /// <summary>Writes the file's length and the checksum of every byte before the last eight again, as the writer does.</summary>
     private static byte[] Reseal(byte[] file, int lengthAt = -1)
     {
+        if (BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(4)) < 2)
+        {
+            return file; // a file of format 1 has no seal
+        }
+
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(lengthAt < 0 ? FileLengthAt : lengthAt), file.Length);
         var hash = 14695981039346656037UL;
         foreach (var x in file.AsSpan(0, file.Length - 8))
