@@ -42,6 +42,9 @@ public static class DataDirectory
         {
             if (FolderLock.TryTake(dataDir, out var holder) is { } taken)
             {
+                // Held now, so what a killed game left half-written is nobody's: its temporary files go.
+                AtomicFile.RemoveLeftovers(dataDir);
+                AtomicFile.RemoveLeftovers(Path.Combine(dataDir, "replays"));
                 return taken;
             }
 

@@ -44,6 +44,40 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes of other processes left in <paramref name="folder"/> when they were
+    /// killed mid-write ("name.pid-n.tmp"). Call it only while holding the folder (its lock), when no other process
+    /// can be writing there; a file it cannot remove stays.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        var removed = 0;
+        var own = $".{Environment.ProcessId}-";
+        foreach (var file in Directory.EnumerateFiles(folder, "*.tmp"))
+        {
+            if (IsTemporaryName(Path.GetFileName(file)) && !file.Contains(own, StringComparison.Ordinal) && TryDelete(file))
+            {
+                removed++;
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>Whether a file name is one <see cref="Write"/> gives its temporary files: "name.pid-n.tmp".</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        var stem = name[..^".tmp".Length];
+        var dot = stem.LastIndexOf('.');
+        var parts = dot > 0 ? stem[(dot + 1)..].Split('-') : [];
+        return parts.Length == 2 && parts.All(p => p.Length > 0 && p.All(char.IsAsciiDigit));
+    }
+
     /// <summary>A new temporary file beside <paramref name="path"/>, named with this process and a count, opened exclusively.</summary>
     private static (string Path, FileStream Stream) CreateTemp(string path)
     {
@@ -61,14 +95,16 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string temp)
+    private static bool TryDelete(string temp)
     {
         try
         {
             File.Delete(temp);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

@@ -137,10 +137,14 @@ public sealed class StorageRunTests(ITestOutputHelper output) : IDisposable
             $"The data folder {Data} is in use by another Coachline (process {firstId}): one game at a time keeps its progress there; close that game or give this one another --data-dir",
             Assert.Single(refused.ErrorLines));
         Assert.True(File.Exists(Path.Combine(Data, "coachline.lock")), "the killed game's lock file is still there");
+        // As a game killed in the middle of a save leaves it.
+        var halfWritten = Path.Combine(Data, $"settings.json.{firstId}-9.tmp");
+        File.WriteAllText(halfWritten, "{\"format\":1,\"ints\":{\"TestCo");
 
         var next = Show(ChildRun.Start(["--headless", "--level", "1", "--autoplay", "--data-dir", Data]));
         Assert.Equal(0, next.ExitCode);
         Assert.True(JsonDocument.Parse(next.Output.Trim()).RootElement.GetProperty("saved").GetBoolean());
+        Assert.False(File.Exists(halfWritten), "the killed game's half-written save was removed once the folder was held again");
     }
 
     [Fact]

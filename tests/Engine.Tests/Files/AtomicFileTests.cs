@@ -33,6 +33,22 @@ public class AtomicFileTests
         Assert.Equal([path], Directory.GetFiles(dir.Path));
     }
 
+    [Fact]
+    public void The_temporary_files_a_killed_writer_left_are_removed_and_nothing_else()
+    {
+        using var dir = new TempDirectory();
+        string[] leftovers = ["settings.json.4242-1.tmp", "bests.json.99999-17.tmp"];
+        string[] others = ["settings.json", "notes.tmp", "settings.json.tmp", "a.b-c.tmp", $"own.json.{Environment.ProcessId}-3.tmp"];
+        foreach (var name in leftovers.Concat(others))
+        {
+            File.WriteAllText(dir.File(name), "x");
+        }
+
+        Assert.Equal(2, AtomicFile.RemoveLeftovers(dir.Path));
+
+        Assert.Equal(others.Order(StringComparer.Ordinal), Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [LinuxFact]
     public void A_path_too_long_is_said_in_words()
     {
