@@ -128,19 +128,13 @@ internal static class FileKind
                 return "it is a device, not a file";
             }
 
-            var info = new FileInfo(full);
-            if (!info.Exists && !Directory.Exists(full))
-            {
-                return info.LinkTarget != null ? "it is a symbolic link, not a file" : null;
-            }
-
             // Only links count: other reparse points (a cloud folder's placeholders) are ordinary files to the player.
-            if (info.LinkTarget != null)
+            if (new FileInfo(full).LinkTarget != null)
             {
                 return "it is a symbolic link, not a file";
             }
 
-            return info.Attributes.HasFlag(FileAttributes.Directory) ? "it is a folder" : null;
+            return Directory.Exists(full) ? "it is a folder" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
