@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Coachline.Engine.Files;
 using Coachline.Engine.Services;
 
 namespace Coachline.Desktop.CommandLine;
@@ -69,9 +70,34 @@ public static class ProgramCommandLine
                 r.AddError("--record needs --level");
             }
 
+            RefuseWhatIsNoFile(r, "--record", r.GetValue(record));
+            RefuseWhatIsNoFile(r, "--screenshot", r.GetValue(screenshot));
+
             if (r.GetValue(replay) != null && (r.GetValue(level) != null || r.GetValue(bus) != null || r.GetValue(autoplay) || r.GetValue(tour) || r.GetValue(driver) != null || r.GetValue(seed) != null || r.GetValue(record) != null))
             {
                 r.AddError("--replay takes the level, bus, paint and seed from its file: it goes with no --level, --bus, --seed, --autoplay, --tour, --driver or --record");
+            }
+        });
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(dataDir) is { } d && string.IsNullOrWhiteSpace(d))
+            {
+                r.AddError("--data-dir takes a folder name; leave it out for the usual folder");
+            }
+
+            if (r.GetValue(screenshot) is { } shot && string.IsNullOrWhiteSpace(shot))
+            {
+                r.AddError("--screenshot takes a file name");
+            }
+
+            if (r.GetValue(screenshot) != null && r.GetValue(headless))
+            {
+                r.AddError("--screenshot needs the window: it goes without --headless");
+            }
+
+            if (r.GetValue(driver) != null && r.GetValue(replay) == null && (!r.GetValue(autoplay) || r.GetValue(level) == null))
+            {
+                r.AddError("--driver chooses who drives the autopilot's race: it needs --autoplay and --level");
             }
         });
         root.SetAction(result =>
@@ -132,6 +158,15 @@ public static class ProgramCommandLine
         }
 
         return parsed.Invoke(config);
+    }
+
+    /// <summary>A file the program would write must be a regular file where something is there already: a device, folder, pipe or link is never replaced.</summary>
+    private static void RefuseWhatIsNoFile(CommandResult r, string option, string? path)
+    {
+        if (!string.IsNullOrWhiteSpace(path) && WriteTarget.Refusal(path) is { } why)
+        {
+            r.AddError($"{option} {path} cannot be written: {why}, so it is not replaced");
+        }
     }
 
     /// <summary>The exit code of a command line the program cannot run with.</summary>

@@ -48,6 +48,14 @@ public static class DesktopProgram
 
         using var signals = StopSignals.Listen();
         var dataDir = DataDirectory.Resolve(options.DataDirectory);
+        // A replay never writes the player's data, so it may watch beside a running game; every other run holds the folder.
+        string? lockProblem = null;
+        using var folderLock = replay == null ? DataDirectory.Lock(dataDir, out lockProblem) : null;
+        if (replay == null && folderLock == null && lockProblem == null)
+        {
+            return ProgramCommandLine.BadOption;
+        }
+
         var console = new ConsoleLogSink();
         using var fileLog = OpenLogFile(dataDir, out var logProblem);
         ILogSink[] sinks = fileLog == null ? [console] : [console, fileLog];
@@ -58,6 +66,11 @@ public static class DesktopProgram
         if (logProblem != null)
         {
             world.Log.Warning($"No log file this run: {logProblem}; the log goes to standard error only");
+        }
+
+        if (lockProblem != null)
+        {
+            world.Log.Warning($"The data folder cannot be locked for this game ({lockProblem}); a second game started on it would not be refused");
         }
 
         var code = 1;

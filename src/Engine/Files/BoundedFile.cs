@@ -57,8 +57,18 @@ public static class BoundedFile
         UnauthorizedAccessException => "permission denied",
         PathTooLongException => "the path is too long",
         ArgumentException => "the path is not valid",
+        NotAFileException n => n.Reason + ", so it is not replaced",
+        IOException io when IsDiskFull(io) => "the disk is full",
         _ => e.Message,
     };
+
+    /// <summary>
+    /// A write that failed for want of space: ENOSPC or EDQUOT on Linux and macOS, ERROR_DISK_FULL or
+    /// ERROR_HANDLE_DISK_FULL on Windows (whose code sits in the low word of the result).
+    /// </summary>
+    public static bool IsDiskFull(IOException e) => OperatingSystem.IsWindows()
+        ? (e.HResult & 0xFFFF) is 0x70 or 0x27
+        : e.HResult is 28 || (OperatingSystem.IsLinux() ? e.HResult is 122 : e.HResult is 69);
 
     private static FileReadResult ReadCapped(Stream stream, int maxBytes)
     {

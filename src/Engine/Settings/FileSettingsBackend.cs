@@ -22,8 +22,6 @@ public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<Dat
     /// <summary>Why saves are refused this run (the stored file could not be read), or null.</summary>
     public string? SaveRefusal { get; private set; }
 
-    private string TempPath => AtomicFile.TempPathOf(Path);
-
     public Dictionary<string, SettingValue> Load()
     {
         var read = BoundedFile.Read(Path, MaxBytes);
@@ -89,14 +87,13 @@ public sealed class FileSettingsBackend(string path, DiagnosticLog log, Func<Dat
             return $"{Path} is a folder, not a file";
         }
 
-        if (Directory.Exists(TempPath))
+        return e switch
         {
-            return $"{TempPath} is a folder, not a file";
-        }
-
-        return e is UnauthorizedAccessException
-            ? $"the data folder {Folder} cannot be written (permission denied)"
-            : $"{Path} could not be written ({e.Message})";
+            UnauthorizedAccessException => $"the data folder {Folder} cannot be written (permission denied)",
+            NotAFileException n => $"{Path} is not replaced: {n.Reason}",
+            IOException io when BoundedFile.IsDiskFull(io) => $"the disk of the data folder {Folder} is full",
+            _ => $"{Path} could not be written ({e.Message})",
+        };
     }
 
     private Dictionary<string, SettingValue> Damaged(string why)

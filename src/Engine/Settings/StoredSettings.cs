@@ -12,13 +12,15 @@ public sealed class StoredSettings
     private readonly DiagnosticLog log;
     private readonly Dictionary<string, SettingValue> values;
     private readonly HashSet<string> typeWarnings = new(StringComparer.Ordinal);
+    private readonly List<(string File, string Problem)> fileProblems = [];
+    private string? settingsProblem;
 
     public StoredSettings(ISettingsBackend backend, DiagnosticLog log)
     {
         this.backend = backend;
         this.log = log;
         values = backend.Load();
-        SaveProblem = backend.SaveRefusal;
+        settingsProblem = backend.SaveRefusal;
     }
 
     public ISettingsBackend Backend => backend;
@@ -29,9 +31,11 @@ public sealed class StoredSettings
 
     /// <summary>
     /// Why progress cannot be saved, in a few words, while saves fail (null once a save succeeds): what the
-    /// player is told and what headless runs report.
+    /// player is told and what headless runs report. It covers the settings and every other file of the player's
+    /// data reported with <see cref="ReportFile"/> (the best times, the best runs), so a run counts as saved only
+    /// when all of them are on the disk.
     /// </summary>
-    public string? SaveProblem { get; private set; }
+    public string? SaveProblem => settingsProblem ?? (fileProblems.Count > 0 ? fileProblems[0].Problem : null);
 
     /// <summary>How many saves have failed this run.</summary>
     public int FailedSaves { get; private set; }
@@ -77,10 +81,10 @@ public sealed class StoredSettings
         {
             backend.Save(values);
             IsDirty = false;
-            if (SaveProblem != null)
+            if (settingsProblem != null)
             {
                 log.Info("Stored settings are saved again");
-                SaveProblem = null;
+                settingsProblem = null;
             }
 
             return true;
@@ -89,13 +93,38 @@ public sealed class StoredSettings
         {
             FailedSaves++;
             var problem = e is UnauthorizedAccessException ? $"permission denied ({e.Message})" : e.Message;
-            if (problem != SaveProblem)
+            if (problem != settingsProblem)
             {
                 log.Error($"Stored settings could not be saved: {problem}");
-                SaveProblem = problem;
+                settingsProblem = problem;
             }
 
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Another file of the player's data kept beside the settings: <paramref name="problem"/> says why it could not
+    /// be written (or why it is not written this run), null that it has just been written. The owner of the file
+    /// logs its own lines; this only keeps what <see cref="SaveProblem"/> reports.
+    /// </summary>
+    public void ReportFile(string file, string? problem)
+    {
+        var at = fileProblems.FindIndex(p => p.File == file);
+        if (problem == null)
+        {
+            if (at >= 0)
+            {
+                fileProblems.RemoveAt(at);
+            }
+        }
+        else if (at >= 0)
+        {
+            fileProblems[at] = (file, problem);
+        }
+        else
+        {
+            fileProblems.Add((file, problem));
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class BrawnManager
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
 
     private readonly World world;
+    private readonly HashSet<string> clampedKeys = new(StringComparer.Ordinal);
 
     private int coins;
     private int brawns = -1;
@@ -58,7 +59,7 @@ public sealed class BrawnManager
         {
             if (coins == 0)
             {
-                coins = Settings.GetInt(CoinsKey);
+                coins = StoredCount(CoinsKey);
             }
 
             return coins;
@@ -72,7 +73,7 @@ public sealed class BrawnManager
         {
             if (brawns == -1)
             {
-                brawns = Settings.GetInt(BrawnsKey);
+                brawns = StoredCount(BrawnsKey);
             }
 
             return brawns;
@@ -129,7 +130,7 @@ public sealed class BrawnManager
         {
             if (levels == 1)
             {
-                levels = Settings.GetInt(LevelsKey);
+                levels = StoredCount(LevelsKey);
             }
 
             return levels;
@@ -238,6 +239,26 @@ public sealed class BrawnManager
 
         time = parsedTime;
         return true;
+    }
+
+    /// <summary>
+    /// A count read from the store: one below 0 (an edited or damaged file would otherwise start the game with
+    /// -1000 stamina) is read as 0, logged once per key. There is no upper bound: rewards take stamina past the cap.
+    /// </summary>
+    private int StoredCount(string key)
+    {
+        var stored = Settings.GetInt(key);
+        if (stored >= 0)
+        {
+            return stored;
+        }
+
+        if (clampedKeys.Add(key))
+        {
+            world.Log.Warning($"The stored '{key}' is {stored}, below 0; it is read as 0");
+        }
+
+        return 0;
     }
 
     private void StoreInt(string key, int value)

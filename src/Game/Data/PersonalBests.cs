@@ -9,7 +9,9 @@ namespace Coachline.Game.Data;
 /// <summary>
 /// The player's best finishing time per level and bus, kept in "bests.json" in the data folder (written whole
 /// and atomically, as the stored settings are, after every new best). A damaged file is logged and set aside,
-/// and the game goes on without the bests it held; without a data folder the bests last for the run.
+/// and the game goes on without the bests it held; an entry out of range is dropped alone. A file that exists
+/// but cannot be read (no permission, not a regular file) is never written over: the bests of the run last for
+/// the run and the player is told that progress is not saved. Without a data folder the bests last for the run.
 /// </summary>
 public sealed class PersonalBests
 {
@@ -26,6 +28,10 @@ public sealed class PersonalBests
     private readonly Dictionary<(int Level, int Bus), BestTime> bests = [];
     private readonly World world;
     private bool loaded;
+
+    // Why the file is left alone this run (it could not be read, or was damaged and could not be moved aside).
+    private string? refusal;
+    private string? lastSaveProblem;
 
     private PersonalBests(World world) => this.world = world;
 
@@ -88,26 +94,29 @@ public sealed class PersonalBests
                 SetAside(path, read.Error);
                 return;
             default:
-                world.Log.Warning($"The best times in {path} could not be read ({read.Error}); they are not shown this run");
+                Refuse(path, $"the best times in {path} cannot be read ({read.Error}), so they are not written over");
+                world.Log.Error($"The best times in {path} could not be read ({read.Error}); they are not shown, and no best time is saved over them this run");
                 return;
         }
 
         try
         {
-            Parse(read.Bytes);
+            Parse(path, read.Bytes);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             bests.Clear();
-            SetAside(path, e switch { JsonException => "it is not valid JSON", KeyNotFoundException or InvalidOperationException => "an entry lacks a value or has one of the wrong kind", _ => e.Message });
+            SetAside(path, e is JsonException ? "it is not valid JSON" : e.Message);
         }
     }
 
-    private void Parse(byte[] bytes)
+    private void Parse(string path, byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes.AsMemory(), new JsonDocumentOptions { MaxDepth = 8 });
+        // A byte-order mark written by an editor is skipped, as in the settings file.
+        var start = bytes.Length - BoundedFile.WithoutByteOrderMark(bytes).Length;
+        using var doc = JsonDocument.Parse(bytes.AsMemory(start), new JsonDocumentOptions { MaxDepth = 8 });
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var v) || v.ValueKind != JsonValueKind.Number || v.GetInt32() != FormatVersion)
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var version) || version != FormatVersion)
         {
             throw new FormatException($"it is not a version-{FormatVersion} file of best times");
         }
@@ -117,18 +126,46 @@ public sealed class PersonalBests
             throw new FormatException("it has no list of bests");
         }
 
+        var index = 0;
         foreach (var e in list.EnumerateArray())
         {
-            var level = e.GetProperty("level").GetInt32();
-            var bus = e.GetProperty("bus").GetInt32();
-            var t = new BestTime(e.GetProperty("seconds").GetDouble(), e.GetProperty("respawns").GetInt32());
-            if (!Valid(level, bus, t))
+            index++;
+            if (Entry(e) is { } entry)
             {
-                throw new FormatException($"its entry for level {level} and bus {bus} is out of range");
+                // Two entries for one level and bus (an edited file): the faster one is the best.
+                if (!bests.TryGetValue(entry.Key, out var other) || entry.Time.Seconds < other.Seconds)
+                {
+                    bests[entry.Key] = entry.Time;
+                }
             }
-
-            bests[(level, bus)] = t;
+            else
+            {
+                world.Log.Warning($"The best times in {path}: entry {index} lacks a value, has one of the wrong kind or is out of range; it is dropped, the others are kept");
+            }
         }
+    }
+
+    /// <summary>One entry of the list, or null when it is not a valid best time.</summary>
+    private static ((int Level, int Bus) Key, BestTime Time)? Entry(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Object
+            && e.TryGetProperty("level", out var l) && l.ValueKind == JsonValueKind.Number && l.TryGetInt32(out var level)
+            && e.TryGetProperty("bus", out var b) && b.ValueKind == JsonValueKind.Number && b.TryGetInt32(out var bus)
+            && e.TryGetProperty("seconds", out var s) && s.ValueKind == JsonValueKind.Number && s.TryGetDouble(out var seconds)
+            && e.TryGetProperty("respawns", out var r) && r.ValueKind == JsonValueKind.Number && r.TryGetInt32(out var respawns))
+        {
+            var time = new BestTime(seconds, respawns);
+            return Valid(level, bus, time) ? ((level, bus), time) : null;
+        }
+
+        return null;
+    }
+
+    /// <summary>The file is left as it is for the rest of the run, and the player is told that progress is not saved.</summary>
+    private void Refuse(string path, string why)
+    {
+        refusal = why;
+        world.Settings.ReportFile(path, why);
     }
 
     private void SetAside(string path, string why)
@@ -140,13 +177,14 @@ public sealed class PersonalBests
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"The best times were damaged ({why}) and could not be moved aside ({BoundedFile.Reason(e)}); starting without them");
+            Refuse(path, $"the damaged best times in {path} could not be moved aside ({BoundedFile.Reason(e)}), so they are not written over");
+            world.Log.Error($"The best times were damaged ({why}) and could not be moved aside ({BoundedFile.Reason(e)}); starting without them, and no best time is saved over them this run");
         }
     }
 
     private void Save()
     {
-        if (FilePath is not { } path)
+        if (FilePath is not { } path || refusal != null)
         {
             return;
         }
@@ -165,10 +203,19 @@ public sealed class PersonalBests
         try
         {
             AtomicFile.Write(path, Encoding.UTF8.GetBytes(text.ToString()));
+            lastSaveProblem = null;
+            world.Settings.ReportFile(path, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Warning($"The best times could not be saved to {path} ({BoundedFile.Reason(e)}); they last for this run");
+            var problem = $"the best times could not be saved to {path} ({BoundedFile.Reason(e)})";
+            if (problem != lastSaveProblem)
+            {
+                world.Log.Error($"The best times could not be saved to {path} ({BoundedFile.Reason(e)}); they last for this run");
+                lastSaveProblem = problem;
+            }
+
+            world.Settings.ReportFile(path, problem);
         }
     }
 

@@ -15,9 +15,24 @@ internal sealed record ChildRun(int ExitCode, string Output, string Error, long 
     /// <summary>True when anything the program printed looks like a .NET stack trace.</summary>
     public bool HasStackTrace => (Output + Error).Contains("   at ", StringComparison.Ordinal) || Error.Contains("Unhandled exception", StringComparison.Ordinal);
 
-    public static ChildRun Start(string[] args, TimeSpan? limit = null, Action<Process>? whileRunning = null)
+    /// <summary>
+    /// Runs the program with <paramref name="args"/>; <paramref name="asUser"/> runs it as that user id (and group id)
+    /// through setpriv, so a test running as root meets files the player may not read.
+    /// </summary>
+    public static ChildRun Start(string[] args, TimeSpan? limit = null, Action<Process>? whileRunning = null, int? asUser = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(asUser == null ? "dotnet" : "setpriv") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (asUser is { } uid)
+        {
+            foreach (var a in new[] { $"--reuid={uid}", $"--regid={uid}", "--clear-groups", "dotnet" })
+            {
+                info.ArgumentList.Add(a);
+            }
+
+            // Its own home: the runtime looks there, and root's is closed to other users.
+            info.Environment["HOME"] = Path.GetTempPath();
+        }
+
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "coachline.dll"));
         foreach (var a in args)
         {

@@ -32,9 +32,15 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void A_temporary_settings_file_that_is_a_folder_fails_the_road_in_its_json_and_exit_code()
+    public void A_settings_file_that_is_a_link_is_read_never_replaced_and_fails_the_road_in_its_json_and_exit_code()
     {
         HostileFiles.ReturningPlayer(Data);
+        var settings = Path.Combine(Data, "settings.json");
+        var target = Path.Combine(dir, "synced-settings.json");
+        File.Move(settings, target);
+        File.CreateSymbolicLink(settings, target);
+        var before = File.ReadAllText(target);
+        // A folder at the fixed temporary name of older builds stops nothing now.
         Directory.CreateDirectory(Path.Combine(Data, "settings.json.tmp"));
 
         var run = Run("--headless", "--autoplay", "--races", "1");
@@ -43,8 +49,10 @@ public class ProgramProblemTests(ITestOutputHelper output) : IDisposable
         var road = JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]).RootElement;
         Assert.Equal("ok", road.GetProperty("road").GetString());
         Assert.False(road.GetProperty("saved").GetBoolean());
-        Assert.Contains("settings.json.tmp is a folder", road.GetProperty("saveProblem").GetString());
+        Assert.Contains("it is a symbolic link, not a file", road.GetProperty("saveProblem").GetString());
         Assert.Equal(1, Count(run.Error, "Stored settings could not be saved"));
+        Assert.NotNull(new FileInfo(settings).LinkTarget);
+        Assert.Equal(before, File.ReadAllText(target));
     }
 
     [Fact]

@@ -77,13 +77,16 @@ public class HostileSettingsFileTests
     }
 
     [Fact]
-    public void A_temporary_file_that_is_a_folder_fails_every_save_with_one_line_until_it_is_gone()
+    public void A_link_put_in_place_of_the_settings_file_fails_every_save_with_one_line_until_it_is_gone()
     {
         using var dir = new TempDirectory();
         var path = dir.File("settings.json");
+        // A folder where the fixed temporary name of older builds was no longer stops a save: each save has its own.
         Directory.CreateDirectory(path + ".tmp");
         var log = NewLog(out var capture);
         var s = new StoredSettings(new FileSettingsBackend(path, log), log);
+        File.WriteAllText(dir.File("elsewhere.json"), "kept");
+        File.CreateSymbolicLink(path, dir.File("elsewhere.json"));
 
         for (var i = 0; i < 5; i++)
         {
@@ -91,14 +94,17 @@ public class HostileSettingsFileTests
             Assert.False(s.Save());
         }
 
-        Assert.NotNull(s.SaveProblem);
+        Assert.Contains("symbolic link", s.SaveProblem);
         Assert.Equal(5, s.FailedSaves);
         Assert.Equal(1, capture.Count("could not be saved"));
+        Assert.Equal("kept", File.ReadAllText(dir.File("elsewhere.json")));
+        Assert.NotNull(new FileInfo(path).LinkTarget);
 
-        Directory.Delete(path + ".tmp");
+        File.Delete(path);
         Assert.True(s.Save());
         Assert.Null(s.SaveProblem);
         Assert.True(capture.Contains("saved again"));
         Assert.Equal(4, new StoredSettings(new FileSettingsBackend(path, log), log).GetInt("TestCoins"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "settings.json.*.tmp"));
     }
 }

@@ -60,13 +60,33 @@ public class BrawnManagerTests
     {
         using var game = new GameWorld();
         var data = BrawnManager.Instance;
-        data.Brawns = -3;
+        // -2 after the refill, not -1: -1 is the count's not-read-yet marker, and a count read from the store is never below 0.
+        data.Brawns = -4;
         data.GetBrawnsTime = BrawnManager.FormatTime(game.World.Clock.Now);
 
         game.World.Clock.Shift(TimeSpan.FromSeconds(601));
         data.RefillBrawnsByTime();
 
-        Assert.Equal(-1, data.Brawns);
+        Assert.Equal(-2, data.Brawns);
+    }
+
+    [Theory]
+    [InlineData(StoredKeys.Brawns, -1000, 0)]
+    [InlineData(StoredKeys.Brawns, -1, 0)]
+    [InlineData(StoredKeys.Brawns, 15, 15)]
+    [InlineData(StoredKeys.Coins, -50, 0)]
+    [InlineData(StoredKeys.Levels, -3, 0)]
+    public void A_stored_count_below_zero_is_read_as_zero_and_logged_once(string key, int stored, int read)
+    {
+        using var game = new GameWorld();
+        game.World.Settings.SetInt(key, stored);
+        var data = BrawnManager.Instance;
+
+        int Read() => key switch { StoredKeys.Brawns => data.Brawns, StoredKeys.Coins => data.Coins, _ => data.Levels };
+
+        Assert.Equal(read, Read());
+        Assert.Equal(read, Read());
+        Assert.Equal(stored < 0 ? 1 : 0, game.Log.Count("below 0; it is read as 0"));
     }
 
     [Fact]

@@ -7,14 +7,21 @@ namespace Coachline.Game.Race;
 
 /// <summary>
 /// The replay file: a small header (magic "CLRP", format version, game version, level, bus, paint, seed,
-/// driver, how the race ended, the counts) and a deflated body of step runs, events and ghost poses, with a
-/// checksum of the body. Step controls are stored to the bit; ghost poses, which are only drawn, to the
-/// millimetre. Reading trusts nothing: every count and size is checked against its cap and against
-/// the others before anything is allocated, and the body must inflate to exactly the size the header gives.
+/// driver, how the race ended, the counts, a checksum of the body and the file's length), a deflated body of
+/// step runs, events and ghost poses, and a checksum of every byte before it. Step controls are stored to the
+/// bit; ghost poses, which are only drawn, to the millimetre. Reading trusts nothing: the file must have the
+/// length it was written with and match its checksum, every count and size is checked against its cap and
+/// against the others before anything is allocated, and the body must inflate to exactly the size the header
+/// gives. Every format starts with the same fields up to the race time, so the time of a best run written by
+/// another format can still be weighed.
 /// </summary>
 public static class ReplayFormat
 {
-    public const ushort Version = 1;
+    /// <summary>Format 2 added the file's length and the checksum of the whole file to format 1.</summary>
+    public const ushort Version = 2;
+
+    /// <summary>The format before the whole file was sealed: read (for its race time) but never played.</summary>
+    public const ushort UnsealedVersion = 1;
 
     /// <summary>The largest replay file read: far above any race of the game.</summary>
     public const int MaxFileBytes = 2 * 1024 * 1024;
@@ -38,6 +45,7 @@ public static class ReplayFormat
     /// <summary>A race time beyond the steps a replay can hold is not a race time.</summary>
     public const double MaxRaceSeconds = MaxSteps * 0.02;
 
+    private const int SealBytes = 8;
     private const int RunBytes = 4 + 4 + 4 + 1;
     private const int EventBytes = 4 + 1;
     // A ghost pose: the position's change from the pose before in millimetres (three 32-bit numbers) and the
@@ -76,13 +84,19 @@ public static class ReplayFormat
         w.Write(replay.Ghost.Length);
         w.Write(body.Length);
         w.Write(Checksum(body));
+        var lengthAt = header.Position;
+        w.Write(0);
         w.Flush();
         using (var deflate = new DeflateStream(header, CompressionLevel.SmallestSize, leaveOpen: true))
         {
             deflate.Write(body);
         }
 
-        return header.ToArray();
+        var file = new byte[header.Length + SealBytes];
+        header.ToArray().CopyTo(file, 0);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan((int)lengthAt), file.Length);
+        BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(file.Length - SealBytes), Checksum(file.AsSpan(0, file.Length - SealBytes)));
+        return file;
     }
 
     public static ReplayReadResult Read(ReadOnlySpan<byte> bytes)
@@ -111,17 +125,7 @@ public static class ReplayFormat
         }
 
         var version = r.UInt16();
-        if (version != Version)
-        {
-            return new ReplayReadResult(null, $"it has replay format {version}; this game reads format {Version}", OtherVersion: true);
-        }
-
         var gameVersion = r.Text(MaxGameVersionBytes);
-        if (gameVersion != Replay.CurrentGameVersion)
-        {
-            return new ReplayReadResult(null, $"it was recorded by game version {gameVersion}; this is version {Replay.CurrentGameVersion}, whose races may not repeat it exactly", OtherVersion: true);
-        }
-
         var level = r.Byte();
         var bus = r.Byte();
         var skin = r.Byte();
@@ -134,6 +138,16 @@ public static class ReplayFormat
             _ => throw new FormatException("its finish flag is damaged"),
         };
         var raceSeconds = r.Double();
+        Check(level is >= 1 and <= MaxLevel, $"level {level} is not a level");
+        Check(bus is >= 1 and <= MaxBus, $"bus {bus} is not a bus");
+        Check(double.IsFinite(raceSeconds) && raceSeconds >= 0 && raceSeconds <= MaxRaceSeconds, "its race time is out of range");
+        if (version is not (Version or UnsealedVersion))
+        {
+            // A format of another build: only the fields every format starts with are known.
+            var known = new Replay { GameVersion = gameVersion, Level = level, Bus = bus, Skin = skin, Seed = seed, Finished = finished, RaceSeconds = raceSeconds };
+            return new ReplayReadResult(null, $"it has replay format {version}; this game reads format {Version}", OtherVersion: true, Unplayable: known);
+        }
+
         var respawns = r.Int32();
         var goStep = r.Int32();
         var steps = r.Int32();
@@ -142,9 +156,7 @@ public static class ReplayFormat
         var ghostCount = r.Int32();
         var bodyLength = r.Int32();
         var checksum = r.UInt64();
-        Check(level is >= 1 and <= MaxLevel, $"level {level} is not a level");
-        Check(bus is >= 1 and <= MaxBus, $"bus {bus} is not a bus");
-        Check(double.IsFinite(raceSeconds) && raceSeconds >= 0 && raceSeconds <= MaxRaceSeconds, "its race time is out of range");
+        var compressed = version == Version ? Sealed(bytes, ref r) : r.Rest();
         Check(steps is >= 0 and <= MaxSteps, $"it counts {steps} steps (at most {MaxSteps})");
         Check(runCount >= 0 && runCount <= steps, $"it counts {runCount} runs for {steps} steps");
         Check(eventCount is >= 0 and <= MaxEvents, $"it counts {eventCount} events (at most {MaxEvents})");
@@ -155,13 +167,13 @@ public static class ReplayFormat
         Check(bodyLength == expected, $"its body of {bodyLength} bytes does not match its counts ({expected} bytes)");
 
         // Every count is now within its cap and agrees with the body size: only then is memory taken.
-        var body = Inflate(r.Rest(), bodyLength);
+        var body = Inflate(compressed, bodyLength);
         Check(Checksum(body) == checksum, "its checksum does not match (the file is damaged)");
         var b = new SpanReader(body);
         var runs = ReadRuns(ref b, runCount, steps);
         var events = ReadEvents(ref b, eventCount, steps, respawns);
         var ghost = ReadGhost(ref b, ghostCount);
-        return new ReplayReadResult(new Replay
+        var replay = new Replay
         {
             GameVersion = gameVersion,
             Level = level,
@@ -176,7 +188,36 @@ public static class ReplayFormat
             Runs = runs,
             Events = events,
             Ghost = ghost,
-        }, null);
+        };
+        if (version == UnsealedVersion)
+        {
+            // Every such file was recorded by a build before this one, and nothing in it tells a cut end from a whole one.
+            return new ReplayReadResult(null, $"it has replay format {UnsealedVersion}, of an earlier game version, which this version does not play (it reads format {Version})", OtherVersion: true, Unplayable: replay);
+        }
+
+        if (gameVersion != Replay.CurrentGameVersion)
+        {
+            return new ReplayReadResult(null, $"it was recorded by game version {gameVersion}; this is version {Replay.CurrentGameVersion}, whose races may not repeat it exactly", OtherVersion: true, Unplayable: replay);
+        }
+
+        return new ReplayReadResult(replay, null);
+    }
+
+    /// <summary>The deflated body of a sealed file, once its length and its checksum of every byte are found right.</summary>
+    private static ReadOnlySpan<byte> Sealed(ReadOnlySpan<byte> bytes, ref SpanReader r)
+    {
+        var length = r.Int32();
+        if (length != bytes.Length)
+        {
+            throw new FormatException(length > bytes.Length
+                ? $"it is cut short ({bytes.Length} of the {length} bytes it was written with)"
+                : $"it has {bytes.Length - length} bytes after its end");
+        }
+
+        Check(bytes.Length - SealBytes >= r.Position, "it is truncated");
+        var seal = BinaryPrimitives.ReadUInt64LittleEndian(bytes[^SealBytes..]);
+        Check(Checksum(bytes[..^SealBytes]) == seal, "its checksum does not match (the file is damaged)");
+        return bytes[r.Position..^SealBytes];
     }
 
     private static ReplayRun[] ReadRuns(ref SpanReader b, int count, int steps)
@@ -393,6 +434,8 @@ public static class ReplayFormat
         }
 
         public readonly ReadOnlySpan<byte> Rest() => bytes[at..];
+
+        public readonly int Position => at;
 
         public byte Byte() => Bytes(1)[0];
 

@@ -8,7 +8,10 @@ using Coachline.Tests.Support;
 
 namespace Coachline.Game.Tests.Race.Replays;
 
-/// <summary>Replay files round-trip to the bit, and a file that is damaged, foreign or lies about its counts is refused before memory is taken for it.</summary>
+/// <summary>
+/// Replay files round-trip to the bit; a file that is damaged, cut, lengthened, foreign or lies about its counts is
+/// refused before memory is taken for it; a best run this build cannot play is kept until a faster finish.
+/// </summary>
 public class ReplayFormatTests
 {
     // Header offsets after the magic, the format version and a game version of n bytes: see ReplayFormat.
@@ -18,6 +21,7 @@ public class ReplayFormatTests
     private static readonly int StepsAt = AfterVersion + 3 + 8 + 1 + 5 + 1 + 8 + 4 + 4;
     private static readonly int RunsAt = StepsAt + 4;
     private static readonly int BodyLengthAt = StepsAt + 16;
+    private static readonly int FileLengthAt = BodyLengthAt + 4 + 8;
 
     public static Replay Sample() => new()
     {
@@ -62,8 +66,13 @@ public class ReplayFormatTests
         { "empty", "not a replay" },
         { "foreign magic", "not a replay" },
         { "cut in the header", "truncated" },
-        { "cut in the body", "truncated" },
-        { "other format version", "format 2" },
+        { "cut in the body", "cut short" },
+        { "one byte cut from the end", "cut short" },
+        { "two bytes cut from the end", "cut short" },
+        { "last byte flipped", "checksum" },
+        { "a header byte flipped", "checksum" },
+        { "1000 junk bytes appended", "1000 bytes after its end" },
+        { "other format version", "format 99" },
         { "other game version", "game version 0.0.0-elsewhere" },
         { "step count off by one", "runs hold" },
         { "run count beyond the steps", "runs for" },
@@ -96,6 +105,7 @@ public class ReplayFormatTests
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(StepsAt), int.MaxValue);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(RunsAt), int.MaxValue);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(BodyLengthAt), int.MaxValue);
+        Reseal(bytes);
         ReplayFormat.Read(bytes);
         var before = GC.GetAllocatedBytesForCurrentThread();
 
@@ -127,8 +137,11 @@ public class ReplayFormatTests
         Assert.True(ReplayFormat.Read(File.ReadAllBytes(path)).Succeeded);
     }
 
-    [Fact]
-    public void The_archive_keeps_only_a_faster_finish_and_leaves_a_foreign_file_in_place_until_then()
+    [Theory]
+    [InlineData("other game version")]
+    [InlineData("format 1")]
+    [InlineData("other format version")]
+    public void The_archive_keeps_a_best_run_it_cannot_play_until_a_faster_finish(string foreignness)
     {
         using var dir = new TempDirectory();
         var log = new CaptureLogSink();
@@ -137,19 +150,33 @@ public class ReplayFormatTests
         var archive = ReplayArchive.Of(world);
         var path = archive.PathOf(3)!;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var foreign = Damage(ReplayFormat.Write(Sample()), "other game version");
+        var foreign = Damage(ReplayFormat.Write(Sample()), foreignness);
         File.WriteAllBytes(path, foreign);
 
         Assert.Null(archive.BestFor(3));
         Assert.Equal(foreign, File.ReadAllBytes(path));
-        Assert.Equal(1, log.Count("is not used"));
+        Assert.Equal(1, log.Count("is not shown as a ghost"));
 
-        Assert.True(archive.Offer(With(65.6)));
+        // Its 65.6 s stands: a slower or equal finish of this build leaves the file as it is.
         Assert.False(archive.Offer(With(70.0)));
         Assert.False(archive.Offer(With(65.6)));
         Assert.False(archive.Offer(new Replay { Level = 3, Bus = 1, Finished = false, RaceSeconds = 10 }));
+        Assert.Equal(foreign, File.ReadAllBytes(path));
         Assert.True(archive.Offer(With(60.0)));
         Assert.Equal(60.0, ReplayFormat.Read(File.ReadAllBytes(path)).Replay!.RaceSeconds);
+        Assert.False(archive.Offer(With(62.0)));
+    }
+
+    [Fact]
+    public void A_format_1_file_is_read_whole_but_never_played()
+    {
+        var read = ReplayFormat.Read(Damage(ReplayFormat.Write(Sample()), "format 1"));
+
+        Assert.False(read.Succeeded);
+        Assert.True(read.OtherVersion);
+        Assert.Contains("replay format 1", read.Problem, StringComparison.Ordinal);
+        Assert.Equal(193, read.Unplayable!.StepCount);
+        Assert.Equal(65.6, read.Unplayable.RaceSeconds);
     }
 
     private static Replay With(double seconds)
@@ -169,6 +196,7 @@ public class ReplayFormatTests
         };
     }
 
+    /// <summary>The file with <paramref name="damage"/> done; damage inside the file is sealed again, so the checks behind the checksum are reached.</summary>
     private static byte[] Damage(byte[] good, string damage)
     {
         var b = (byte[])good.Clone();
@@ -183,28 +211,42 @@ public class ReplayFormatTests
                 return b[..(StepsAt + 2)];
             case "cut in the body":
                 return b[..(b.Length - 20)];
-            case "other format version":
-                BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(4), 2);
+            case "one byte cut from the end":
+                return b[..^1];
+            case "two bytes cut from the end":
+                return b[..^2];
+            case "last byte flipped":
+                b[^1] ^= 0x01;
                 return b;
+            case "a header byte flipped":
+                b[StepsAt - 20] ^= 0x10;
+                return b;
+            case "1000 junk bytes appended":
+                return [.. b, .. Enumerable.Repeat((byte)0x5A, 1000)];
+            case "other format version":
+                BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(4), 99);
+                return b;
+            case "format 1":
+                return FormatOne(good);
             case "other game version":
                 return WithGameVersion(good, "0.0.0-elsewhere");
             case "step count off by one":
                 BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(StepsAt), 194);
-                return b;
+                return Reseal(b);
             case "run count beyond the steps":
                 BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(RunsAt), 1000);
-                return b;
+                return Reseal(b);
             case "body size not matching the counts":
                 BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(BodyLengthAt), 100);
-                return b;
+                return Reseal(b);
             case "a body byte flipped":
                 return FlipBodyByte(good);
             case "steps beyond the cap":
                 BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(StepsAt), ReplayFormat.MaxSteps + 1);
-                return b;
+                return Reseal(b);
             case "respawn count not matching":
                 BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(StepsAt - 8), 0);
-                return b;
+                return Reseal(b);
             case "too large":
                 return [.. b, .. new byte[ReplayFormat.MaxFileBytes]];
             default:
@@ -212,17 +254,44 @@ public class ReplayFormatTests
         }
     }
 
+    /// <summary>Writes the file's length and the checksum of every byte before the last eight again, as the writer does.</summary>
+    private static byte[] Reseal(byte[] file, int lengthAt = -1)
+    {
+        if (BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(4)) < 2)
+        {
+            return file; // a file of format 1 has no seal
+        }
+
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(lengthAt < 0 ? FileLengthAt : lengthAt), file.Length);
+        var hash = 14695981039346656037UL;
+        foreach (var x in file.AsSpan(0, file.Length - 8))
+        {
+            hash = (hash ^ x) * 1099511628211UL;
+        }
+
+        BinaryPrimitives.WriteUInt64LittleEndian(file.AsSpan(file.Length - 8), hash);
+        return file;
+    }
+
+    /// <summary>The same race as a file of format 1, as the builds before the seal wrote it: no file length, no checksum of the whole file.</summary>
+    private static byte[] FormatOne(byte[] good)
+    {
+        var b = (byte[])good.Clone();
+        BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(4), 1);
+        return [.. b[..FileLengthAt], .. b[(FileLengthAt + 4)..^8]];
+    }
+
     private static byte[] WithGameVersion(byte[] good, string version)
     {
         var v = System.Text.Encoding.UTF8.GetBytes(version);
-        return [.. good[..6], (byte)v.Length, .. v, .. good[AfterVersion..]];
+        return Reseal([.. good[..6], (byte)v.Length, .. v, .. good[AfterVersion..]], FileLengthAt + v.Length - GameVersionBytes);
     }
 
     /// <summary>The same file with one byte of the inflated body changed and the body deflated again, so only the checksum can tell.</summary>
     private static byte[] FlipBodyByte(byte[] good)
     {
-        var headerEnd = BodyLengthAt + 4 + 8;
-        using var inflate = new DeflateStream(new MemoryStream(good[headerEnd..]), CompressionMode.Decompress);
+        var headerEnd = FileLengthAt + 4;
+        using var inflate = new DeflateStream(new MemoryStream(good[headerEnd..^8]), CompressionMode.Decompress);
         using var body = new MemoryStream();
         inflate.CopyTo(body);
         var bytes = body.ToArray();
@@ -233,6 +302,6 @@ public class ReplayFormatTests
             deflate.Write(bytes);
         }
 
-        return [.. good[..headerEnd], .. packed.ToArray()];
+        return Reseal([.. good[..headerEnd], .. packed.ToArray(), .. new byte[8]]);
     }
 }
