@@ -22,10 +22,13 @@ switch (suite)
     case "roll":
         RollBench.Run();
         return 0;
+    case "brake":
+        BrakeBench.Run();
+        return 0;
     case "effects":
         return EffectsBench.Run();
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render|effects|startup|soak (render, effects, startup and soak need a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|brake|render|effects|startup|soak (render, effects, startup and soak need a display: xvfb-run -a)");
         return 2;
 }
 

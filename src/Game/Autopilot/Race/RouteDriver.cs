@@ -13,6 +13,12 @@ namespace Coachline.Game.Autopilot;
 /// </summary>
 public abstract class RouteDriver : Behaviour
 {
+    /// <summary>
+    /// At a hold, the speed (m/s) below which the hand brake holds the bus and above which reverse brakes it: one
+    /// figure for both, so a bus rolling slowly towards a closed barrier or a lift is never left to coast on.
+    /// </summary>
+    protected const float HoldCreep = 0.8f;
+
     private float stuckFor;
     private float upsideDownFor;
     private Vector3 lastPosition;
