@@ -22,6 +22,9 @@ switch (suite)
     case "roll":
         RollBench.Run();
         return 0;
+    case "brake":
+        BrakeBench.Run();
+        return 0;
     case "effects":
         return EffectsBench.Run();
     case "pictures":
@@ -29,7 +32,7 @@ switch (suite)
     case "pictures-download":
         return PictureBench.Download(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3]);
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render|effects|startup|soak|pictures (render, effects, startup and soak need a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|brake|render|effects|startup|soak|pictures (render, effects, startup and soak need a display: xvfb-run -a)");
         return 2;
 }
 

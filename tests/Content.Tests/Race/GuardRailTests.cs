@@ -36,13 +36,16 @@ public class GuardRailTests
         Assert.True(bus.Transform.Up.Y > 0.9f, "the bus tipped against the rail");
     }
 
-    [Fact]
-    public void A_bus_brushing_the_road_edge_glances_off_the_start_of_a_rail()
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.45f)]
+    public void A_bus_brushing_the_road_edge_glances_off_the_start_of_a_rail(float pastTheEdge)
     {
         var (world, bus, body) = RoadWithRails(railFromStart: false);
         using var scope = world.Enter();
-        // Its right flank a hand's breadth past the edge, heading straight at where the rail begins.
-        bus.Transform.Position = new Vector3(4f - 1.25f + 0.1f, 0.2f, 7f);
+        // Its right flank a hand's breadth past the edge (or as far as its tyres on the shoulder allow), heading
+        // straight at where the rail begins.
+        bus.Transform.Position = new Vector3(4f - 1.25f + pastTheEdge, 0.2f, 7f);
         world.RunFor(0.5f, Step);
         bus.GetComponent<CarControlCS>()!.throttleInput = 1;
 

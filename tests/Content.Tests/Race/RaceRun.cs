@@ -24,11 +24,13 @@ internal sealed class RaceRun
 
     public GameController Controller => GameController.GC!;
 
-    public static RaceRun Start(int level, int bus)
+    /// <summary>The race scene loaded at once, or <paramref name="loadAfter"/> seconds into the game, as the road loads it after the menus.</summary>
+    public static RaceRun Start(int level, int bus, float loadAfter = 0f)
     {
         var world = new World();
         using (world.Enter())
         {
+            world.RunFor(loadAfter, FrameTime);
             RaceContent.Register(world);
             BrawnManager.Instance.tempLevelId = level + 1;
             world.Settings.SetInt(StoredKeys.DovrelSelectedCar, bus);

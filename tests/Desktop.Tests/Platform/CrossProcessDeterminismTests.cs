@@ -15,7 +15,7 @@ public class CrossProcessDeterminismTests
     /// the race content, the clock or the physics library changed what a race does: look at why, and if it is
     /// meant, write the new value down with the change that caused it.
     /// </summary>
-    private const string ExpectedLevel1PoseHash = "ed60590cb1b5b1f7";
+    private const string ExpectedLevel1PoseHash = "1d58b74f8dfaa699";
 
     [Fact]
     public async Task A_race_repeats_exactly_in_another_process()

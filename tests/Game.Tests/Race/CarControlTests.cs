@@ -68,15 +68,19 @@ public class CarControlTests
     public void Reverse_brakes_a_bus_rolling_forward_and_once_it_moves_backwards_the_limit_is_50_mph()
     {
         using var bus = DrivenBus.Build();
+        bus.Control.reverseBrakeTorque = 700f;
         bus.Control.RevBtnPressDown();
 
+        // Rolling forwards: every main wheel brakes and none is driven backwards against the road.
         bus.RunAt(new Vector3(0f, 0f, 5f));
         Assert.False(bus.Control.reversing);
-        Assert.Equal(-1000f, bus.Wheels.wheelRL!.MotorTorque);
+        Assert.All(bus.All, w => Assert.Equal(0f, w.MotorTorque));
+        Assert.All(bus.All, w => Assert.Equal(700f, w.BrakeTorque));
 
         bus.RunAt(new Vector3(0f, 0f, -45f * MphToMetres));
         Assert.True(bus.Control.reversing);
-        Assert.Equal(-1000f, bus.Wheels.wheelRL.MotorTorque);
+        Assert.Equal(-1000f, bus.Wheels.wheelRL!.MotorTorque);
+        Assert.All(bus.All, w => Assert.Equal(0f, w.BrakeTorque));
 
         bus.RunAt(new Vector3(0f, 0f, -55f * MphToMetres));
         Assert.True(bus.Control.reversing);
@@ -84,6 +88,48 @@ public class CarControlTests
 
         bus.RunAt(new Vector3(0f, 0f, -0.05f));
         Assert.False(bus.Control.reversing);
+        Assert.Equal(-1000f, bus.Wheels.wheelRL.MotorTorque);
+    }
+
+    [Theory]
+    [InlineData(151f, -1, 0f, 700f)]
+    [InlineData(-55f, 1, 1000f, 0f)]
+    public void Above_the_speed_limit_the_control_that_slows_the_bus_still_acts(float mph, int throttle, float motor, float brake)
+    {
+        using var bus = DrivenBus.Build();
+        bus.Control.reverseBrakeTorque = 700f;
+        bus.RunAt(new Vector3(0f, 0f, mph * MphToMetres));
+
+        bus.Control.throttleInput = throttle;
+        bus.RunAt(new Vector3(0f, 0f, mph * MphToMetres));
+
+        Assert.Equal(motor, bus.Wheels.wheelRL!.MotorTorque);
+        Assert.Equal(brake, bus.Wheels.wheelFL!.BrakeTorque);
+    }
+
+    [Fact]
+    public void Braking_with_reverse_is_read_as_reverse_and_not_as_the_hand_brake_and_replays_to_the_same_wheels()
+    {
+        using var bus = DrivenBus.Build();
+        bus.Control.reverseBrakeTorque = 300f;
+        bus.Control.RevBtnPressDown();
+        bus.RunAt(new Vector3(0f, 0f, 5f));
+
+        var read = bus.Control.ReadControls();
+        Assert.Equal(new ReplayControl(-1000f, 0f, false), read);
+
+        using var replayed = DrivenBus.Build();
+        replayed.Control.reverseBrakeTorque = 300f;
+        replayed.RunAt(new Vector3(0f, 0f, 5f));
+        replayed.Control.ApplyControls(read);
+        replayed.RunAt(new Vector3(0f, 0f, 5f));
+        Assert.Equal(bus.All.Select(w => (w.MotorTorque, w.BrakeTorque)), replayed.All.Select(w => (w.MotorTorque, w.BrakeTorque)));
+
+        // With the hand brake on as well it holds the wheels at its own, harder torque (500 N·m here), and reads as on.
+        bus.Control.HandBrakeBtnPressDown();
+        bus.RunAt(new Vector3(0f, 0f, 5f));
+        Assert.True(bus.Control.ReadControls().Brake);
+        Assert.All(bus.All, w => Assert.Equal(500f, w.BrakeTorque));
     }
 
     [Fact]

@@ -135,6 +135,7 @@ public static class BusBuilder
             maxSpeed = design.MaxSpeedMph,
             maxReverseSpeed = 12f,
             handBrakeTorque = design.Mass * 1.2f,
+            reverseBrakeTorque = ReverseBrakeTorque(design),
             maxSteer = 25f,
             GearRatio = GearsFor(design.MaxSpeedMph),
         };
@@ -182,6 +183,10 @@ public static class BusBuilder
 
         return control;
     }
+
+    /// <summary>The brake torque on each wheel (four, or six with a tag axle) that slows the whole bus at <see cref="CarControlCS.ReverseDeceleration"/>.</summary>
+    public static float ReverseBrakeTorque(BusDesign design) =>
+        design.Mass * CarControlCS.ReverseDeceleration * design.WheelRadius / (design.TagAxle ? 6f : 4f);
 
     private static void AntiRoll(SceneObject root, WheelCollider left, WheelCollider right, BusDesign design) =>
         root.Add(new AntiRollBar { Left = left, Right = right, Stiffness = design.Mass * 14f });

@@ -16,8 +16,14 @@ namespace Coachline.Content.Race;
 /// <summary>Obstacles and moving props: cones, crates, boom gates, lifts, pillars, spinners, the helicopter and path followers.</summary>
 public sealed partial class LevelBuilder
 {
-    /// <summary>A boom gate's arm is up (open) this many degrees; it swings down across the road and back.</summary>
-    private const float BoomOpen = 80f;
+    /// <summary>
+    /// A boom gate's arm is up (open) this many degrees; it swings down across the road and back. Straight up: an
+    /// arm raised short of upright leant over the road's edge at roof height and held a bus hugging the edge.
+    /// </summary>
+    private const float BoomOpen = 90f;
+
+    /// <summary>How far beyond the road's painted edge a boom gate's post and pivot stand, so the raised arm clears the shoulder too.</summary>
+    private const float BoomSetBack = 0.8f;
 
     private const float LiftOverlap = 1f;
 
@@ -71,24 +77,26 @@ public sealed partial class LevelBuilder
     {
         var pivot = new SceneObject("BoomGate");
         var half = width * 0.5f;
-        pivot.Transform.Position = At(ahead, -half - 0.3f, 1.5f);
+        pivot.Transform.Position = At(ahead, -half - BoomSetBack, 1.5f);
         var closed = new Vector3(0, Yaw, 0);
         var open = new Vector3(0, Yaw, BoomOpen);
         pivot.Transform.Rotation = MathUtil.Euler(open);
+        // Closed, the arm reaches from its pivot across the whole road to half a metre past the far edge.
+        var reach = width + BoomSetBack + 0.3f;
         var b = new MeshBuilder();
         for (var i = 0; i < 6; i++)
         {
-            b.Paint(i % 2 == 0 ? Palette.Danger : Colour.White).AddBox(new Vector3(0.6f + (i * (width + 0.4f) / 6f), 0, 0), new Vector3((width + 0.4f) / 6f, 0.45f, 0.4f));
+            b.Paint(i % 2 == 0 ? Palette.Danger : Colour.White).AddBox(new Vector3(0.2f + ((i + 0.5f) * reach / 6f), 0, 0), new Vector3(reach / 6f, 0.45f, 0.4f));
         }
 
         pivot.Add(new MeshRenderer(b.Build("BoomArm"), kit.Surface));
-        pivot.Add(new BoxCollider { Size = new Vector3(width + 0.6f, 0.45f, 0.4f), Center = new Vector3((width * 0.5f) + 0.5f, 0, 0) });
+        pivot.Add(new BoxCollider { Size = new Vector3(reach, 0.45f, 0.4f), Center = new Vector3(0.2f + (reach * 0.5f), 0, 0) });
         pivot.Add(new RotateToAndFrom { RotateTo1 = closed, RotateTo2 = open, cycleTime = swing, waitTime = rest + swing });
         Add(pivot);
         var post = new MeshBuilder();
         post.Paint(TrackColours.HazardDark).AddBox(new Vector3(0, 1.1f, 0), new Vector3(0.8f, 2.2f, 0.8f));
         post.Paint(TrackColours.Hazard).AddBox(new Vector3(0, 2.3f, 0), new Vector3(0.9f, 0.3f, 0.9f));
-        Add(TrackProps.Prop("BoomPost", post.Build("BoomPost"), kit.Surface, At(ahead, -half - 0.3f), Yaw));
+        Add(TrackProps.Prop("BoomPost", post.Build("BoomPost"), kit.Surface, At(ahead, -half - BoomSetBack), Yaw));
         var arm = pivot.Transform;
         var hold = new RouteHold(() => Vector3.Dot(arm.Right, Vector3.UnitY) > MathF.Sin((BoomOpen - 6f) * MathUtil.Deg2Rad), freshness: 0.8f);
         var saved = Lane;

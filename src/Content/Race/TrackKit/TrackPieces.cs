@@ -9,13 +9,20 @@ using Coachline.Engine.Rendering.Meshes;
 namespace Coachline.Content.Race;
 
 /// <summary>
-/// Road pieces swept along a Bezier path: a deck with its surface (a mesh collider the wheels roll on),
+/// Road pieces swept along a Bezier path: a deck with its surface (a mesh collider the wheels roll on, a shoulder wider than the paint),
 /// edge lines, kerbs, sides, optional rails (box colliders) and support pillars down to the sea.
 /// </summary>
 public static class TrackPieces
 {
     /// <summary>Height of the sea below the track's zero level.</summary>
     public const float SeaLevel = -16f;
+
+    /// <summary>
+    /// How far the surface the wheels roll on reaches past each painted edge, metres: about half a tyre's width, so a
+    /// bus hugging the edge, its tyres half over it, still stands on them instead of dropping its cabin onto the
+    /// deck's edge, where it hung pinned or rolled over.
+    /// </summary>
+    public const float Shoulder = 0.25f;
 
     private const float Step = 2f;
     private const float RailHeight = 0.95f;
@@ -55,7 +62,7 @@ public static class TrackPieces
         }
 
         o.Add(new MeshRenderer(look.Build(name), kit.Surface));
-        var surface = new MeshBuilder().Extrude([new Vector2(-half, 0f), new Vector2(half, 0f)], frames).Build(name + "Surface");
+        var surface = new MeshBuilder().Extrude([new Vector2(-half - Shoulder, 0f), new Vector2(half + Shoulder, 0f)], frames).Build(name + "Surface");
         var collider = o.Add(new MeshCollider { Friction = 0.9f });
         collider.SetMesh(surface.Positions, surface.Indices);
         return o;

@@ -120,9 +120,9 @@ public sealed class HumanRaceAutopilot : RouteDriver
     private void Throttle(float now, float speed, float target)
     {
         var hold = target <= 0.05f;
-        handBrake.Set(hold && MathF.Abs(speed) < 0.6f, now);
+        handBrake.Set(hold && MathF.Abs(speed) <= HoldCreep, now);
         var wantGas = !hold && speed < target - 0.25f;
-        var wantBrake = speed > 0.8f && speed > target + (hold ? 0.2f : 1.2f);
+        var wantBrake = speed > HoldCreep && speed > target + (hold ? 0.2f : 1.2f);
         // One foot: a key is let go before the other goes down.
         if (wantGas && reverse.Set(false, now))
         {

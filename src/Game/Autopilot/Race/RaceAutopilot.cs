@@ -99,11 +99,11 @@ public sealed class RaceAutopilot : RouteDriver
     private void Throttle(float speed, float target)
     {
         var hold = target <= 0.05f;
-        handBrake.Set(hold && MathF.Abs(speed) < 0.6f);
+        handBrake.Set(hold && MathF.Abs(speed) <= HoldCreep);
         var wantGas = !hold && speed < target - 0.25f;
         // Coming up to a hold line the bus brakes as soon as it is too fast: rolling past the line (a heavy bus
         // downhill) would leave it under the barrier.
-        var wantBrake = speed > 0.8f && speed > target + (hold || Pace.StoppingForHold ? 0.2f : 1.2f);
+        var wantBrake = speed > HoldCreep && speed > target + (hold || Pace.StoppingForHold ? 0.2f : 1.2f);
         if (wantGas)
         {
             reverse.Set(false);

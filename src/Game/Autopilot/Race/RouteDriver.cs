@@ -13,6 +13,12 @@ namespace Coachline.Game.Autopilot;
 /// </summary>
 public abstract class RouteDriver : Behaviour
 {
+    /// <summary>
+    /// At a hold, the speed (m/s) below which the hand brake holds the bus and above which reverse brakes it: one
+    /// figure for both, so a bus rolling slowly towards a closed barrier or a lift is never left to coast on.
+    /// </summary>
+    protected const float HoldCreep = 0.8f;
+
     private float stuckFor;
     private float upsideDownFor;
     private Vector3 lastPosition;
@@ -20,8 +26,11 @@ public abstract class RouteDriver : Behaviour
 
     private protected RouteDriver(RoutePace pace) => Pace = pace;
 
-    /// <summary>Seconds of game time the driver waits before pressing skip on the fly-over, as a player would.</summary>
+    /// <summary>Seconds of game time from the race scene's load the driver waits before pressing skip on the fly-over, as a player would.</summary>
     public float SkipAfter { get; set; } = 1f;
+
+    /// <summary>Game time at which the race scene loaded: the driver is made as it loads.</summary>
+    public float SceneLoadedAt { get; private set; }
 
     /// <summary>Game time at which the start lights ended; NaN before.</summary>
     public float RaceStartedAt { get; private set; } = float.NaN;
@@ -51,6 +60,8 @@ public abstract class RouteDriver : Behaviour
     /// <summary>How the driver is named in the log.</summary>
     protected abstract string DriverName { get; }
 
+    protected override void Awake() => SceneLoadedAt = (float)World!.Time.Time;
+
     protected override void Start()
     {
         Race = GameController.GC ?? GameController.FindInScene();
@@ -76,7 +87,9 @@ public abstract class RouteDriver : Behaviour
         var now = (float)World!.Time.Time;
         if (!Race!.skip)
         {
-            if (now >= SkipAfter)
+            // Timed from the scene's load, not from the start of the game: in the road every race scene loads long
+            // after the first second, and its fly-over is watched for as long as the first one's.
+            if (now - SceneLoadedAt >= SkipAfter)
             {
                 Race.OnClickSkipCamShow();
             }

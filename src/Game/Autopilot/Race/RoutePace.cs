@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coachline.Game.Race;
 
 namespace Coachline.Game.Autopilot;
 
@@ -11,8 +12,11 @@ internal sealed class RoutePace
     /// <summary>Sideways acceleration a bus takes through a bend without leaning too far, m/s².</summary>
     private const float SideGrip = 3.2f;
 
-    /// <summary>Deceleration planned for when slowing down, m/s² (the reverse torque brakes a little harder).</summary>
-    private const float Braking = 1.8f;
+    /// <summary>
+    /// Deceleration planned for when slowing down, m/s²: a share of what the reverse brake gives, which leaves room
+    /// for a wheel still spinning from the gas when reverse goes down, a downhill run and the driver's own margin.
+    /// </summary>
+    public const float Braking = CarControlCS.ReverseDeceleration * 0.75f;
 
     /// <summary>Gentler deceleration for stopping at a hold line.</summary>
     private const float Stopping = 1.2f;

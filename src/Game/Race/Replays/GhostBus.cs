@@ -10,7 +10,8 @@ namespace Coachline.Game.Race;
 /// The ghost of the level's best run: a translucent copy of that run's bus that drives along its recorded path
 /// from the same start, timed from the end of the start lights. It is only drawn: it has no body and no
 /// collider, touches nothing of the race and draws no random numbers, so the race runs exactly as without it.
-/// Placing it allocates nothing.
+/// Close to the player's bus it fades out, so the player's own bus always reads clearly through it (a ghost
+/// driving the player's line would otherwise lie over the bus and wash it out). Placing it allocates nothing.
 /// </summary>
 public sealed class GhostBus : Behaviour
 {
@@ -22,9 +23,20 @@ public sealed class GhostBus : Behaviour
     /// <summary>The ghost's look: a pale blue, mostly see-through.</summary>
     public static readonly Colour Tint = new(0.55f, 0.85f, 1f, 0.38f);
 
+    /// <summary>Within this distance (metres) of the player's bus the ghost is not drawn at all.</summary>
+    public const float GoneWithin = 4f;
+
+    /// <summary>From this distance (metres) from the player's bus on the ghost has its full tint; it fades in between.</summary>
+    public const float ClearBeyond = 12f;
+
     public GhostPose[] Track = [];
 
     public GameController? Race;
+
+    /// <summary>The one material every part of the ghost is drawn with; its alpha is the fade.</summary>
+    public Material? Look;
+
+    private MeshRenderer[] renderers = [];
 
     private const float SecondsPerPose = Replay.GhostEvery * GameTime.FixedStep;
 
@@ -38,7 +50,7 @@ public sealed class GhostBus : Behaviour
         var skip = bus.GetComponent<BlobShadow>()?.Shadow;
         var root = new SceneObject(ObjectName);
         CopyLook(bus, root, material, skip);
-        root.Add(new GhostBus { Track = track, Race = race });
+        root.Add(new GhostBus { Track = track, Race = race, Look = material });
         return root;
     }
 
@@ -68,7 +80,18 @@ public sealed class GhostBus : Behaviour
         return new GhostPose(Vector3.Lerp(a.Position, b.Position, t), Quaternion.Slerp(a.Rotation, b.Rotation, t));
     }
 
-    protected override void Start() => Place();
+    /// <summary>How much of its tint the ghost shows at <paramref name="distance"/> metres from the player's bus: 0 close by, 1 well clear.</summary>
+    public static float Visibility(float distance)
+    {
+        var t = Math.Clamp((distance - GoneWithin) / (ClearBeyond - GoneWithin), 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+
+    protected override void Start()
+    {
+        renderers = [.. SceneObject.GetComponentsInChildren<MeshRenderer>()];
+        Place();
+    }
 
     protected override void LateUpdate() => Place();
 
@@ -77,6 +100,23 @@ public sealed class GhostBus : Behaviour
         var since = IsAlive(Race) ? Race!.SecondsSinceGo : 0.0;
         var pose = PoseAt(Track, since);
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        Fade(pose.Position);
+    }
+
+    private void Fade(Vector3 at)
+    {
+        var player = IsAlive(Race) ? Race!.CurrentCar : null;
+        var visibility = player == null ? 1f : Visibility(Vector3.Distance(at, player.Transform.Position));
+        if (Look != null)
+        {
+            Look.Colour = Tint.WithAlpha(Tint.A * visibility);
+        }
+
+        var shown = visibility > 0f;
+        foreach (var r in renderers)
+        {
+            r.Enabled = shown;
+        }
     }
 
     private static void CopyLook(SceneObject from, SceneObject to, Material material, SceneObject? skip)

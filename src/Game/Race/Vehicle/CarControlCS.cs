@@ -22,7 +22,7 @@ public class CarControlCS : Behaviour
 
     public WT tires = new();
 
-    /// <summary>Further wheel colliders; they get no torque, brake or steering, only their visible wheel follows them.</summary>
+    /// <summary>Further wheel colliders; they get no torque, steering or hand brake, only the reverse brake, and their visible wheel follows them.</summary>
     public WheelCollider[] extraWheels = [];
 
     public SceneObject[] extraWheelObjects = [];
@@ -37,6 +37,21 @@ public class CarControlCS : Behaviour
     public float maxReverseSpeed = 50f;
 
     public float handBrakeTorque = 500f;
+
+    /// <summary>
+    /// Brake torque on each wheel while reverse is held and the bus still rolls forwards, N·m: reverse first brakes
+    /// a bus that moves forwards, then drives it backwards.
+    /// </summary>
+    public float reverseBrakeTorque = 500f;
+
+    /// <summary>
+    /// Deceleration a bus's reverse brake is sized for, m/s²: from 50 km/h a bus stands in about 25 m, under the
+    /// tyres' grip so it still steers while it slows (the hand brake, which locks the wheels, stops in 13 to 20 m).
+    /// </summary>
+    public const float ReverseDeceleration = 4f;
+
+    /// <summary>Forward speed (m/s) above which reverse brakes; below it reverse drives the bus backwards.</summary>
+    public const float ReverseBrakesAbove = 0.5f;
 
     public float maxSteer = 25f;
 
@@ -75,6 +90,11 @@ public class CarControlCS : Behaviour
     private RigidBody? body;
     private AudioSource? engineSound;
 
+    // What the controls ask of the wheels: the drive torque (negative for reverse) and the hand brake. The wheels
+    // get them through ApplyDrive, which turns reverse on a bus rolling forwards into braking.
+    private float driveTorque;
+    private bool handBrakeOn;
+
     // ----- control handlers -----
 
     public void RaceBtnPressDown() => throttleInput = 1;
@@ -94,9 +114,9 @@ public class CarControlCS : Behaviour
 
     public void RightBtnPressUp() => SetSteer(0);
 
-    public void HandBrakeBtnPressDown() => SetBrake(handBrakeTorque);
+    public void HandBrakeBtnPressDown() => SetHandBrake(true);
 
-    public void HandBrakeBtnPressUp() => SetBrake(0f);
+    public void HandBrakeBtnPressUp() => SetHandBrake(false);
 
     // ----- life cycle -----
 
@@ -113,8 +133,10 @@ public class CarControlCS : Behaviour
 
     protected override void Update()
     {
+        // The speed limit cuts the torque that would push the bus on the way it already goes, never the one that slows it.
         var limit = reversing ? maxReverseSpeed : maxSpeed;
-        var f = currentSpeed < limit ? 1f : 0f;
+        var pushesOn = reversing ? throttleInput < 0 : throttleInput > 0;
+        var f = !pushesOn || currentSpeed < limit ? 1f : 0f;
         var buttons = IsAlive(GC) && GC!.steer == Steering.Buttons;
         if (buttons)
         {
@@ -122,7 +144,7 @@ public class CarControlCS : Behaviour
         }
 
         SteerFront();
-        var reference = ApplyTorque(maxTorque * throttleInput * f * throttleShare);
+        var reference = ApplyDrive(maxTorque * throttleInput * f * throttleShare);
         reversing = localCurrentSpeed.Z < -0.1f && (reference?.Rpm ?? 0f) < 10f;
         if (buttons)
         {
@@ -144,6 +166,8 @@ public class CarControlCS : Behaviour
             body.CenterOfMass = centerOfGravity;
         }
 
+        // The speed changed with the last step: whether reverse brakes or drives is decided again for this one.
+        ApplyDrive(driveTorque);
         AlignWheels();
         UpdateEngineSound();
         var velocity = body?.Velocity ?? Vector3.Zero;
@@ -155,8 +179,7 @@ public class CarControlCS : Behaviour
     /// <summary>What the wheels get for the coming step: the drive torque, the steering value and the hand brake.</summary>
     public ReplayControl ReadControls()
     {
-        var driven = DriveTrain == DriveType.FWD ? wheels.wheelFL : wheels.wheelRL;
-        return new ReplayControl(driven?.MotorTorque ?? 0f, steerval, (wheels.wheelFL?.BrakeTorque ?? 0f) > 0f);
+        return new ReplayControl(driveTorque, steerval, handBrakeOn);
     }
 
     /// <summary>Hands the wheels recorded controls, as <see cref="ReadControls"/> read them; the control state follows for the lights and sounds.</summary>
@@ -164,8 +187,8 @@ public class CarControlCS : Behaviour
     {
         steerval = control.Steer;
         SteerFront();
-        ApplyTorque(control.Torque);
-        SetBrake(control.Brake ? handBrakeTorque : 0f);
+        handBrakeOn = control.Brake;
+        ApplyDrive(control.Torque);
         throttleInput = Math.Sign(control.Torque);
         steerInput = Math.Sign(control.Steer);
     }
@@ -222,6 +245,32 @@ public class CarControlCS : Behaviour
     {
         steerInput = direction;
         DriveButtonTo = direction;
+    }
+
+    private void SetHandBrake(bool on)
+    {
+        handBrakeOn = on;
+        ApplyDrive(driveTorque);
+    }
+
+    /// <summary>
+    /// Hands the wheels the drive torque and the brakes: reverse on a bus still rolling forwards brakes every wheel
+    /// instead of driving the driven ones backwards; the hand brake, when on, holds the four main wheels at its own
+    /// torque if that is harder. Returns the wheel the reversing test reads.
+    /// </summary>
+    private WheelCollider? ApplyDrive(float torque)
+    {
+        driveTorque = torque;
+        var forward = body == null ? 0f : Vector3.Dot(body.Velocity, Transform.Forward);
+        var reverseBrake = torque < 0f && forward > ReverseBrakesAbove ? reverseBrakeTorque : 0f;
+        var reference = ApplyTorque(reverseBrake > 0f ? 0f : torque);
+        SetBrake(handBrakeOn ? MathF.Max(handBrakeTorque, reverseBrake) : reverseBrake);
+        foreach (var extra in extraWheels)
+        {
+            SetBrake(extra, reverseBrake);
+        }
+
+        return reference;
     }
 
     private void SetBrake(float torque)
