@@ -13,6 +13,7 @@ using Coachline.Engine.Net;
 using Coachline.Engine.Services;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
+using Coachline.Game.Race;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Raylib_cs;
@@ -195,6 +196,12 @@ public static class DesktopProgram
             ReplayLaunch.Prepare(world, replay);
             world.Scenes.ApplyPendingLoadNow();
             return;
+        }
+
+        if (!options.Autoplay)
+        {
+            // A player at the window drives with their own keys; the autopilots keep the defaults they were made for.
+            ControlBindings.UsePlayersOwn(world);
         }
 
         if (options.Level is { } level)

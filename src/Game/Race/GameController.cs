@@ -636,7 +636,7 @@ public class GameController : Behaviour
             keyboard.Read(input);
             pad.Read(input);
             stick = pad.Stick;
-            if (InstantRestart.Pressed(input) && InstantRestart.Reachable(this, backKeyFroze))
+            if (InstantRestart.Pressed(World, input) && InstantRestart.Reachable(this, backKeyFroze))
             {
                 InstantRestart.Begin();
                 return;
@@ -651,7 +651,7 @@ public class GameController : Behaviour
 
         if (steer == Steering.Wheel && Car() is { } car)
         {
-            WheelSteering.Step(car, World.Time.DeltaTime, stick);
+            WheelSteering.Step(car, World.Time.DeltaTime, stick, ControlBindings.Of(World).SecondsToFullLock);
         }
     }
 
