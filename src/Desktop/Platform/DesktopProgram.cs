@@ -175,6 +175,12 @@ public static class DesktopProgram
             AudioSystem.Of(world).Backend = audio;
             window.BeginFrame(world.Screen);
             PadNavigator.Attach(world);
+            if (!options.Autoplay)
+            {
+                // A player who turns to another window finds the race paused and the sound still; a demo plays on.
+                WindowFocusGuard.Attach(world);
+            }
+
             SceneLoadCollection.Attach(world);
             BeginPlay(world, options, start, replay);
             using var drawer = new FrameDrawer(world.Log);

@@ -159,6 +159,12 @@ public sealed class InputState
         return null;
     }
 
+    /// <summary>
+    /// Whether the game's window has the system's focus (the platform sets it each frame; a headless world is
+    /// always focused). A player who switched to another window is not watching the game.
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Whether a game pad is plugged in this frame (pads may come and go while the game runs).</summary>
     public bool PadConnected { get; private set; }
 

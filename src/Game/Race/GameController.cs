@@ -153,6 +153,9 @@ public class GameController : Behaviour
     /// <summary>The ghost of the level's best run in this race, or null.</summary>
     public GhostBus? Ghost { get; private set; }
 
+    /// <summary>Whether the start lights have ended and the race is being driven (or was: it may have finished since).</summary>
+    public bool LightsOver => !double.IsNaN(goAt);
+
     /// <summary>Game seconds since the start lights ended (0 before).</summary>
     public double SecondsSinceGo => double.IsNaN(goAt) ? 0.0 : World!.Time.Time - goAt;
 

@@ -281,7 +281,7 @@ public sealed class ControlsPanel : BasePanel
             }
 
             var binding = b[slot.Action];
-            slot.Text.Text = ReferenceEquals(slot, waiting) ? "…" : slot.IsPad ? KeyNames.Of(binding.Pad) : KeyNames.Of(binding.KeyAt(slot.Index));
+            slot.Text.Text = ReferenceEquals(slot, waiting) ? AdShow.AdFanYi("请按…", "Press…") : slot.IsPad ? KeyNames.Of(binding.Pad) : KeyNames.Of(binding.KeyAt(slot.Index));
         }
 
         ShowSteering();
