@@ -710,6 +710,7 @@ public class GameController : Behaviour
             return;
         }
 
+        FirstRaceHints.MarkFinished(World);
         var bests = PersonalBests.Of(World);
         var before = bests.Get(level, bus);
         var improved = bests.Offer(level, bus, new BestTime(seconds, respawns));

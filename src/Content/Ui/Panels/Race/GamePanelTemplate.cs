@@ -31,6 +31,7 @@ public static class GamePanelTemplate
         panel.timetxt = Countdown(hud);
         var speed = ProgressAndSpeed(hud, panel);
         Banner(hud, panel);
+        FirstRaceHintsCard.Build(hud, panel);
 
         var buttons = hud.Layer("SteerButtons");
         panel.leftBtn = buttons.HoldButton("LeftBtn", Tone.Primary, "arrow-left", new Vector2(edge, edge), Pin.BottomLeft);
