@@ -25,6 +25,7 @@ public static class UiContent
         (typeof(SidebarPanel), SidebarPanelTemplate.Build),
         (typeof(SettingPanel), SettingPanelTemplate.Build),
         (typeof(ControlsPanel), ControlsPanelTemplate.Build),
+        (typeof(DisplayPanel), DisplayPanelTemplate.Build),
         (typeof(GamePanel), GamePanelTemplate.Build),
         (typeof(PausePanel), PausePanelTemplate.Build),
         (typeof(WinPanel), WinPanelTemplate.Build),

@@ -61,10 +61,15 @@ public static class SettingPanelTemplate
     private static void Beside(PanelFrame frame, SettingPanel panel)
     {
         var size = new Vector2(320, ButtonSizes.Height);
-        var options = frame.Form.Card(new Vector2(380, 270), ("更多", "More"), Tone.Purple, new Vector2(725, 0), "Options");
-        panel.controlsBtn = options.Button("ControlsBtn", Tone.Purple, ("按键设置", "Controls"), "steering", new Vector2(0, -25), size);
+        var options = frame.Form.Card(new Vector2(380, 410), ("更多", "More"), Tone.Purple, new Vector2(725, 0), "Options");
+        panel.controlsBtn = options.Button("ControlsBtn", Tone.Purple, ("按键设置", "Controls"), "steering", new Vector2(0, 45), size);
+        panel.displayBtn = options.Button("DisplayBtn", Tone.Primary, ("显示设置", "Display"), "camera", new Vector2(0, -105), size);
+        options.MatchLabelSizes(panel.controlsBtn, panel.displayBtn);
         var layout = frame.Root.Add(new PortraitLayout());
-        options.InPortrait(layout, new Vector2(0, -700), new Vector2(380, 270));
+        // In portrait the card stands under the settings card, its two buttons side by side.
+        options.InPortrait(layout, new Vector2(0, -700), new Vector2(760, 250));
+        panel.controlsBtn.SceneObject.InPortrait(layout, new Vector2(-180, -25), size);
+        panel.displayBtn.SceneObject.InPortrait(layout, new Vector2(180, -25), size);
     }
 
     /// <summary>The host's privacy and more-games pages, with the logout button and the mail line switched by the channel.</summary>

@@ -33,6 +33,9 @@ public sealed class SettingPanel : BasePanel
     /// <summary>Opens the controls card (keys, pad buttons, the keyboard steering's speed).</summary>
     public Button? controlsBtn;
 
+    /// <summary>Opens the display card (window, size, vertical sync, 3D resolution, frame time); shown only where there is a window.</summary>
+    public Button? displayBtn;
+
     /// <summary>Offered while the keyboard steers smoothly (reads "smooth"); pressed, the keys give full lock at once.</summary>
     public Button? steerSmoothBtn;
 
@@ -55,6 +58,7 @@ public sealed class SettingPanel : BasePanel
         PanelAudio.OnClick(exitBtn, () => UIManager.Instance.GetPanel<ExitPanel>()?.ShowPanel());
         PanelAudio.OnClick(logoutBtn, () => UIManager.Instance.ShowPanel<LogoutPanel>());
         PanelAudio.OnClick(controlsBtn, () => UIManager.Instance.ShowPanel<ControlsPanel>());
+        PanelAudio.OnClick(displayBtn, () => UIManager.Instance.ShowPanel<DisplayPanel>());
         PanelAudio.OnClick(musicOpenBtn, () =>
         {
             SetShown(musicCloseBtn, true);
@@ -80,6 +84,8 @@ public sealed class SettingPanel : BasePanel
         ShowSwitches();
         ShowSteering();
         ShowGhost();
+        // Only a world with a window has a display to set up.
+        SetShown(displayBtn, DisplaySettings.Port(World!) != null);
         ClientIdeSystem.Control(ClientIde.Native, "101", true);
     }
 
