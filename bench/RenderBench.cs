@@ -20,7 +20,9 @@ namespace Coachline.Bench;
 /// a field of 500 lit meshes, the real race (level 10, the first bus driven by the autopilot over the same stretch
 /// every run, with the in-race HUD) and the real menu (the main panel over the garage), with multisampling as the game chooses it (4× on a graphics card, off on a
 /// software renderer); "render --no-msaa" never multisamples, "render --force-msaa" always does; "--scene NAME" measures
-/// one scene, "--screenshot FOLDER" saves each scene's picture there. Needs a display:
+/// one scene, "--screenshot FOLDER" saves each scene's picture there. Each scene is measured at the three 3D resolutions
+/// of the display card (100, 75 and 50 per cent of the window's pixels, scaled up, the interface drawn at full size),
+/// from a fresh start each, so every resolution draws the same frames; "--resolution N" measures one. Needs a display:
 /// run under xvfb-run.
 /// </summary>
 public static class RenderBench
@@ -49,11 +51,16 @@ public static class RenderBench
         using var drawer = new FrameDrawer(log);
         var msaa = GlDriver.Samples();
         var only = Environment.GetCommandLineArgs().SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
+        var onlyResolution = Environment.GetCommandLineArgs().SkipWhile(a => a != "--resolution").Skip(1).FirstOrDefault();
         foreach (var (label, make) in Scenes())
         {
-            if (only == null || only == label)
+            foreach (var resolution in Game.Ui.Panels.DisplaySettings.SceneResolutions)
             {
-                Measure(label, msaa, make, window, drawer);
+                if ((only == null || only == label) && (onlyResolution == null || onlyResolution == resolution.ToString(CultureInfo.InvariantCulture)))
+                {
+                    drawer.SceneResolution = resolution;
+                    Measure(label, msaa, make, window, drawer);
+                }
             }
         }
 
@@ -107,12 +114,18 @@ public static class RenderBench
         var p95 = times[(int)(MeasuredFrames * 0.95)];
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
-        MeasurePhases(label, world, window, drawer);
+            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
+        if (drawer.SceneResolution == 100)
+        {
+            // The passes are timed at the full resolution only: the 3D pass's share is what the lower ones cut.
+            MeasurePhases(label, world, window, drawer);
+        }
+
         if (Environment.GetCommandLineArgs().SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault() is { } folder)
         {
             // A look at what was measured: the scene's next frame as a PNG in the folder given.
-            drawer.Draw(world, window.Width, window.Height, Path.Combine(folder, $"render-{label}.png"));
+            var name = drawer.SceneResolution == 100 ? $"render-{label}.png" : $"render-{label}-{drawer.SceneResolution}.png";
+            drawer.Draw(world, window.Width, window.Height, Path.Combine(folder, name));
         }
     }
 

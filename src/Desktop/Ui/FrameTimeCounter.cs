@@ -30,13 +30,17 @@ public sealed class FrameTimeCounter
     /// <summary>Draws the counter (when shown) at the end of a frame's drawing; <paramref name="frameSeconds"/> is the time since the last frame.</summary>
     public void Draw(float frameSeconds)
     {
-        var now = Stopwatch.GetTimestamp();
-        if (lastEnd != 0)
+        if (!Shown)
         {
-            Add(frameSeconds, Stopwatch.GetElapsedTime(lastEnd, now).TotalSeconds);
+            return;
         }
 
-        if (!Shown || frameText.Length == 0)
+        if (lastEnd != 0)
+        {
+            Add(frameSeconds, Stopwatch.GetElapsedTime(lastEnd, Stopwatch.GetTimestamp()).TotalSeconds);
+        }
+
+        if (frameText.Length == 0)
         {
             return;
         }
