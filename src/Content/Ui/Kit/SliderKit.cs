@@ -14,7 +14,9 @@ public static class SliderKit
         var o = parent.Group(name, at, size, pin);
         // The track is thinner than the slider, which takes presses over its whole height.
         o.Add(new Engine.UI.Image { Colour = Engine.Media.Colour.Clear });
-        var track = o.Group("Track", default, new Vector2(size.X, 30));
+        // The track spans the slider's width, so a slider stretched by its parent keeps its track under the knob.
+        var track = UiObject.Create("Track", o);
+        track.Rect().Stretch(0, (size.Y - 30) / 2, 0, (size.Y - 30) / 2);
         track.Add(new Engine.UI.Image { Picture = UiArt.BarBack(), Type = ImageType.Sliced, RaycastTarget = false });
         var area = track.Layer("FillArea");
         area.Rect().Stretch(6, 6, 6, 6);
