@@ -16,7 +16,7 @@ using Coachline.Engine.UI;
 namespace Coachline.Bench;
 
 /// <summary>
-/// Milliseconds per frame (frame loop, 3D pass, interface and present) at 1280×720 without vsync, for the showcase,
+/// Milliseconds per frame (frame loop, 3D pass, interface and present) at 1280×720 ("--size WxH" for another) without vsync, for the showcase,
 /// a field of 500 lit meshes, the real race (level 10, the first bus driven by the autopilot over the same stretch
 /// every run, with the in-race HUD) and the real menu (the main panel over the garage), with multisampling as the game chooses it (4× on a graphics card, off on a
 /// software renderer); "render --no-msaa" never multisamples, "render --force-msaa" always does; "--scene NAME" measures
@@ -42,7 +42,9 @@ public static class RenderBench
         var log = new DiagnosticLog(() => 0);
         log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        using var window = DesktopWindow.Open(Width, Height, fullscreen: false, vsync: false, log, multisampling);
+        // "--size WxH" measures another window size (the screen must be at least that large).
+        var (width, height) = Size(Environment.GetCommandLineArgs().SkipWhile(a => a != "--size").Skip(1).FirstOrDefault());
+        using var window = DesktopWindow.Open(width, height, fullscreen: false, vsync: false, log, multisampling);
         if (window == null)
         {
             return 1;
@@ -65,6 +67,14 @@ public static class RenderBench
         }
 
         return 0;
+    }
+
+    private static (int Width, int Height) Size(string? text)
+    {
+        var parts = text?.Split('x');
+        return parts is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out var width) && int.TryParse(h, CultureInfo.InvariantCulture, out var height) && width > 0 && height > 0
+            ? (width, height)
+            : (Width, Height);
     }
 
     private static IEnumerable<(string Label, Func<DesktopWindow, World> Make)> Scenes() =>
@@ -115,11 +125,7 @@ public static class RenderBench
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
-        if (drawer.SceneResolution == 100)
-        {
-            // The passes are timed at the full resolution only: the 3D pass's share is what the lower ones cut.
-            MeasurePhases(label, world, window, drawer);
-        }
+        MeasurePhases(label, world, window, drawer);
 
         if (Environment.GetCommandLineArgs().SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault() is { } folder)
         {
@@ -150,7 +156,8 @@ public static class RenderBench
             update[i] = clock.Elapsed.TotalMilliseconds;
             var b1 = GC.GetAllocatedBytesForCurrentThread();
             Raylib_cs.Raylib.BeginDrawing();
-            drawer.Scene.Draw(world, window.Width, window.Height);
+            // At a lower 3D resolution this is the smaller scene and its scaling up over the window.
+            drawer.DrawScene(world, window.Width, window.Height);
             GlDriver.Finish();
             scene[i] = clock.Elapsed.TotalMilliseconds - update[i];
             var b2 = GC.GetAllocatedBytesForCurrentThread();
@@ -165,7 +172,7 @@ public static class RenderBench
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"bytesUpdate\":{updateBytes / PhaseFrames},\"bytesScene\":{sceneBytes / PhaseFrames},\"bytesUi\":{uiBytes / PhaseFrames},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
+            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"bytesUpdate\":{updateBytes / PhaseFrames},\"bytesScene\":{sceneBytes / PhaseFrames},\"bytesUi\":{uiBytes / PhaseFrames},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
     }
 
     private static double Median(double[] values)

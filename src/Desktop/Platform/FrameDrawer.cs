@@ -72,7 +72,8 @@ public sealed class FrameDrawer : IDisposable
         return ok;
     }
 
-    private void DrawScene(World world, int width, int height)
+    /// <summary>The 3D pass alone: straight into the window at 100 %, else into the smaller target and scaled up over the window.</summary>
+    public void DrawScene(World world, int width, int height)
     {
         if (SceneResolution >= 100)
         {

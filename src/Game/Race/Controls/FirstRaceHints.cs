@@ -74,6 +74,13 @@ public sealed class FirstRaceHints : Behaviour
             return;
         }
 
+        if (race.Replaying != null)
+        {
+            // A replay drives itself: there are no keys to learn in it.
+            done = true;
+            return;
+        }
+
         var t = (float)race.SecondsSinceGo;
         if (t >= ShownSeconds + FadeSeconds)
         {
