@@ -129,6 +129,7 @@ public class ControlsCardTests
         var card = UIManager.Instance.GetPanel<ControlsPanel>()!;
         Assert.True(UIManager.Instance.IsOnTop<ControlsPanel>());
         Bind(world, card, RaceAction.Gas, 0, Key.Q);
+        Bind(world, card, RaceAction.Left, 0, Key.J);
         Tap(world, card.closeBtn!.SceneObject.Rect());
         world.RunFor(0.5f, RaceRun.FrameTime);
         Assert.False(UIManager.Instance.IsShown<ControlsPanel>());
@@ -143,6 +144,10 @@ public class ControlsCardTests
         world.Input.SetKey(Key.Q, true);
         world.Step(RaceRun.FrameTime);
         Assert.Equal(1, car.throttleInput);
+
+        // The keys written beside the steering wheel are the new ones.
+        var wheelKeys = TransformExtension.FindChildByRecursive(UIManager.Instance.GetPanel<GamePanel>()!.wheelLeftBtn!.Transform, "Keys")!.SceneObject.GetComponent<Label>()!;
+        Assert.Equal("J / ←", wheelKeys.Text);
     }
 
     private static World MenuWorld(string folder)

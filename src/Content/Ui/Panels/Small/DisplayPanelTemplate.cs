@@ -61,7 +61,12 @@ public static class DisplayPanelTemplate
     {
         var row = card.Inset(new Vector2(0, TopRow - (index * RowPitch)), new Vector2(RowWidth, RowHeight), name);
         row.Icon(icon, 72, new Vector2(30, 0), Pin.Left);
-        row.CardLabel(title, FontSizes.Body, new Vector2(-195, 0), new Vector2(370, RowHeight), TextAnchor.MiddleLeft, name: "Title");
+        // A title stays on one line, shrinking where a language's wording is longer than the room left of the options.
+        var text = row.CardLabel(title, FontSizes.Body, new Vector2(-215, 0), new Vector2(330, RowHeight), TextAnchor.MiddleLeft, name: "Title");
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.BestFit = true;
+        text.MaxSize = text.FontSize;
+        text.MinSize = FontSizes.Caption;
         return row;
     }
 
