@@ -45,9 +45,9 @@ public sealed class FrameTimeCounter
             return;
         }
 
-        Raylib.DrawRectangle(0, 0, 290, 26, new Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(0, 0, 250, 26, new Color(0, 0, 0, 170));
         Raylib.DrawText(frameText, 6, 4, 20, Color.White);
-        Raylib.DrawText(workText, 146, 4, 20, new Color(170, 230, 255, 255));
+        Raylib.DrawText(workText, 126, 4, 20, new Color(170, 230, 255, 255));
     }
 
     /// <summary>Marks the end of the frame's presenting: the next frame's work starts here.</summary>
@@ -65,7 +65,7 @@ public sealed class FrameTimeCounter
         }
 
         frameText = Text(frameTexts, frameSum / frames, "{0:0.0} ms");
-        workText = Text(workTexts, workSum / frames, "work {0:0.0} ms");
+        workText = Text(workTexts, workSum / frames, "({0:0.0} ms)");
         (frameSum, workSum, frames, since) = (0, 0, 0, 0);
     }
 
