@@ -16,11 +16,13 @@ using Coachline.Engine.UI;
 namespace Coachline.Bench;
 
 /// <summary>
-/// Milliseconds per frame (frame loop, 3D pass, interface and present) at 1280×720 without vsync, for the showcase,
+/// Milliseconds per frame (frame loop, 3D pass, interface and present) at 1280×720 ("--size WxH" for another) without vsync, for the showcase,
 /// a field of 500 lit meshes, the real race (level 10, the first bus driven by the autopilot over the same stretch
 /// every run, with the in-race HUD) and the real menu (the main panel over the garage), with multisampling as the game chooses it (4× on a graphics card, off on a
 /// software renderer); "render --no-msaa" never multisamples, "render --force-msaa" always does; "--scene NAME" measures
-/// one scene, "--screenshot FOLDER" saves each scene's picture there. Needs a display:
+/// one scene, "--screenshot FOLDER" saves each scene's picture there. Each scene is measured at the three 3D resolutions
+/// of the display card (100, 75 and 50 per cent of the window's pixels, scaled up, the interface drawn at full size),
+/// from a fresh start each, so every resolution draws the same frames; "--resolution N" measures one. Needs a display:
 /// run under xvfb-run.
 /// </summary>
 public static class RenderBench
@@ -40,7 +42,9 @@ public static class RenderBench
         var log = new DiagnosticLog(() => 0);
         log.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        using var window = DesktopWindow.Open(Width, Height, fullscreen: false, vsync: false, log, multisampling);
+        // "--size WxH" measures another window size (the screen must be at least that large).
+        var (width, height) = Size(Environment.GetCommandLineArgs().SkipWhile(a => a != "--size").Skip(1).FirstOrDefault());
+        using var window = DesktopWindow.Open(width, height, fullscreen: false, vsync: false, log, multisampling);
         if (window == null)
         {
             return 1;
@@ -49,15 +53,28 @@ public static class RenderBench
         using var drawer = new FrameDrawer(log);
         var msaa = GlDriver.Samples();
         var only = Environment.GetCommandLineArgs().SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
+        var onlyResolution = Environment.GetCommandLineArgs().SkipWhile(a => a != "--resolution").Skip(1).FirstOrDefault();
         foreach (var (label, make) in Scenes())
         {
-            if (only == null || only == label)
+            foreach (var resolution in Game.Ui.Panels.DisplaySettings.SceneResolutions)
             {
-                Measure(label, msaa, make, window, drawer);
+                if ((only == null || only == label) && (onlyResolution == null || onlyResolution == resolution.ToString(CultureInfo.InvariantCulture)))
+                {
+                    drawer.SceneResolution = resolution;
+                    Measure(label, msaa, make, window, drawer);
+                }
             }
         }
 
         return 0;
+    }
+
+    private static (int Width, int Height) Size(string? text)
+    {
+        var parts = text?.Split('x');
+        return parts is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out var width) && int.TryParse(h, CultureInfo.InvariantCulture, out var height) && width > 0 && height > 0
+            ? (width, height)
+            : (Width, Height);
     }
 
     private static IEnumerable<(string Label, Func<DesktopWindow, World> Make)> Scenes() =>
@@ -107,12 +124,14 @@ public static class RenderBench
         var p95 = times[(int)(MeasuredFrames * 0.95)];
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
+            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
         MeasurePhases(label, world, window, drawer);
+
         if (Environment.GetCommandLineArgs().SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault() is { } folder)
         {
             // A look at what was measured: the scene's next frame as a PNG in the folder given.
-            drawer.Draw(world, window.Width, window.Height, Path.Combine(folder, $"render-{label}.png"));
+            var name = drawer.SceneResolution == 100 ? $"render-{label}.png" : $"render-{label}-{drawer.SceneResolution}.png";
+            drawer.Draw(world, window.Width, window.Height, Path.Combine(folder, name));
         }
     }
 
@@ -137,7 +156,8 @@ public static class RenderBench
             update[i] = clock.Elapsed.TotalMilliseconds;
             var b1 = GC.GetAllocatedBytesForCurrentThread();
             Raylib_cs.Raylib.BeginDrawing();
-            drawer.Scene.Draw(world, window.Width, window.Height);
+            // At a lower 3D resolution this is the smaller scene and its scaling up over the window.
+            drawer.DrawScene(world, window.Width, window.Height);
             GlDriver.Finish();
             scene[i] = clock.Elapsed.TotalMilliseconds - update[i];
             var b2 = GC.GetAllocatedBytesForCurrentThread();
@@ -152,7 +172,7 @@ public static class RenderBench
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"bytesUpdate\":{updateBytes / PhaseFrames},\"bytesScene\":{sceneBytes / PhaseFrames},\"bytesUi\":{uiBytes / PhaseFrames},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
+            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"bytesUpdate\":{updateBytes / PhaseFrames},\"bytesScene\":{sceneBytes / PhaseFrames},\"bytesUi\":{uiBytes / PhaseFrames},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
     }
 
     private static double Median(double[] values)

@@ -24,6 +24,8 @@ public static class UiContent
         (typeof(LogoutPanel), LogoutPanelTemplate.Build),
         (typeof(SidebarPanel), SidebarPanelTemplate.Build),
         (typeof(SettingPanel), SettingPanelTemplate.Build),
+        (typeof(ControlsPanel), ControlsPanelTemplate.Build),
+        (typeof(DisplayPanel), DisplayPanelTemplate.Build),
         (typeof(GamePanel), GamePanelTemplate.Build),
         (typeof(PausePanel), PausePanelTemplate.Build),
         (typeof(WinPanel), WinPanelTemplate.Build),

@@ -13,8 +13,10 @@ using Coachline.Engine.Net;
 using Coachline.Engine.Services;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
+using Coachline.Game.Race;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
+using Coachline.Game.Ui.Panels;
 using Raylib_cs;
 
 namespace Coachline.Desktop.Platform;
@@ -187,10 +189,17 @@ public static class DesktopProgram
             AudioSystem.Of(world).Backend = audio;
             window.BeginFrame(world.Screen);
             PadNavigator.Attach(world);
+            if (!options.Autoplay)
+            {
+                // A player who turns to another window finds the race paused and the sound still; a demo plays on.
+                WindowFocusGuard.Attach(world);
+            }
+
             SceneLoadCollection.Attach(world);
             BeginPlay(world, options, start, replay);
             using var drawer = new FrameDrawer(world.Log);
-            return RunLoop(world, window, drawer, host, options, stop) ? 0 : 1;
+            var display = OpenDisplay(world, window, drawer, options);
+            return RunLoop(world, window, drawer, display, host, options, stop) ? 0 : 1;
         }
         finally
         {
@@ -208,6 +217,12 @@ public static class DesktopProgram
             ReplayLaunch.Prepare(world, replay);
             world.Scenes.ApplyPendingLoadNow();
             return;
+        }
+
+        if (!options.Autoplay)
+        {
+            // A player at the window drives with their own keys; the autopilots keep the defaults they were made for.
+            ControlBindings.UsePlayersOwn(world);
         }
 
         if (options.Level is { } level)
@@ -245,7 +260,22 @@ public static class DesktopProgram
         world.Scenes.LoadNow(start);
     }
 
-    private static bool RunLoop(World world, DesktopWindow window, FrameDrawer drawer, DesktopHost host, ProgramOptions options, Func<bool> stop)
+    /// <summary>The display card's view of the window; a player's kept display choices are applied to it (a demo keeps the command line's).</summary>
+    private static DesktopDisplay OpenDisplay(World world, DesktopWindow window, FrameDrawer drawer, ProgramOptions options)
+    {
+        var display = new DesktopDisplay(window, drawer);
+        DisplaySettings.Use(world, display);
+        if (!options.Autoplay)
+        {
+            var defaults = new ProgramOptions();
+            var named = options.Fullscreen || options.WindowWidth != defaults.WindowWidth || options.WindowHeight != defaults.WindowHeight;
+            DisplaySettings.ApplyStored(world, display, windowFromCommandLine: named);
+        }
+
+        return display;
+    }
+
+    private static bool RunLoop(World world, DesktopWindow window, FrameDrawer drawer, DesktopDisplay display, DesktopHost host, ProgramOptions options, Func<bool> stop)
     {
         var input = new RaylibInput();
         if (!input.ListenToButtons())
@@ -260,6 +290,7 @@ public static class DesktopProgram
             window.BeginFrame(world.Screen);
             input.Poll(world.Input);
             world.Frame(Raylib.GetFrameTime());
+            display.Frame(world);
             frames++;
             var last = options.Frames is { } n && frames >= n;
             var shot = options.Screenshot != null && (last || window.ShouldClose || world.Application.QuitRequested)

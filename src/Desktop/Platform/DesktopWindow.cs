@@ -32,6 +32,9 @@ public sealed class DesktopWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>Whether presenting waits for the display's refresh.</summary>
+    public bool VSync { get; private set; }
+
     /// <summary>True when the picture is drawn with 4× multisampling.</summary>
     public bool Multisampled { get; private set; }
 
@@ -86,7 +89,7 @@ public sealed class DesktopWindow : IDisposable
             log.Info($"Renderer {renderer}: multisampling is off, as every sample costs CPU time on a software renderer");
         }
 
-        var window = new DesktopWindow { open = true, Multisampled = multisample, Renderer = renderer, maxWidth = maxWidth, maxHeight = maxHeight };
+        var window = new DesktopWindow { open = true, Multisampled = multisample, Renderer = renderer, maxWidth = maxWidth, maxHeight = maxHeight, VSync = vsync };
         if (maxWidth < int.MaxValue && maxHeight < int.MaxValue)
         {
             Raylib.SetWindowMaxSize(maxWidth, maxHeight);
@@ -178,6 +181,38 @@ public sealed class DesktopWindow : IDisposable
         }
 
         return limit;
+    }
+
+    /// <summary>Resizes the (windowed) window and centres it on its monitor; false in fullscreen or past the largest size.</summary>
+    public bool Resize(int width, int height)
+    {
+        if (IsFullscreen || width <= 0 || height <= 0 || width > maxWidth || height > maxHeight)
+        {
+            return false;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        CentreOnMonitor(width, height);
+        return true;
+    }
+
+    /// <summary>
+    /// Turns waiting for the display's refresh on or off. The game still runs at its 60 frames a second: its
+    /// spinning props and rotors turn by the frame.
+    /// </summary>
+    public void SetVSync(bool on)
+    {
+        if (on)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        Raylib.SetTargetFPS(60);
+        VSync = on;
     }
 
     public void ToggleFullscreen()

@@ -36,6 +36,7 @@ public sealed class RaylibInput
 
     public void Poll(InputState input)
     {
+        input.WindowFocused = Raylib.IsWindowFocused();
         // Keys pressed since the last frame come first: one already let go again still counts as a press.
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {

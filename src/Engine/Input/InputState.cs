@@ -118,6 +118,53 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// The first key (in the order of <see cref="Key"/>) pressed this frame, for <paramref name="reader"/>, or
+    /// <see cref="Key.None"/>: a control being bound takes whichever key the player presses.
+    /// </summary>
+    public Key FirstKeyDown(object reader)
+    {
+        if (!MayRead(reader))
+        {
+            return Key.None;
+        }
+
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (held[i] && !previous[i])
+            {
+                return (Key)i;
+            }
+        }
+
+        return Key.None;
+    }
+
+    /// <summary>The first pad button pressed this frame, or null (always null while no pad is connected).</summary>
+    public PadButton? FirstPadButtonDown()
+    {
+        if (!PadConnected)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < PadButtonCount; i++)
+        {
+            if (padHeld[i] && !padPrevious[i])
+            {
+                return (PadButton)i;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the game's window has the system's focus (the platform sets it each frame; a headless world is
+    /// always focused). A player who switched to another window is not watching the game.
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Whether a game pad is plugged in this frame (pads may come and go while the game runs).</summary>
     public bool PadConnected { get; private set; }
 

@@ -153,6 +153,9 @@ public class GameController : Behaviour
     /// <summary>The ghost of the level's best run in this race, or null.</summary>
     public GhostBus? Ghost { get; private set; }
 
+    /// <summary>Whether the start lights have ended and the race is being driven (or was: it may have finished since).</summary>
+    public bool LightsOver => !double.IsNaN(goAt);
+
     /// <summary>Game seconds since the start lights ended (0 before).</summary>
     public double SecondsSinceGo => double.IsNaN(goAt) ? 0.0 : World!.Time.Time - goAt;
 
@@ -636,7 +639,7 @@ public class GameController : Behaviour
             keyboard.Read(input);
             pad.Read(input);
             stick = pad.Stick;
-            if (InstantRestart.Pressed(input) && InstantRestart.Reachable(this, backKeyFroze))
+            if (InstantRestart.Pressed(World, input) && InstantRestart.Reachable(this, backKeyFroze))
             {
                 InstantRestart.Begin();
                 return;
@@ -651,7 +654,7 @@ public class GameController : Behaviour
 
         if (steer == Steering.Wheel && Car() is { } car)
         {
-            WheelSteering.Step(car, World.Time.DeltaTime, stick);
+            WheelSteering.Step(car, World.Time.DeltaTime, stick, ControlBindings.Of(World).SecondsToFullLock);
         }
     }
 
@@ -707,6 +710,7 @@ public class GameController : Behaviour
             return;
         }
 
+        FirstRaceHints.MarkFinished(World);
         var bests = PersonalBests.Of(World);
         var before = bests.Get(level, bus);
         var improved = bests.Offer(level, bus, new BestTime(seconds, respawns));

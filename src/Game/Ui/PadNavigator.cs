@@ -52,7 +52,8 @@ public sealed class PadNavigator : Behaviour
     protected override void Update()
     {
         var input = World!.Input;
-        if (!input.PadConnected || Driving())
+        // A card that has taken the keyboard (a control being bound) takes the pad's presses too.
+        if (!input.PadConnected || Driving() || input.KeyboardFocus != null)
         {
             Show(null);
             return;

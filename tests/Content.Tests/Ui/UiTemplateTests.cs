@@ -195,6 +195,8 @@ public class UiTemplateTests
                 {
                     case Label label: filled.Add(label); break;
                     case IEnumerable<Label> labels: filled.UnionWith(labels); break;
+                    // The controls card writes each slot's key or button.
+                    case IEnumerable<Game.Ui.Panels.ControlSlot> slots: filled.UnionWith(slots.Select(s => s.Text).OfType<Label>()); break;
                 }
             }
         }

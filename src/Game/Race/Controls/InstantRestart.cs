@@ -9,19 +9,19 @@ using Coachline.Game.Ui.Panels;
 namespace Coachline.Game.Race;
 
 /// <summary>
-/// The instant restart: R on the keyboard or the right shoulder of a game pad starts the level again from the
+/// The instant restart: the restart key (R unless the player bound another) or pad button (the right shoulder) starts the level again from the
 /// start lights, without the loading screen and the fly-over. It costs a stamina point as the pause card's
 /// restart does (the stamina offer opens when there is none) and makes the same advert call. It works while the
 /// race runs with nothing over its controls, and on the pause, victory and defeat cards.
 /// </summary>
 public static class InstantRestart
 {
-    public const Key RestartKey = Key.R;
-
-    public const PadButton RestartButton = PadButton.RightShoulder;
-
-    public static bool Pressed(InputState input) =>
-        input.GetKeyDown(RestartKey) || (input.PadConnected && input.GetPadButtonDown(RestartButton));
+    /// <summary>Whether the world's restart key or pad button went down this frame.</summary>
+    public static bool Pressed(World world, InputState input)
+    {
+        var bindings = ControlBindings.Of(world);
+        return bindings.KeyPressed(input, RaceAction.Restart) || bindings.PadPressed(input, RaceAction.Restart);
+    }
 
     /// <summary>Whether a restart may start now: the race is running and its controls are in reach, or a race card is on top.</summary>
     public static bool Reachable(GameController race, bool backKeyQuestionOpen)

@@ -5,20 +5,18 @@ using Coachline.Game.Ui.Panels;
 namespace Coachline.Game.Race;
 
 /// <summary>
-/// The desktop keyboard standing in for the in-race buttons: W/↑ gas, S/↓ reverse, A/← left, D/→ right,
-/// Space hand brake, C camera, Backspace respawn. A key acts only when its on-screen button could be pressed:
-/// the race is running (the controls are on screen, nothing is frozen, the finish has not been reached) and
-/// no panel or dialog lies above the controls. When the controls go out of reach, held controls are let go,
-/// and a key still down when they come back counts as a new press.
+/// The desktop keyboard standing in for the in-race buttons, on the world's <see cref="ControlBindings"/> (by
+/// default W/↑ gas, S/↓ reverse, A/← left, D/→ right, Space hand brake, C camera, Backspace respawn, P pause). A
+/// key acts only when its on-screen button could be pressed: the race is running (the controls are on screen,
+/// nothing is frozen, the finish has not been reached) and no panel or dialog lies above the controls. When the
+/// controls go out of reach, held controls are let go, and a key still down when they come back counts as a new press.
 /// </summary>
 public sealed class RaceKeyboard
 {
     private readonly GameController race;
-    private readonly KeyPair gas = new(Key.W, Key.UpArrow);
-    private readonly KeyPair reverse = new(Key.S, Key.DownArrow);
-    private readonly KeyPair left = new(Key.A, Key.LeftArrow);
-    private readonly KeyPair right = new(Key.D, Key.RightArrow);
-    private readonly KeyPair brake = new(Key.Space, Key.Space);
+
+    /// <summary>Whether each held action's press has been sent (and its release is still owed), by <see cref="RaceAction"/>.</summary>
+    private readonly bool[] held = new bool[ControlBindings.Actions.Length];
 
     // Bound once, so reading the keys allocates nothing per frame.
     private readonly Action gasDown, gasUp, reverseDown, reverseUp, leftDown, leftUp, rightDown, rightUp, brakeDown, brakeUp;
@@ -63,17 +61,30 @@ public sealed class RaceKeyboard
             return;
         }
 
-        Pair(gas, gasDown, gasUp, reverse, reverseDown, reverseUp, input);
-        Pair(left, leftDown, leftUp, right, rightDown, rightUp, input);
-        Hold(brake, input, brakeDown, brakeUp);
-        if (input.GetKeyDown(Key.C))
+        var keys = ControlBindings.Of(race.World!);
+        Pair(keys, RaceAction.Gas, gasDown, gasUp, RaceAction.Reverse, reverseDown, reverseUp, input);
+        Pair(keys, RaceAction.Left, leftDown, leftUp, RaceAction.Right, rightDown, rightUp, input);
+        switch (Edge(keys, RaceAction.HandBrake, input))
+        {
+            case > 0: brakeDown(); break;
+            case < 0: brakeUp(); break;
+        }
+
+        if (keys.KeyPressed(input, RaceAction.Camera))
         {
             race.ChangeCamera();
         }
 
-        if (input.GetKeyDown(Key.Backspace))
+        if (keys.KeyPressed(input, RaceAction.Respawn))
         {
             race.RespawnBtnClick();
+        }
+
+        if (keys.KeyPressed(input, RaceAction.Pause))
+        {
+            // As the pause button does: the card freezes the race, and the held controls are let go first.
+            LetGo();
+            UIManager.Instance.ShowPanel<PausePanel>();
         }
     }
 
@@ -82,10 +93,10 @@ public sealed class RaceKeyboard
     /// first: a release clears the shared state, so rolling from one key to the other within a frame must not lose
     /// the new key's press to the old key's release.
     /// </summary>
-    private static void Pair(KeyPair a, Action aDown, Action aUp, KeyPair b, Action bDown, Action bUp, InputState input)
+    private void Pair(ControlBindings keys, RaceAction a, Action aDown, Action aUp, RaceAction b, Action bDown, Action bUp, InputState input)
     {
-        var ea = a.Edge(input);
-        var eb = b.Edge(input);
+        var ea = Edge(keys, a, input);
+        var eb = Edge(keys, b, input);
         if (ea < 0)
         {
             aUp();
@@ -107,28 +118,30 @@ public sealed class RaceKeyboard
         }
     }
 
+    /// <summary>The press (+1) or release (-1) of an action's keys since the last call, or 0; either key holds it.</summary>
+    private int Edge(ControlBindings keys, RaceAction action, InputState input)
+    {
+        var now = keys.KeyHeld(input, action);
+        ref var was = ref held[(int)action];
+        var edge = now == was ? 0 : now ? 1 : -1;
+        was = now;
+        return edge;
+    }
+
     private void LetGo()
     {
-        Release(gas, gasUp);
-        Release(reverse, reverseUp);
-        Release(left, leftUp);
-        Release(right, rightUp);
-        Release(brake, brakeUp);
+        Release(RaceAction.Gas, gasUp);
+        Release(RaceAction.Reverse, reverseUp);
+        Release(RaceAction.Left, leftUp);
+        Release(RaceAction.Right, rightUp);
+        Release(RaceAction.HandBrake, brakeUp);
     }
 
-    private static void Hold(KeyPair keys, InputState input, Action down, Action up)
+    private void Release(RaceAction action, Action up)
     {
-        switch (keys.Edge(input))
+        if (held[(int)action])
         {
-            case > 0: down(); break;
-            case < 0: up(); break;
-        }
-    }
-
-    private static void Release(KeyPair keys, Action up)
-    {
-        if (keys.Release())
-        {
+            held[(int)action] = false;
             up();
         }
     }

@@ -5,10 +5,11 @@ using Coachline.Game.Ui.Panels;
 namespace Coachline.Game.Race;
 
 /// <summary>
-/// A game pad driving the race: the left stick steers in proportion (the d-pad steers like the keys), the right
-/// trigger or A is gas in proportion to the pull, the left trigger reverses, X is the hand brake, Y the next
-/// camera, the left shoulder respawns and Start pauses. Like the keyboard, the pad acts only while the driving
-/// controls could be pressed, and lets go of what it held when they cannot.
+/// A game pad driving the race: the left stick steers in proportion, the right trigger is gas in proportion to the
+/// pull and the left trigger reverses; the buttons are the world's <see cref="ControlBindings"/> (by default the
+/// d-pad steers like the keys, A is gas, X the hand brake, Y the next camera, the left shoulder respawns and Start
+/// pauses). Like the keyboard, the pad acts only while the driving controls could be pressed, and lets go of what it
+/// held when they cannot.
 /// </summary>
 public sealed class RacePad
 {
@@ -53,11 +54,12 @@ public sealed class RacePad
             return;
         }
 
-        var pull = Math.Max(input.GetPadAxis(PadAxis.RightTrigger), input.GetPadButton(PadButton.A) ? 1f : 0f);
+        var buttons = ControlBindings.Of(race.World!);
+        var pull = Math.Max(input.GetPadAxis(PadAxis.RightTrigger), buttons.PadHeld(input, RaceAction.Gas) ? 1f : 0f);
         var wantGas = pull > TriggerThreshold;
-        var wantReverse = input.GetPadAxis(PadAxis.LeftTrigger) > TriggerThreshold;
-        var wantLeft = input.GetPadButton(PadButton.DpadLeft);
-        var wantRight = input.GetPadButton(PadButton.DpadRight);
+        var wantReverse = input.GetPadAxis(PadAxis.LeftTrigger) > TriggerThreshold || buttons.PadHeld(input, RaceAction.Reverse);
+        var wantLeft = buttons.PadHeld(input, RaceAction.Left);
+        var wantRight = buttons.PadHeld(input, RaceAction.Right);
 
         // Gas and reverse share the throttle, left and right the steering, and a release clears what they share:
         // releases go first, so moving from one to the other within a frame keeps the new one.
@@ -69,24 +71,24 @@ public sealed class RacePad
         Hold(ref reverse, wantReverse, reverseDown, reverseUp);
         Hold(ref left, wantLeft, leftDown, leftUp);
         Hold(ref right, wantRight, rightDown, rightUp);
-        Hold(ref brake, input.GetPadButton(PadButton.X), brakeDown, brakeUp);
+        Hold(ref brake, buttons.PadHeld(input, RaceAction.HandBrake), brakeDown, brakeUp);
         if (race.CurrentCar?.GetComponent<CarControlCS>() is { } car)
         {
             // A light pull is a light foot; keys and buttons always give the full torque.
             car.throttleShare = gas ? Math.Clamp(pull, TriggerThreshold, 1f) : 1f;
         }
         Stick = StickSteer(input.GetPadAxis(PadAxis.LeftX));
-        if (input.GetPadButtonDown(PadButton.Y))
+        if (buttons.PadPressed(input, RaceAction.Camera))
         {
             race.ChangeCamera();
         }
 
-        if (input.GetPadButtonDown(PadButton.LeftShoulder))
+        if (buttons.PadPressed(input, RaceAction.Respawn))
         {
             race.RespawnBtnClick();
         }
 
-        if (input.GetPadButtonDown(PadButton.Start))
+        if (buttons.PadPressed(input, RaceAction.Pause))
         {
             LetGo();
             UIManager.Instance.ShowPanel<PausePanel>();

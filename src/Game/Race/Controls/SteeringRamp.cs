@@ -41,8 +41,15 @@ public static class SteeringRamp
     /// towards <paramref name="target"/>: towards the centre at the return rate, away from it at the ramp rate.
     /// A change of side passes through the centre first.
     /// </summary>
-    public static float Advance(float current, float target, float dt)
+    public static float Advance(float current, float target, float dt) => Advance(current, target, dt, SecondsToFullLock);
+
+    /// <summary>
+    /// As <see cref="Advance(float, float, float)"/> with the player's own ramp: <paramref name="secondsToFullLock"/>
+    /// from straight to full lock, and the way back to the centre quicker in the same proportion as the default's.
+    /// </summary>
+    public static float Advance(float current, float target, float dt, float secondsToFullLock)
     {
+        var toCentre = secondsToFullLock * (SecondsToCentre / SecondsToFullLock);
         target = Math.Clamp(target, -1f, 1f);
         if (current == target || dt <= 0f)
         {
@@ -52,13 +59,13 @@ public static class SteeringRamp
         var towardsCentre = target == 0f || Math.Sign(target) != Math.Sign(current) || Math.Abs(target) < Math.Abs(current);
         if (towardsCentre && current != 0f)
         {
-            var back = current - (Math.Sign(current) * dt / SecondsToCentre);
+            var back = current - (Math.Sign(current) * dt / toCentre);
             var floor = Math.Sign(target) == Math.Sign(current) ? target : 0f;
             // Stop at the target (or the centre on the way to the other side), then spend nothing more this frame.
             return Math.Sign(current) > 0 ? Math.Max(back, floor) : Math.Min(back, floor);
         }
 
-        var next = current + (Math.Sign(target - current) * dt / SecondsToFullLock);
+        var next = current + (Math.Sign(target - current) * dt / secondsToFullLock);
         return target > current ? Math.Min(next, target) : Math.Max(next, target);
     }
 }

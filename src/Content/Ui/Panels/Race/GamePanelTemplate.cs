@@ -31,6 +31,7 @@ public static class GamePanelTemplate
         panel.timetxt = Countdown(hud);
         var speed = ProgressAndSpeed(hud, panel);
         Banner(hud, panel);
+        FirstRaceHintsCard.Build(hud, panel);
 
         var buttons = hud.Layer("SteerButtons");
         panel.leftBtn = buttons.HoldButton("LeftBtn", Tone.Primary, "arrow-left", new Vector2(edge, edge), Pin.BottomLeft);
@@ -61,18 +62,20 @@ public static class GamePanelTemplate
         var wheel = hud.Group("SteerWheel", new Vector2(edge + 60, edge), new Vector2(size + 120, size), Pin.BottomLeft);
         var picture = wheel.Icon("steering", size, default, name: "WheelPicture");
         wheel.Add(new SteeringWheelView { Wheel = picture.SceneObject });
-        panel.wheelLeftBtn = WheelHalf(wheel, "WheelLeftBtn", Pin.Left, ("A / ←", "A / ←"));
-        panel.wheelRightBtn = WheelHalf(wheel, "WheelRightBtn", Pin.Right, ("D / →", "D / →"));
+        panel.wheelLeftBtn = WheelHalf(wheel, "WheelLeftBtn", Pin.Left, RaceAction.Left);
+        panel.wheelRightBtn = WheelHalf(wheel, "WheelRightBtn", Pin.Right, RaceAction.Right);
         return wheel;
     }
 
-    private static TouchButton WheelHalf(SceneObject wheel, string name, Pin pin, Words keys)
+    /// <summary>Half of the wheel, with the keys that steer to its side (the player's own bindings) written under it.</summary>
+    private static TouchButton WheelHalf(SceneObject wheel, string name, Pin pin, RaceAction keys)
     {
         var half = UiObject.Create(name, wheel).Place(default, new Vector2(210, 300), pin);
         // Clear but hit by taps: the wheel picture shows through.
         half.Add(new Image { Colour = Engine.Media.Colour.Clear });
-        var hint = half.Label(keys, FontSizes.Caption, new Vector2(0, -120), new Vector2(200, 50), outline: Palette.Outline, pin: Pin.Center, name: "Keys");
+        var hint = half.Text("", FontSizes.Caption, new Vector2(0, -120), new Vector2(200, 50), outline: Palette.Outline, pin: Pin.Center, name: "Keys");
         hint.RaycastTarget = false;
+        half.Add(new BoundKeysLabel { Text = hint, Action = keys });
         return half.Add(new TouchButton());
     }
 

@@ -10,7 +10,7 @@ namespace Coachline.Content.Ui.Panels;
 /// <summary>
 /// The settings card: a music row and a sound row, each with its on/off switch (two buttons in one place, the
 /// panel shows one), the keyboard-steering and ghost switches, quit and logout below, and the support mail at
-/// the foot.
+/// the foot. Beside the card (under it in a portrait window) stand the entrances to the controls card.
 /// </summary>
 public static class SettingPanelTemplate
 {
@@ -53,7 +53,23 @@ public static class SettingPanelTemplate
         panel.email.SceneObject.SetActive(false);
         var (policy, more) = HostButtons(card, panel);
         card.MatchLabelSizes(panel.exitBtn, panel.logoutBtn, policy, more);
+        Beside(frame, panel);
         return frame.Root;
+    }
+
+    /// <summary>The entrances to the cards of further options, on a small card right of this one, or under it in portrait.</summary>
+    private static void Beside(PanelFrame frame, SettingPanel panel)
+    {
+        var size = new Vector2(320, ButtonSizes.Height);
+        var options = frame.Form.Card(new Vector2(380, 410), ("更多", "More"), Tone.Purple, new Vector2(725, 0), "Options");
+        panel.controlsBtn = options.Button("ControlsBtn", Tone.Purple, ("按键设置", "Controls"), "steering", new Vector2(0, 45), size);
+        panel.displayBtn = options.Button("DisplayBtn", Tone.Primary, ("显示设置", "Display"), "camera", new Vector2(0, -105), size);
+        options.MatchLabelSizes(panel.controlsBtn, panel.displayBtn);
+        var layout = frame.Root.Add(new PortraitLayout());
+        // In portrait the card stands under the settings card, its two buttons side by side.
+        options.InPortrait(layout, new Vector2(0, -700), new Vector2(760, 250));
+        panel.controlsBtn.SceneObject.InPortrait(layout, new Vector2(-180, -25), size);
+        panel.displayBtn.SceneObject.InPortrait(layout, new Vector2(180, -25), size);
     }
 
     /// <summary>The host's privacy and more-games pages, with the logout button and the mail line switched by the channel.</summary>

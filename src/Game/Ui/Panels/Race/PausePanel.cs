@@ -3,7 +3,7 @@ using Coachline.Game.Host;
 
 namespace Coachline.Game.Ui.Panels;
 
-/// <summary>The pause screen: freezes the race while it is shown; resume, restart or home.</summary>
+/// <summary>The pause screen: freezes the race while it is shown; resume, restart, home, or the controls card over it.</summary>
 public sealed class PausePanel : BasePanel
 {
     public Button? restartBtn;
@@ -12,11 +12,14 @@ public sealed class PausePanel : BasePanel
 
     public Button? resumeBtn;
 
+    public Button? controlsBtn;
+
     public override void Init()
     {
         PanelAudio.OnClick(restartBtn, Restart);
         PanelAudio.OnClick(homeBtn, GoHome);
         PanelAudio.OnClick(resumeBtn, Resume);
+        PanelAudio.OnClick(controlsBtn, () => UIManager.Instance.ShowPanel<ControlsPanel>());
     }
 
     public override void ShowPanel()

@@ -6,7 +6,8 @@ using Coachline.Game.Host;
 namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
-/// The settings screen: the sound switch, the keyboard-steering and ghost switches, exit and logout, and the support mail. The channel decides which
+/// The settings screen: the sound switch, the keyboard-steering and ghost switches, exit and logout, the support mail,
+/// and the way to the controls card. The channel decides which
 /// entries it offers. The music pair switches all audio; the sound pair only mirrors the stored volume.
 /// </summary>
 public sealed class SettingPanel : BasePanel
@@ -29,6 +30,12 @@ public sealed class SettingPanel : BasePanel
 
     public Label? email;
 
+    /// <summary>Opens the controls card (keys, pad buttons, the keyboard steering's speed).</summary>
+    public Button? controlsBtn;
+
+    /// <summary>Opens the display card (window, size, vertical sync, 3D resolution, frame time); shown only where there is a window.</summary>
+    public Button? displayBtn;
+
     /// <summary>Offered while the keyboard steers smoothly (reads "smooth"); pressed, the keys give full lock at once.</summary>
     public Button? steerSmoothBtn;
 
@@ -50,6 +57,8 @@ public sealed class SettingPanel : BasePanel
         PanelAudio.OnClick(closeBtn, () => UIManager.Instance.HidePanel<SettingPanel>());
         PanelAudio.OnClick(exitBtn, () => UIManager.Instance.GetPanel<ExitPanel>()?.ShowPanel());
         PanelAudio.OnClick(logoutBtn, () => UIManager.Instance.ShowPanel<LogoutPanel>());
+        PanelAudio.OnClick(controlsBtn, () => UIManager.Instance.ShowPanel<ControlsPanel>());
+        PanelAudio.OnClick(displayBtn, () => UIManager.Instance.ShowPanel<DisplayPanel>());
         PanelAudio.OnClick(musicOpenBtn, () =>
         {
             SetShown(musicCloseBtn, true);
@@ -75,6 +84,8 @@ public sealed class SettingPanel : BasePanel
         ShowSwitches();
         ShowSteering();
         ShowGhost();
+        // Only a world with a window has a display to set up.
+        SetShown(displayBtn, DisplaySettings.Port(World!) != null);
         ClientIdeSystem.Control(ClientIde.Native, "101", true);
     }
 
