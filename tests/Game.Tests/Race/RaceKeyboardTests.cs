@@ -85,6 +85,26 @@ public class RaceKeyboardTests
         Assert.True(keyboard.ControlsReachable);
     }
 
+    [Fact]
+    public void Behind_a_host_video_neither_the_keys_nor_the_instant_restart_reach_the_race()
+    {
+        using var rig = RaceRig.Build();
+        rig.World.Application.IsDesktop = true;
+        rig.StartDriving();
+        var keyboard = new RaceKeyboard(rig.GC);
+        Assert.True(keyboard.ControlsReachable);
+        Assert.True(InstantRestart.Reachable(rig.GC, backKeyQuestionOpen: false));
+
+        // The host's video holds time without touching the game's own scale, which stays at 1.
+        var hold = rig.World.Time.Hold();
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.False(keyboard.ControlsReachable);
+        Assert.False(InstantRestart.Reachable(rig.GC, backKeyQuestionOpen: false));
+
+        hold.Release();
+        Assert.True(keyboard.ControlsReachable);
+    }
+
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 0f)]

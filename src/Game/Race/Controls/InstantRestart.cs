@@ -32,7 +32,7 @@ public static class InstantRestart
         }
 
         var ui = UIManager.Instance;
-        var running = race.skip && race.DoFinishin && race.World is { } world && world.Time.TimeScale > 0f
+        var running = race.skip && race.DoFinishin && race.World is { } world && world.Time.EffectiveTimeScale > 0f
             && ui.IsShown<GamePanel>() && ui.IsOnTop<GamePanel>();
         return running || OnTop<PausePanel>(ui) || OnTop<WinPanel>(ui) || OnTop<LostPanel>(ui);
     }

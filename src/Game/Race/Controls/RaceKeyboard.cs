@@ -42,7 +42,7 @@ public sealed class RaceKeyboard
         get
         {
             // A frozen race is paused or asking whether to quit; after the finish the win panel takes over.
-            if (!race.skip || !race.DoFinishin || race.World == null || race.World.Time.TimeScale <= 0f)
+            if (!race.skip || !race.DoFinishin || race.World == null || race.World.Time.EffectiveTimeScale <= 0f)
             {
                 return false;
             }

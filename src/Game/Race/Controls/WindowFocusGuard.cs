@@ -1,5 +1,6 @@
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
+using Coachline.Engine.Time;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
@@ -16,8 +17,8 @@ public sealed class WindowFocusGuard : Behaviour
     private bool away;
     private bool pausedSound;
 
-    /// <summary>The time scale the fly-over or the lights ran at when the window lost its focus, while they are held.</summary>
-    private float? heldTimeScale;
+    /// <summary>The hold on game time taken for the fly-over or the lights while the window is away.</summary>
+    private TimeHold? hold;
 
     /// <summary>A guard kept alive for the rest of the run.</summary>
     public static WindowFocusGuard Attach(World world)
@@ -67,10 +68,10 @@ public sealed class WindowFocusGuard : Behaviour
         {
             UIManager.Instance.ShowPanel<PausePanel>();
         }
-        else if (!race!.LightsOver && World!.Time.TimeScale > 0f)
+        else if (!race!.LightsOver)
         {
-            heldTimeScale = World.Time.TimeScale;
-            World.Time.TimeScale = 0f;
+            // A hold of its own, so a scale the game sets meanwhile (a pause, the back key) is left as the game set it.
+            hold ??= World!.Time.Hold();
         }
     }
 
@@ -82,12 +83,7 @@ public sealed class WindowFocusGuard : Behaviour
             AudioSystem.Of(World!).Paused = false;
         }
 
-        // Only a hold this guard made is let go, and only while nothing else has changed the time since.
-        if (heldTimeScale is { } scale && World!.Time.TimeScale == 0f)
-        {
-            World.Time.TimeScale = scale;
-        }
-
-        heldTimeScale = null;
+        hold?.Release();
+        hold = null;
     }
 }

@@ -44,12 +44,12 @@ public class WindowFocusTests
         rig.World.Input.WindowFocused = false;
         rig.World.RunFor(30f, RaceRig.Frame);
         Assert.False(rig.GC.skip, "the fly-over ran on while the window was away");
-        Assert.Equal(0f, rig.World.Time.TimeScale);
+        Assert.Equal(0f, rig.World.Time.EffectiveTimeScale);
         Assert.False(rig.IsShown<PausePanel>());
 
         rig.World.Input.WindowFocused = true;
         rig.World.Step(RaceRig.Frame);
-        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.Equal(1f, rig.World.Time.EffectiveTimeScale);
         rig.World.RunFor(GameController.CamShowLength, RaceRig.Frame);
         Assert.True(rig.GC.skip);
     }
