@@ -193,17 +193,21 @@ public sealed class HostConfig
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, new HostConfig().ToJson() + "\n");
+        // This process's own temporary name, removed whatever happens: a full disk leaves no half-written leftover.
+        var temporary = $"{full}.{Environment.ProcessId}-0.tmp";
         try
         {
+            File.WriteAllText(temporary, new HostConfig().ToJson() + "\n");
             File.Move(temporary, full, overwrite: false);
         }
         catch (IOException) when (File.Exists(full))
         {
             // Someone wrote the file in between: theirs stays.
-            File.Delete(temporary);
             return false;
+        }
+        finally
+        {
+            File.Delete(temporary);
         }
 
         return true;

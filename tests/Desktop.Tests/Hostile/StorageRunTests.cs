@@ -69,8 +69,7 @@ public sealed class StorageRunTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(before, kept);
         }
 
-        // (The host's default configuration is written by the desktop host in its own way and may leave its temporary file.)
-        Assert.DoesNotContain(Directory.GetFiles(data, "*.tmp", SearchOption.AllDirectories), f => Path.GetFileName(f) != "host-config.json.tmp");
+        Assert.Empty(Directory.GetFiles(data, "*.tmp", SearchOption.AllDirectories));
     }
 
     [DisplayFact]
