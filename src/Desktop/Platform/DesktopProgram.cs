@@ -28,6 +28,24 @@ public static class DesktopProgram
 {
     public static int Run(ProgramOptions options)
     {
+        if (options.ExportLevel is { } exported)
+        {
+            return TrackCommand.Export(exported, options.ExportFile!, Console.Error);
+        }
+
+        Content.Race.TrackDefinition? track = null;
+        if (options.Track is { } trackPath)
+        {
+            track = TrackCommand.Read(trackPath, Console.Error);
+            if (track == null)
+            {
+                return ProgramCommandLine.BadOption;
+            }
+
+            // The track is raced in a level's place, as --level starts a race.
+            options.Level = Content.Workshop.TrackLaunch.Slot;
+        }
+
         Game.Race.Replay? replay = null;
         if (options.Replay is { } replayPath)
         {
@@ -63,7 +81,7 @@ public static class DesktopProgram
         var code = 1;
         try
         {
-            code = Play(world, options, dataDir, replay, () => signals.Requested);
+            code = Play(world, options, dataDir, replay, track, () => signals.Requested);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -91,9 +109,14 @@ public static class DesktopProgram
         return signals.Requested && code != SaveReport.NotSaved ? 0 : code;
     }
 
-    private static int Play(World world, ProgramOptions options, string dataDir, Game.Race.Replay? replay, Func<bool> stop)
+    private static int Play(World world, ProgramOptions options, string dataDir, Game.Race.Replay? replay, Content.Race.TrackDefinition? track, Func<bool> stop)
     {
         ContentCatalogue.Register(world);
+        if (track != null)
+        {
+            Content.Workshop.TrackLaunch.Choose(world, track);
+        }
+
         var start = StartScene(world, options);
         if (options.Level == null && replay == null && !world.Scenes.IsRegistered(start))
         {

@@ -16,6 +16,7 @@ using Coachline.Game.Data;
 using Coachline.Game.Garage;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
+using Coachline.Game.Workshop;
 
 namespace Coachline.Game.Race;
 
@@ -156,6 +157,9 @@ public class GameController : Behaviour
     /// <summary>Game seconds since the start lights ended (0 before).</summary>
     public double SecondsSinceGo => double.IsNaN(goAt) ? 0.0 : World!.Time.Time - goAt;
 
+    /// <summary>The player's track raced instead of a built-in level, or null; set at start.</summary>
+    public TrackRace? Track { get; private set; }
+
     /// <summary>The finish against the best on this level and bus; null until the finish line.</summary>
     public FinishComparison? Finish { get; private set; }
 
@@ -202,6 +206,7 @@ public class GameController : Behaviour
     protected override void Start()
     {
         GC = this;
+        Track = TrackSession.Of(World!).Current;
         if (ReplaySession.Of(World!).Take() is { } replay)
         {
             Replaying = new ReplayPlayer(replay);
@@ -243,7 +248,7 @@ public class GameController : Behaviour
             SetCarController();
         }
 
-        if (CurrentLevel >= 9)
+        if (Track != null ? !Track.StartGate : CurrentLevel >= 9)
         {
             StartingPoint?.SetActive(false);
         }
@@ -261,7 +266,7 @@ public class GameController : Behaviour
             EndCamShow();
         }
 
-        if (Replaying == null)
+        if (Replaying == null && Track == null)
         {
             AddGhost();
         }
@@ -319,6 +324,12 @@ public class GameController : Behaviour
     /// <summary>Sets the remaining time to the level's limit; indices outside the table keep the time they have.</summary>
     public void TimerTimeSet()
     {
+        if (Track != null)
+        {
+            GameFinishTime = Track.TimeLimit;
+            return;
+        }
+
         if (CurrentLevel >= 0 && CurrentLevel < TimeTable.Count)
         {
             GameFinishTime = TimeTable[CurrentLevel];
@@ -481,8 +492,12 @@ public class GameController : Behaviour
         if (DoFinishin)
         {
             DoFinishin = false;
-            GiveFinishRewards();
-            KeepBest();
+            if (Track == null)
+            {
+                // A player's track pays nothing and never touches the levels' stars, unlocks or bests.
+                GiveFinishRewards();
+                KeepBest();
+            }
         }
 
         Log.Info("complete hogya");
