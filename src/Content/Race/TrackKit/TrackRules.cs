@@ -13,6 +13,9 @@ public static class TrackRules
     public const float LowestRoad = -10f;
     public const float HighestRoad = 40f;
 
+    /// <summary>The steepest slope: the driving line's pace tells a lift from a slope by the grade.</summary>
+    public const float MaxGrade = 0.15f;
+
     /// <summary>A lift climbs from −h/2 to +h/2: between 2 and 20 metres.</summary>
     public const float MinLiftHeight = 2f;
     public const float MaxLiftHeight = 20f;
@@ -73,6 +76,11 @@ public static class TrackRules
         if (p.Kind == PieceKind.Turn && MathF.Abs(p.Value("degrees")) < 5f)
         {
             problems.Add(new TrackProblem(at.Index, "A turn must turn by at least 5°", "弯道至少要转 5°"));
+        }
+
+        if (p.Kind == PieceKind.Slope && MathF.Abs(p.Value("rise")) > MaxGrade * p.Value("length"))
+        {
+            problems.Add(new TrackProblem(at.Index, "This slope is too steep: at most 15 m of rise over 100 m", "坡太陡：每 100 米最多升降 15 米"));
         }
 
         if (p.Kind == PieceKind.Lift)
