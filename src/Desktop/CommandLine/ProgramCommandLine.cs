@@ -52,13 +52,14 @@ public static class ProgramCommandLine
             CustomParser = ParseExport,
         };
         var track = new Option<string?>("--track") { Description = "Race the track in FILE instead of a built-in level (with --autoplay --headless: print its race line)" };
+        var certify = new Option<string?>("--certify") { Description = "Certify the track in FILE: the human-limited and the button driver race it headless; the certificate goes into the file" };
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig, record, replay, exportLevel, track,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig, record, replay, exportLevel, track, certify,
         };
-        root.Validators.Add(r => ValidateTrackOptions(r, exportLevel, track, level, replay, record, tour, races));
+        root.Validators.Add(r => ValidateTrackOptions(r, exportLevel, track, certify, level, replay, record, tour, races));
         root.Validators.Add(r =>
         {
             if (r.GetValue(tour) && (!r.GetValue(autoplay) || r.GetValue(level) != null))
@@ -114,6 +115,7 @@ public static class ProgramCommandLine
                 ExportLevel = result.GetValue(exportLevel)?.Level,
                 ExportFile = result.GetValue(exportLevel)?.File,
                 Track = result.GetValue(track),
+                Certify = result.GetValue(certify),
             };
             if (size is { } s)
             {
@@ -176,8 +178,13 @@ public static class ProgramCommandLine
         string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     /// <summary>The track options go alone (--export-level) or take a built-in level's place (--track).</summary>
-    private static void ValidateTrackOptions(CommandResult r, Option<(int Level, string File)?> exportLevel, Option<string?> track, Option<int?> level, Option<string?> replay, Option<string?> record, Option<bool> tour, Option<int?> races)
+    private static void ValidateTrackOptions(CommandResult r, Option<(int Level, string File)?> exportLevel, Option<string?> track, Option<string?> certify, Option<int?> level, Option<string?> replay, Option<string?> record, Option<bool> tour, Option<int?> races)
     {
+        if (r.GetResult(certify) is { } certifying && (certifying.Tokens.Count == 0 || r.Children.OfType<OptionResult>().Any(o => o.Option != certify)))
+        {
+            r.AddError("--certify goes alone: --certify FILE");
+        }
+
         if (r.GetResult(exportLevel) != null && r.Children.OfType<OptionResult>().Any(o => o.Option != exportLevel))
         {
             r.AddError("--export-level goes alone: --export-level N FILE");

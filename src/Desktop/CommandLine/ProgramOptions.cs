@@ -82,6 +82,9 @@ public sealed class ProgramOptions
     /// <summary>With --track: the track file raced instead of a built-in level.</summary>
     public string? Track { get; set; }
 
+    /// <summary>With --certify: the track file to certify (the certificate is written into it).</summary>
+    public string? Certify { get; set; }
+
     /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
     public bool VSync { get; set; } = true;
 }

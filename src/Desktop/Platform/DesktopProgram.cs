@@ -33,6 +33,11 @@ public static class DesktopProgram
             return TrackCommand.Export(exported, options.ExportFile!, Console.Error);
         }
 
+        if (options.Certify is { } certified)
+        {
+            return TrackCommand.Certify(certified, Console.Out, Console.Error);
+        }
+
         Content.Race.TrackDefinition? track = null;
         if (options.Track is { } trackPath)
         {

@@ -160,6 +160,9 @@ public class GameController : Behaviour
     /// <summary>The player's track raced instead of a built-in level, or null; set at start.</summary>
     public TrackRace? Track { get; private set; }
 
+    /// <summary>The medal the finish won on a certified track; none on a level, an uncertified track or before the finish.</summary>
+    public TrackMedal Medal { get; private set; }
+
     /// <summary>The finish against the best on this level and bus; null until the finish line.</summary>
     public FinishComparison? Finish { get; private set; }
 
@@ -266,7 +269,7 @@ public class GameController : Behaviour
             EndCamShow();
         }
 
-        if (Replaying == null && Track == null)
+        if (Replaying == null)
         {
             AddGhost();
         }
@@ -494,9 +497,13 @@ public class GameController : Behaviour
             DoFinishin = false;
             if (Track == null)
             {
-                // A player's track pays nothing and never touches the levels' stars, unlocks or bests.
                 GiveFinishRewards();
                 KeepBest();
+            }
+            else
+            {
+                // A player's track pays nothing and never touches the levels' stars, unlocks or bests: it keeps its own.
+                KeepTrackBest(Track);
             }
         }
 
@@ -732,12 +739,35 @@ public class GameController : Behaviour
         }
     }
 
+    /// <summary>At the finish of a player's track: its own best with this bus, its medal and its best run, keyed by its content hash.</summary>
+    private void KeepTrackBest(TrackRace track)
+    {
+        var seconds = SecondsSinceGo;
+        Medal = TrackMedals.For(seconds, track);
+        if (Replaying != null)
+        {
+            Finish = new FinishComparison(seconds, null, false);
+            return;
+        }
+
+        var bus = World!.Settings.GetInt(StoredKeys.DovrelSelectedCar) + 1;
+        var bests = TrackBests.Of(World);
+        var before = bests.Get(track.Hash, bus);
+        var improved = bests.Offer(track.Hash, bus, new BestTime(seconds, (int)NumberOfRefreshedForCar));
+        Finish = new FinishComparison(seconds, before, improved);
+        if (ToReplay(finished: true) is { } run)
+        {
+            ReplayArchive.Of(World).OfferForTrack(track.Hash, run);
+        }
+    }
+
     /// <summary>Whether the player wants a ghost in the race (the stored choice; on unless switched off).</summary>
     public static bool GhostWanted(World world) => world.Settings.GetInt(StoredKeys.Ghost, 1) != 0;
 
     private void AddGhost()
     {
-        if (!GhostWanted(World!) || ReplayArchive.Of(World!).BestFor(CurrentLevel + 1) is not { Ghost.Length: > 0 } best)
+        var archive = ReplayArchive.Of(World!);
+        if (!GhostWanted(World!) || (Track == null ? archive.BestFor(CurrentLevel + 1) : archive.BestForTrack(Track.Hash, CurrentLevel + 1)) is not { Ghost.Length: > 0 } best)
         {
             return;
         }

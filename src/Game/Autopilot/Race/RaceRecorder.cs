@@ -104,7 +104,8 @@ public sealed class RaceRecorder : Behaviour
             WallSeconds: wall.Elapsed.TotalSeconds,
             PoseHash: Coachline.Game.Autopilot.PoseHash.Of(race.CurrentCar),
             Driver: Driver,
-            Track: race.Track?.Hash);
+            Track: race.Track?.Hash,
+            Medal: race.Track is { CertifiedSeconds: not null } && finished ? Workshop.TrackMedals.Name(race.Medal) : null);
         Results.Add(result);
         RaceEnded?.Invoke(result);
     }

@@ -15,6 +15,7 @@ public sealed class ReplayArchive
     public const string FolderName = "replays";
 
     private readonly Dictionary<int, Replay?> best = [];
+    private readonly Dictionary<string, Replay?> trackBest = new(StringComparer.Ordinal);
     private readonly World world;
 
     private ReplayArchive(World world) => this.world = world;
@@ -36,7 +37,7 @@ public sealed class ReplayArchive
     {
         if (!best.TryGetValue(level, out var replay))
         {
-            replay = PathOf(level) is { } path ? Load(path, level) : null;
+            replay = PathOf(level) is { } path ? Load(path, level, $"level {level}") : null;
             best[level] = replay;
         }
 
@@ -67,6 +68,50 @@ public sealed class ReplayArchive
         return true;
     }
 
+    /// <summary>
+    /// The replay file of the best run on a player's track ("track-0123456789abcdef.replay", by its content hash),
+    /// or null when the world keeps nothing on disk or the hash is not a track's.
+    /// </summary>
+    public string? PathOfTrack(string hash) => world.DataFolder is { } folder && Data.TrackBests.IsTrackHash(hash)
+        ? Path.Combine(folder, FolderName, "track-" + hash + ".replay")
+        : null;
+
+    /// <summary>The best finished run on the track with content hash <paramref name="hash"/>, raced in level slot <paramref name="slot"/>.</summary>
+    public Replay? BestForTrack(string hash, int slot)
+    {
+        if (!trackBest.TryGetValue(hash, out var replay))
+        {
+            replay = PathOfTrack(hash) is { } path ? Load(path, slot, "track " + hash) : null;
+            trackBest[hash] = replay;
+        }
+
+        return replay;
+    }
+
+    /// <summary>Keeps <paramref name="run"/> as the track's best run when it finished faster than the best so far.</summary>
+    public bool OfferForTrack(string hash, Replay run)
+    {
+        if (!run.Finished || !Data.TrackBests.IsTrackHash(hash) || (BestForTrack(hash, run.Level) is { } old && run.RaceSeconds >= old.RaceSeconds))
+        {
+            return false;
+        }
+
+        trackBest[hash] = run;
+        if (PathOfTrack(hash) is { } path)
+        {
+            try
+            {
+                AtomicFile.Write(path, ReplayFormat.Write(run));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Warning($"The best run of track {hash} could not be saved to {path} ({BoundedFile.Reason(e)}); its ghost lasts for this run");
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Reads a replay file for playing: null with one log line when it is missing, unreadable, damaged or foreign.</summary>
     public static ReplayReadResult ReadFile(string path)
     {
@@ -79,7 +124,7 @@ public sealed class ReplayArchive
         };
     }
 
-    private Replay? Load(string path, int level)
+    private Replay? Load(string path, int level, string what)
     {
         var file = BoundedFile.Read(path, ReplayFormat.MaxFileBytes);
         if (file.Outcome == FileReadOutcome.Missing)
@@ -89,7 +134,7 @@ public sealed class ReplayArchive
 
         if (file.Outcome is FileReadOutcome.NotARegularFile or FileReadOutcome.Unreadable)
         {
-            world.Log.Warning($"The best run of level {level} ({path}) could not be read ({file.Error}); no ghost");
+            world.Log.Warning($"The best run of {what} ({path}) could not be read ({file.Error}); no ghost");
             return null;
         }
 
@@ -101,24 +146,24 @@ public sealed class ReplayArchive
                 return replay;
             }
 
-            world.Log.Warning($"The best run in {path} is not a finished run of level {level}; it is not used");
+            world.Log.Warning($"The best run in {path} is not a finished run of {what}; it is not used");
             return null;
         }
 
         if (read.OtherVersion)
         {
-            world.Log.Warning($"The best run of level {level} ({path}) is not used: {read.Problem}");
+            world.Log.Warning($"The best run of {what} ({path}) is not used: {read.Problem}");
             return null;
         }
 
         try
         {
             var aside = DamagedFile.MoveAside(path, world.Clock.Now);
-            world.Log.Error($"The best run of level {level} was damaged ({read.Problem}); kept as {aside}; no ghost until a new best");
+            world.Log.Error($"The best run of {what} was damaged ({read.Problem}); kept as {aside}; no ghost until a new best");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"The best run of level {level} ({path}) was damaged ({read.Problem}) and could not be moved aside ({BoundedFile.Reason(e)}); no ghost");
+            world.Log.Error($"The best run of {what} ({path}) was damaged ({read.Problem}) and could not be moved aside ({BoundedFile.Reason(e)}); no ghost");
         }
 
         return null;

@@ -46,6 +46,11 @@ public sealed class RaceResultView : Behaviour
         if (Time != null)
         {
             Time.Text = finish != null ? BestTimeWords.RaceTime(finish.Seconds) : "";
+            if (finish != null && controller!.Track is { } track)
+            {
+                // A player's track wins a medal instead of the levels' stars.
+                Time.Text += "  ·  " + Game.Workshop.MedalWords.Of(controller.Medal, track.CertifiedSeconds != null);
+            }
         }
 
         if (Best != null)
