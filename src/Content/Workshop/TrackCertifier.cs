@@ -42,8 +42,15 @@ public static class TrackCertifier
             return new CertificationResult(hash, human, buttons, null, $"the human-limited driver needed {human.Seconds:0.00} s of the {track.TimeLimit} s limit");
         }
 
-        return new CertificationResult(hash, human, buttons, new TrackCertificate(hash, (float)human.Seconds), "");
+        return new CertificationResult(hash, human, buttons, CertificateOf(hash, human), "");
     }
+
+    /// <summary>The certificate a finish of the human-limited driver gives, made by this build.</summary>
+    public static TrackCertificate CertificateOf(string hash, CertificationRun human) =>
+        new(hash, (float)human.Seconds, Replay.CurrentGameVersion, human.PoseHash);
+
+    /// <summary>The human-limited driver's race alone, as a later build checks a certificate with it.</summary>
+    public static CertificationRun RaceHuman(TrackDefinition track, CancellationToken cancel = default) => Race(track, "human", null, cancel);
 
     /// <summary>One race of <paramref name="track"/> with <paramref name="driver"/> ("human" or "buttons") in a world of its own.</summary>
     public static CertificationRun Race(TrackDefinition track, string driver, Action<float>? progress = null, CancellationToken cancel = default)
@@ -79,6 +86,7 @@ public static class TrackCertifier
         var gc = GameController.GC;
         var finished = recorder.Results.Count > 0 && recorder.Results[0].Finished && gc?.Finish != null;
         var seconds = finished ? gc!.Finish!.Seconds : world.Time.Time - (float.IsNaN(pilot.RaceStartedAt) ? world.Time.Time : pilot.RaceStartedAt);
-        return new CertificationRun(driver, finished, seconds, (int)(gc?.NumberOfRefreshedForCar ?? 0f));
+        var pose = recorder.Results.Count > 0 ? recorder.Results[0].PoseHash : "none";
+        return new CertificationRun(driver, finished, seconds, (int)(gc?.NumberOfRefreshedForCar ?? 0f), pose);
     }
 }

@@ -180,7 +180,7 @@ public static class TrackFileReader
 
     private static TrackCertificate Certificate(JsonElement e, float timeLimit)
     {
-        var fields = Fields(e, "certificate", ["hash", "seconds"]);
+        var fields = Fields(e, "certificate", ["hash", "seconds", "game", "poseHash"]);
         var hash = Text(Need(fields, "hash", "certificate"), "certificate hash", 16);
         if (hash.Length != 16 || !hash.All(char.IsAsciiHexDigitLower))
         {
@@ -193,7 +193,14 @@ public static class TrackFileReader
             throw new Refusal($"certificate seconds {Show(seconds)} is not inside the time limit");
         }
 
-        return new TrackCertificate(hash, seconds);
+        var game = fields.TryGetValue("game", out var g) ? Text(g, "certificate game", 200) : null;
+        var pose = fields.TryGetValue("poseHash", out var ph) ? Text(ph, "certificate poseHash", 16) : null;
+        if (pose != null && (pose.Length != 16 || !pose.All(char.IsAsciiHexDigitLower)))
+        {
+            throw new Refusal("certificate poseHash is not a race fingerprint");
+        }
+
+        return new TrackCertificate(hash, seconds, game, pose);
     }
 
     /// <summary>The properties of an object, each known and given once.</summary>

@@ -32,7 +32,18 @@ public static class TrackFileWriter
         if (track.Certificate is { } c)
         {
             s.Append(",\n  \"certificate\": { \"hash\": ").Append(Quote(c.Hash))
-                .Append(", \"seconds\": ").Append(TrackFileFormat.Number(c.Seconds)).Append(" }");
+                .Append(", \"seconds\": ").Append(TrackFileFormat.Number(c.Seconds));
+            if (c.Game != null)
+            {
+                s.Append(", \"game\": ").Append(Quote(c.Game));
+            }
+
+            if (c.PoseHash != null)
+            {
+                s.Append(", \"poseHash\": ").Append(Quote(c.PoseHash));
+            }
+
+            s.Append(" }");
         }
 
         s.Append("\n}\n");

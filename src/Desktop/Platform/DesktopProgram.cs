@@ -47,6 +47,17 @@ public static class DesktopProgram
                 return ProgramCommandLine.BadOption;
             }
 
+            if (Content.Workshop.CertificateCheck.Needed(track))
+            {
+                // Certified by another build: its medals stand only if this build still races it the same.
+                var (checkedTrack, message, _) = Content.Workshop.CertificateCheck.Check(track);
+                track = checkedTrack;
+                if (message.Length > 0)
+                {
+                    Console.Error.WriteLine(LogText.Clean($"--track {trackPath}: {message}"));
+                }
+            }
+
             // The track is raced in a level's place, as --level starts a race.
             options.Level = Content.Workshop.TrackLaunch.Slot;
         }

@@ -45,6 +45,19 @@ public class TrackFileTests
     }
 
     [Fact]
+    public void A_certified_track_round_trips_with_its_certificate()
+    {
+        var level = RaceLevels.Definition(9);
+        var certified = level with { Certificate = new TrackCertificate(TrackHash.Of(level), 96.66f, "1.0.0+abc", "2fb11a22d05acde1") };
+        var bytes = TrackFileWriter.ToBytes(certified);
+
+        var back = TrackFileReader.Parse(bytes).Track!;
+
+        Assert.Equal(certified.Certificate, back.Certificate);
+        Assert.Equal(bytes, TrackFileWriter.ToBytes(back));
+    }
+
+    [Fact]
     public void The_hash_follows_the_race_not_the_name()
     {
         var level = RaceLevels.Definition(2);
@@ -88,6 +101,7 @@ public class TrackFileTests
         { "a lift without the road below it", "{ \"piece\": \"flags\", \"length\": 50 },", "{ \"piece\": \"lift\", \"length\": 20, \"rest\": 10 },", "lift" },
         { "a gap no bus can jump", "\"gap\": 5, \"drop\": 1.2", "\"gap\": 5, \"drop\": -2", "jump" },
         { "a certificate that is not a hash", "\n}\n", ",\n  \"certificate\": { \"hash\": \"../../etc\", \"seconds\": 60 }\n}\n", "hash" },
+        { "a certificate with a bad fingerprint", "\n}\n", ",\n  \"certificate\": { \"hash\": \"0123456789abcdef\", \"seconds\": 60, \"poseHash\": \"xyz\" }\n}\n", "poseHash" },
         { "a certificate past the time limit", "\n}\n", ",\n  \"certificate\": { \"hash\": \"0123456789abcdef\", \"seconds\": 500 }\n}\n", "time limit" },
     };
 
