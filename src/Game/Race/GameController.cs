@@ -767,7 +767,7 @@ public class GameController : Behaviour
     private void AddGhost()
     {
         var archive = ReplayArchive.Of(World!);
-        if (!GhostWanted(World!) || (Track == null ? archive.BestFor(CurrentLevel + 1) : archive.BestForTrack(Track.Hash, CurrentLevel + 1)) is not { Ghost.Length: > 0 } best)
+        if (!GhostWanted(World!) || (Track == null ? archive.BestFor(CurrentLevel + 1) : archive.BestForTrack(Track.Hash)) is not { Ghost.Length: > 0 } best)
         {
             return;
         }

@@ -68,7 +68,7 @@ public class CertificationTests
         Assert.Equal(hash, line.Track);
         Assert.NotNull(TrackBests.Of(world).Get(hash, 1));
         Assert.True(File.Exists(Path.Combine(dir.Path, "replays", $"track-{hash}.replay")));
-        Assert.NotNull(ReplayArchive.Of(world).BestForTrack(hash, TrackLaunch.Slot));
+        Assert.NotNull(ReplayArchive.Of(world).BestForTrack(hash));
         Assert.False(File.Exists(dir.File(PersonalBests.FileName)));
         Assert.False(File.Exists(Path.Combine(dir.Path, "replays", "level-1.replay")));
         Assert.Equal(0, world.Settings.GetInt(StoredKeys.LevelStars(1)));

@@ -123,50 +123,64 @@ public static class TrackRules
         return vx * flight >= gap + LandingMargin;
     }
 
+    /// <summary>
+    /// Finds each piece whose road comes too close to road laid well before it. The points of the road go into a
+    /// grid of cells one overlap wide, so each point is checked against its neighbours only: a track of the
+    /// largest size is checked in milliseconds, not minutes.
+    /// </summary>
     private static void CheckOverlaps(IReadOnlyList<TrackStretch> stretches, List<TrackProblem> problems)
     {
-        var flagged = new HashSet<int>();
+        var grid = new Dictionary<(int X, int Z), List<(float Along, Vector3 Point)>>();
         for (var i = 0; i < stretches.Count; i++)
         {
             var a = stretches[i];
-            for (var j = 0; j < i && !flagged.Contains(i); j++)
+            var along = a.Distance;
+            var flagged = false;
+            for (var k = 0; k < a.Line.Count; k++)
             {
-                if (Overlap(a, stretches[j]))
+                if (k > 0)
                 {
-                    flagged.Add(i);
+                    along += Vector3.Distance(a.Line[k - 1], a.Line[k]);
+                }
+
+                var p = a.Line[k];
+                var cell = CellOf(p);
+                if (!flagged && NearEarlierRoad(grid, cell, p, along))
+                {
+                    flagged = true;
                     problems.Add(new TrackProblem(i, "The road runs into itself here", "这里的路与自己重叠"));
                 }
+
+                if (!grid.TryGetValue(cell, out var list))
+                {
+                    grid[cell] = list = [];
+                }
+
+                list.Add((along, p));
             }
         }
     }
 
-    private static bool Overlap(TrackStretch later, TrackStretch earlier)
+    private static (int X, int Z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / OverlapWidth), (int)MathF.Floor(p.Z / OverlapWidth));
+
+    private static bool NearEarlierRoad(Dictionary<(int X, int Z), List<(float Along, Vector3 Point)>> grid, (int X, int Z) cell, Vector3 p, float along)
     {
-        var along = later.Distance;
-        for (var k = 0; k < later.Line.Count; k++)
+        for (var dx = -1; dx <= 1; dx++)
         {
-            if (k > 0)
+            for (var dz = -1; dz <= 1; dz++)
             {
-                along += Vector3.Distance(later.Line[k - 1], later.Line[k]);
-            }
-
-            var earlierAlong = earlier.Distance;
-            for (var m = 0; m < earlier.Line.Count; m++)
-            {
-                if (m > 0)
-                {
-                    earlierAlong += Vector3.Distance(earlier.Line[m - 1], earlier.Line[m]);
-                }
-
-                if (along - earlierAlong < SameRoad)
+                if (!grid.TryGetValue((cell.X + dx, cell.Z + dz), out var list))
                 {
                     continue;
                 }
 
-                var d = later.Line[k] - earlier.Line[m];
-                if (MathF.Abs(d.Y) < OverlapHeight && new Vector2(d.X, d.Z).LengthSquared() < OverlapWidth * OverlapWidth)
+                foreach (var (earlierAlong, q) in list)
                 {
-                    return true;
+                    var d = p - q;
+                    if (along - earlierAlong >= SameRoad && MathF.Abs(d.Y) < OverlapHeight && new Vector2(d.X, d.Z).LengthSquared() < OverlapWidth * OverlapWidth)
+                    {
+                        return true;
+                    }
                 }
             }
         }

@@ -15,6 +15,9 @@ public sealed class ReplayArchive
     public const string FolderName = "replays";
 
     private readonly Dictionary<int, Replay?> best = [];
+    /// <summary>A track is laid the same in any level slot, so its best run is taken from whichever it was raced in.</summary>
+    private const int AnySlot = -1;
+
     private readonly Dictionary<string, Replay?> trackBest = new(StringComparer.Ordinal);
     private readonly World world;
 
@@ -76,12 +79,12 @@ public sealed class ReplayArchive
         ? Path.Combine(folder, FolderName, "track-" + hash + ".replay")
         : null;
 
-    /// <summary>The best finished run on the track with content hash <paramref name="hash"/>, raced in level slot <paramref name="slot"/>.</summary>
-    public Replay? BestForTrack(string hash, int slot)
+    /// <summary>The best finished run on the track with content hash <paramref name="hash"/>, in whichever level slot it was raced.</summary>
+    public Replay? BestForTrack(string hash)
     {
         if (!trackBest.TryGetValue(hash, out var replay))
         {
-            replay = PathOfTrack(hash) is { } path ? Load(path, slot, "track " + hash) : null;
+            replay = PathOfTrack(hash) is { } path ? Load(path, AnySlot, "track " + hash) : null;
             trackBest[hash] = replay;
         }
 
@@ -91,7 +94,7 @@ public sealed class ReplayArchive
     /// <summary>Keeps <paramref name="run"/> as the track's best run when it finished faster than the best so far.</summary>
     public bool OfferForTrack(string hash, Replay run)
     {
-        if (!run.Finished || !Data.TrackBests.IsTrackHash(hash) || (BestForTrack(hash, run.Level) is { } old && run.RaceSeconds >= old.RaceSeconds))
+        if (!run.Finished || !Data.TrackBests.IsTrackHash(hash) || (BestForTrack(hash) is { } old && run.RaceSeconds >= old.RaceSeconds))
         {
             return false;
         }
@@ -141,7 +144,7 @@ public sealed class ReplayArchive
         var read = file.Succeeded ? ReplayFormat.Read(file.Bytes) : new ReplayReadResult(null, file.Error);
         if (read.Replay is { } replay)
         {
-            if (replay.Level == level && replay.Finished)
+            if ((replay.Level == level || level == AnySlot) && replay.Finished)
             {
                 return replay;
             }
