@@ -17,5 +17,6 @@ public static class ContentCatalogue
         UiContent.Register(world);
         RaceContent.Register(world);
         MenuContent.Register(world);
+        Workshop.WorkshopScene.Register(world.Scenes);
     }
 }

@@ -123,14 +123,29 @@ public static class RaceLevelsScene
     {
         var levels = new SceneObject[RaceLevels.Count];
         var played = LevelToPlay(levels.Length);
+        var track = Workshop.TrackLaunch.ToLay(scene.World);
         for (var i = 0; i < levels.Length; i++)
         {
-            var root = i == played ? RaceLevels.Build(kit, i, gc) : Deferred(kit, i, gc);
+            var root = i != played ? Deferred(kit, i, gc)
+                : track != null ? TrackRoot(kit, track, i, gc)
+                : RaceLevels.Build(kit, i, gc);
             root.SetActive(false);
             levels[i] = scene.Add(root);
         }
 
         return levels;
+    }
+
+    /// <summary>A player's track laid in level slot <paramref name="index"/>, under its own sky when it names one.</summary>
+    private static SceneObject TrackRoot(TrackKit kit, TrackDefinition track, int index, GameController gc)
+    {
+        var root = TrackLayout.Build(kit, track, index + 1, gc, null, RaceSounds.HelicopterLoop);
+        if (track.Theme.Sky != TrackTheme.AnySky)
+        {
+            root.Add(new TrackSky { Sky = RaceSkies.All().FirstOrDefault(s => s.Name == track.Theme.Sky) });
+        }
+
+        return root;
     }
 
     /// <summary>The level the race controller will activate: the level to play, or the first when out of range.</summary>

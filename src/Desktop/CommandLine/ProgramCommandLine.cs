@@ -45,12 +45,22 @@ public static class ProgramCommandLine
         driver.AcceptOnlyFromAmong("buttons", "human", "human-pad");
         var record = new Option<string?>("--record") { Description = "With --level: write the race to FILE as a replay when it ends" };
         var replay = new Option<string?>("--replay") { Description = "Play the replay in FILE (with --headless: print its race line)" };
+        var exportLevel = new Option<(int Level, string File)?>("--export-level")
+        {
+            Description = "Write built-in level N as a track file FILE, then stop",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+            CustomParser = ParseExport,
+        };
+        var track = new Option<string?>("--track") { Description = "Race the track in FILE instead of a built-in level (with --autoplay --headless: print its race line)" };
+        var certify = new Option<string?>("--certify") { Description = "Certify the track in FILE: the human-limited and the button driver race it headless; the certificate goes into the file" };
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig, record, replay,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig, record, replay, exportLevel, track, certify,
         };
+        root.Validators.Add(r => ValidateTrackOptions(r, exportLevel, track, certify, level, replay, record, tour, races));
         root.Validators.Add(r =>
         {
             if (r.GetValue(tour) && (!r.GetValue(autoplay) || r.GetValue(level) != null))
@@ -128,6 +138,10 @@ public static class ProgramCommandLine
                 HostConfig = result.GetValue(hostConfig),
                 Record = result.GetValue(record),
                 Replay = result.GetValue(replay),
+                ExportLevel = result.GetValue(exportLevel)?.Level,
+                ExportFile = result.GetValue(exportLevel)?.File,
+                Track = result.GetValue(track),
+                Certify = result.GetValue(certify),
             };
             if (size is { } s)
             {
@@ -197,6 +211,52 @@ public static class ProgramCommandLine
     /// <summary>A parser message on one line: its line breaks and tabs become spaces.</summary>
     private static string OneLine(string message) =>
         string.Join(' ', message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    /// <summary>The track options go alone (--export-level) or take a built-in level's place (--track).</summary>
+    private static void ValidateTrackOptions(CommandResult r, Option<(int Level, string File)?> exportLevel, Option<string?> track, Option<string?> certify, Option<int?> level, Option<string?> replay, Option<string?> record, Option<bool> tour, Option<int?> races)
+    {
+        if (r.GetResult(certify) is { } certifying && (certifying.Tokens.Count == 0 || r.Children.OfType<OptionResult>().Any(o => o.Option != certify)))
+        {
+            r.AddError("--certify goes alone: --certify FILE");
+        }
+
+        if (r.GetResult(exportLevel) != null && r.Children.OfType<OptionResult>().Any(o => o.Option != exportLevel))
+        {
+            r.AddError("--export-level goes alone: --export-level N FILE");
+        }
+
+        // Presence only: the value of an option that failed to parse cannot be asked for here.
+        if (r.GetResult(track) is { } file)
+        {
+            if (file.Tokens.Count == 0 || string.IsNullOrWhiteSpace(file.Tokens[0].Value))
+            {
+                r.AddError("--track takes a file name");
+            }
+
+            if (r.GetResult(level) != null || r.GetResult(replay) != null || r.GetResult(record) != null || r.GetResult(tour) != null || r.GetResult(races) != null)
+            {
+                r.AddError("--track races the file's track: it goes with no --level, --replay, --record, --tour or --races");
+            }
+        }
+    }
+
+    /// <summary>"--export-level N FILE": a built-in level's number and the file to write.</summary>
+    private static (int Level, string File)? ParseExport(ArgumentResult r)
+    {
+        if (r.Tokens.Count != 2)
+        {
+            return Refuse<(int, string)?>(r, "--export-level takes a level number and a file: --export-level N FILE");
+        }
+
+        var number = r.Tokens[0].Value;
+        var file = r.Tokens[1].Value;
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > ProgramOptions.LevelCount)
+        {
+            return Refuse<(int, string)?>(r, $"--export-level takes a level from 1 to {ProgramOptions.LevelCount}, not '{number}'");
+        }
+
+        return string.IsNullOrWhiteSpace(file) ? Refuse<(int, string)?>(r, "--export-level takes a file name after the level") : (n, file);
+    }
 
     /// <summary>Reads "WIDTHxHEIGHT", from 320x240 up to 16384 on each side.</summary>
     public static (int Width, int Height)? ParseWindow(string text, Action<string> fail)

@@ -74,6 +74,17 @@ public sealed class ProgramOptions
     /// <summary>Plays this replay file instead of a race driven by a player or the autopilot.</summary>
     public string? Replay { get; set; }
 
+    /// <summary>With --export-level: the built-in level written as a track file to <see cref="ExportFile"/>.</summary>
+    public int? ExportLevel { get; set; }
+
+    public string? ExportFile { get; set; }
+
+    /// <summary>With --track: the track file raced instead of a built-in level.</summary>
+    public string? Track { get; set; }
+
+    /// <summary>With --certify: the track file to certify (the certificate is written into it).</summary>
+    public string? Certify { get; set; }
+
     /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
     public bool VSync { get; set; } = true;
 }

@@ -30,6 +30,40 @@ public static class DesktopProgram
 {
     public static int Run(ProgramOptions options)
     {
+        if (options.ExportLevel is { } exported)
+        {
+            return TrackCommand.Export(exported, options.ExportFile!, Console.Error);
+        }
+
+        if (options.Certify is { } certified)
+        {
+            return TrackCommand.Certify(certified, Console.Out, Console.Error);
+        }
+
+        Content.Race.TrackDefinition? track = null;
+        if (options.Track is { } trackPath)
+        {
+            track = TrackCommand.Read(trackPath, Console.Error);
+            if (track == null)
+            {
+                return ProgramCommandLine.BadOption;
+            }
+
+            if (Content.Workshop.CertificateCheck.Needed(track))
+            {
+                // Certified by another build: its medals stand only if this build still races it the same.
+                var (checkedTrack, message, _) = Content.Workshop.CertificateCheck.Check(track);
+                track = checkedTrack;
+                if (message.Length > 0)
+                {
+                    Console.Error.WriteLine(LogText.Clean($"--track {trackPath}: {message}"));
+                }
+            }
+
+            // The track is raced in a level's place, as --level starts a race.
+            options.Level = Content.Workshop.TrackLaunch.Slot;
+        }
+
         Game.Race.Replay? replay = null;
         if (options.Replay is { } replayPath)
         {
@@ -78,7 +112,7 @@ public static class DesktopProgram
         var code = 1;
         try
         {
-            code = Play(world, options, dataDir, replay, () => signals.Requested);
+            code = Play(world, options, dataDir, replay, track, () => signals.Requested);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -106,9 +140,14 @@ public static class DesktopProgram
         return signals.Requested && code != SaveReport.NotSaved ? 0 : code;
     }
 
-    private static int Play(World world, ProgramOptions options, string dataDir, Game.Race.Replay? replay, Func<bool> stop)
+    private static int Play(World world, ProgramOptions options, string dataDir, Game.Race.Replay? replay, Content.Race.TrackDefinition? track, Func<bool> stop)
     {
         ContentCatalogue.Register(world);
+        if (track != null)
+        {
+            Content.Workshop.TrackLaunch.Choose(world, track);
+        }
+
         var start = StartScene(world, options);
         if (options.Level == null && replay == null && !world.Scenes.IsRegistered(start))
         {

@@ -16,6 +16,7 @@ using Coachline.Game.Data;
 using Coachline.Game.Garage;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
+using Coachline.Game.Workshop;
 
 namespace Coachline.Game.Race;
 
@@ -159,6 +160,12 @@ public class GameController : Behaviour
     /// <summary>Game seconds since the start lights ended (0 before).</summary>
     public double SecondsSinceGo => double.IsNaN(goAt) ? 0.0 : World!.Time.Time - goAt;
 
+    /// <summary>The player's track raced instead of a built-in level, or null; set at start.</summary>
+    public TrackRace? Track { get; private set; }
+
+    /// <summary>The medal the finish won on a certified track; none on a level, an uncertified track or before the finish.</summary>
+    public TrackMedal Medal { get; private set; }
+
     /// <summary>The finish against the best on this level and bus; null until the finish line.</summary>
     public FinishComparison? Finish { get; private set; }
 
@@ -205,6 +212,7 @@ public class GameController : Behaviour
     protected override void Start()
     {
         GC = this;
+        Track = TrackSession.Of(World!).Current;
         if (ReplaySession.Of(World!).Take() is { } replay)
         {
             Replaying = new ReplayPlayer(replay);
@@ -246,7 +254,7 @@ public class GameController : Behaviour
             SetCarController();
         }
 
-        if (CurrentLevel >= 9)
+        if (Track != null ? !Track.StartGate : CurrentLevel >= 9)
         {
             StartingPoint?.SetActive(false);
         }
@@ -322,6 +330,12 @@ public class GameController : Behaviour
     /// <summary>Sets the remaining time to the level's limit; indices outside the table keep the time they have.</summary>
     public void TimerTimeSet()
     {
+        if (Track != null)
+        {
+            GameFinishTime = Track.TimeLimit;
+            return;
+        }
+
         if (CurrentLevel >= 0 && CurrentLevel < TimeTable.Count)
         {
             GameFinishTime = TimeTable[CurrentLevel];
@@ -484,8 +498,16 @@ public class GameController : Behaviour
         if (DoFinishin)
         {
             DoFinishin = false;
-            GiveFinishRewards();
-            KeepBest();
+            if (Track == null)
+            {
+                GiveFinishRewards();
+                KeepBest();
+            }
+            else
+            {
+                // A player's track pays nothing and never touches the levels' stars, unlocks or bests: it keeps its own.
+                KeepTrackBest(Track);
+            }
         }
 
         Log.Info("complete hogya");
@@ -721,12 +743,35 @@ public class GameController : Behaviour
         }
     }
 
+    /// <summary>At the finish of a player's track: its own best with this bus, its medal and its best run, keyed by its content hash.</summary>
+    private void KeepTrackBest(TrackRace track)
+    {
+        var seconds = SecondsSinceGo;
+        Medal = TrackMedals.For(seconds, track);
+        if (Replaying != null)
+        {
+            Finish = new FinishComparison(seconds, null, false);
+            return;
+        }
+
+        var bus = World!.Settings.GetInt(StoredKeys.DovrelSelectedCar) + 1;
+        var bests = TrackBests.Of(World);
+        var before = bests.Get(track.Hash, bus);
+        var improved = bests.Offer(track.Hash, bus, new BestTime(seconds, (int)NumberOfRefreshedForCar));
+        Finish = new FinishComparison(seconds, before, improved);
+        if (ToReplay(finished: true) is { } run)
+        {
+            ReplayArchive.Of(World).OfferForTrack(track.Hash, run);
+        }
+    }
+
     /// <summary>Whether the player wants a ghost in the race (the stored choice; on unless switched off).</summary>
     public static bool GhostWanted(World world) => world.Settings.GetInt(StoredKeys.Ghost, 1) != 0;
 
     private void AddGhost()
     {
-        if (!GhostWanted(World!) || ReplayArchive.Of(World!).BestFor(CurrentLevel + 1) is not { Ghost.Length: > 0 } best)
+        var archive = ReplayArchive.Of(World!);
+        if (!GhostWanted(World!) || (Track == null ? archive.BestFor(CurrentLevel + 1) : archive.BestForTrack(Track.Hash)) is not { Ghost.Length: > 0 } best)
         {
             return;
         }

@@ -19,6 +19,10 @@ public class BadCommandLineTests
     [InlineData("--window 99999x5", "--window")]
     [InlineData("--max-seconds 0", "--max-seconds")]
     [InlineData("--no-such-option", "--no-such-option")]
+    [InlineData("--export-level 11 out.track.json", "--export-level")]
+    [InlineData("--export-level two out.track.json", "--export-level")]
+    [InlineData("--track some.track.json --level 2", "--track")]
+    [InlineData("--certify some.track.json --level 2", "--certify")]
     public void A_bad_option_gets_one_line_naming_it_and_exit_code_2(string commandLine, string named)
     {
         var dir = Directory.CreateTempSubdirectory("coachline-cli-").FullName;

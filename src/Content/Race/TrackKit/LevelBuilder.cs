@@ -38,11 +38,12 @@ public sealed partial class LevelBuilder
     private int railRunOutSide;
 
     /// <param name="root">The object to lay the level into; a new one when null.</param>
-    public LevelBuilder(TrackKit kit, int number, GameController? gc, SceneObject? root = null)
+    /// <param name="colourSeed">The seed of the props' colours and the scenery; the level's own (from its number) when null.</param>
+    public LevelBuilder(TrackKit kit, int number, GameController? gc, SceneObject? root = null, int? colourSeed = null)
     {
         this.kit = kit;
         this.gc = gc;
-        seed = number * 7919;
+        seed = colourSeed ?? ColourSeedOf(number);
         Number = number;
         Root = root ?? new SceneObject(RootName(number));
         Route = Root.Add(new RaceRoute());
@@ -53,6 +54,9 @@ public sealed partial class LevelBuilder
         lineOfRoad.Add(Position);
         AddStartCheckpoint();
     }
+
+    /// <summary>The colour seed a built-in level takes from its number.</summary>
+    public static int ColourSeedOf(int number) => number * 7919;
 
     public static string RootName(int number) => "Level" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 

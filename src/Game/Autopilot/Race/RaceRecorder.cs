@@ -94,7 +94,7 @@ public sealed class RaceRecorder : Behaviour
         var now = World!.Time.Time;
         var started = double.IsNaN(countdownStartedAt) ? now : countdownStartedAt;
         var result = new RaceResult(
-            Level: BrawnManager.Instance.tempLevelId,
+            Level: race.Track == null ? BrawnManager.Instance.tempLevelId : 0,
             Bus: World.Settings.GetInt(StoredKeys.DovrelSelectedCar) + 1,
             Finished: finished,
             RaceSeconds: now - started,
@@ -103,7 +103,9 @@ public sealed class RaceRecorder : Behaviour
             Coins: BrawnManager.Instance.Coins - coinsBefore,
             WallSeconds: wall.Elapsed.TotalSeconds,
             PoseHash: Coachline.Game.Autopilot.PoseHash.Of(race.CurrentCar),
-            Driver: Driver);
+            Driver: Driver,
+            Track: race.Track?.Hash,
+            Medal: race.Track is { CertifiedSeconds: not null } && finished ? Workshop.TrackMedals.Name(race.Medal) : null);
         Results.Add(result);
         RaceEnded?.Invoke(result);
     }

@@ -50,10 +50,19 @@ internal sealed class RoutePace
         var path = route.Path;
         var n = (int)(path.Length / Resolution) + 1;
         limit = new float[n];
+        float[]? derived = null;
         for (var i = 0; i < n; i++)
         {
             var d = i * Resolution;
-            limit[i] = MathF.Min(route.SpeedAt(d), BendLimit(path, d));
+            var own = route.SpeedAt(d);
+            if (float.IsNaN(own))
+            {
+                // A stretch whose pieces give no pace: the pace read from the road.
+                derived ??= DerivedPace.Along(route, Braking);
+                own = derived[Math.Min(derived.Length - 1, (int)d)];
+            }
+
+            limit[i] = MathF.Min(own, BendLimit(path, d));
         }
 
         var found = new List<(float, RouteHold)>();

@@ -51,6 +51,14 @@ public static class MainPanelTemplate
         panel.girdBtn = Entrance(form, "GirdBtn", Tone.Warm, "star", ("九宫格", "Lucky Grid"), new Vector2(250, 250), Pin.TopLeft);
         panel.sceneEntrance = [EntranceOf(panel.signBtn), EntranceOf(panel.turnBtn), EntranceOf(panel.packBtn), EntranceOf(panel.girdBtn)];
 
+        // The track workshop stands beside the reward games, but is none of the entrances the host switches by index.
+        var workshop = Entrance(form, "WorkshopBtn", Tone.Purple, "trophy", ("工坊", "Workshop"), new Vector2(250, 640), Pin.TopLeft);
+        workshop.OnClick.AddListener(() =>
+        {
+            PanelAudio.Click();
+            World.Current.Scenes.Load(Workshop.WorkshopScene.Name);
+        });
+
         panel.shopBtn = Entrance(form, "ShopBtn", Tone.Go, "cart", ("车辆商店", "Bus Shop"), new Vector2(70, 250), Pin.TopRight);
         var garage = Entrance(form, "GarageBtn", Tone.Primary, "bus", ("车库", "Garage"), new Vector2(70, 445), Pin.TopRight);
         // The host's periodic video button, under Add to Desktop (the side bar has the foot of the right column),
@@ -90,7 +98,7 @@ public static class MainPanelTemplate
         panel.playOneBtn = form.Button("PlayOneBtn", Tone.Go, ("开始游戏", "PLAY"), "play", new Vector2(0, 70), new Vector2(560, 160), Pin.Bottom, FontSizes.Heading);
         panel.playTwoBtn = form.Button("PlayTwoBtn", Tone.Primary, ("快速比赛", "Quick Race"), "next", new Vector2(570, 88), new Vector2(380, 124), Pin.Bottom);
         panel.Entrance(panel.playOneBtn, panel.playTwoBtn);
-        Portrait(frame.Root, panel, garage, sideBar, desktop, polling);
+        Portrait(frame.Root, panel, garage, sideBar, desktop, polling, workshop);
         return frame.Root;
     }
 
@@ -131,7 +139,7 @@ public static class MainPanelTemplate
     /// The portrait form (1080 wide): the host's buttons drop below the counters, the side columns follow them
     /// down, and Quick Race stands above PLAY.
     /// </summary>
-    private static void Portrait(SceneObject root, MainPanel panel, Button garage, Button sideBar, Button desktop, JAutomaticPollingAd polling)
+    private static void Portrait(SceneObject root, MainPanel panel, Button garage, Button sideBar, Button desktop, JAutomaticPollingAd polling, Button workshop)
     {
         var layout = root.Add(new PortraitLayout());
         void Move(Button? button, Vector2 at, Pin pin)
@@ -153,6 +161,7 @@ public static class MainPanelTemplate
         Move(garage, new Vector2(70, 645), Pin.TopRight);
         Move(sideBar, new Vector2(70, 840), Pin.TopRight);
         Move(desktop, new Vector2(250, 450), Pin.TopRight);
+        Move(workshop, new Vector2(250, 840), Pin.TopLeft);
         polling.SceneObject.InPortrait(layout, new Vector2(235, PollingDrop + 645), null, Pin.TopRight);
         panel.playTwoBtn!.SceneObject.InPortrait(layout, new Vector2(0, 290), new Vector2(460, 124), Pin.Bottom);
     }
