@@ -60,15 +60,15 @@ public static class ProgramCommandLine
         {
             lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig, record, replay, exportLevel, track, certify,
         };
-        root.Validators.Add(r => ValidateTrackOptions(r, exportLevel, track, certify, level, replay, record, tour, races));
-        root.Validators.Add(r =>
+        root.Validators.Add(Guarded(r => ValidateTrackOptions(r, exportLevel, track, certify, level, replay, record, tour, races)));
+        root.Validators.Add(Guarded(r =>
         {
             if (r.GetValue(tour) && (!r.GetValue(autoplay) || r.GetValue(level) != null))
             {
                 r.AddError("--tour needs --autoplay and no --level");
             }
-        });
-        root.Validators.Add(r =>
+        }));
+        root.Validators.Add(Guarded(r =>
         {
             if (r.GetValue(record) is { } r1 && string.IsNullOrWhiteSpace(r1) || r.GetValue(replay) is { } r2 && string.IsNullOrWhiteSpace(r2))
             {
@@ -87,8 +87,8 @@ public static class ProgramCommandLine
             {
                 r.AddError("--replay takes the level, bus, paint and seed from its file: it goes with no --level, --bus, --seed, --autoplay, --tour, --driver or --record");
             }
-        });
-        root.Validators.Add(r =>
+        }));
+        root.Validators.Add(Guarded(r =>
         {
             if (r.GetValue(dataDir) is { } d && string.IsNullOrWhiteSpace(d))
             {
@@ -109,7 +109,7 @@ public static class ProgramCommandLine
             {
                 r.AddError("--driver chooses who drives the autopilot's race: it needs --autoplay and --level");
             }
-        });
+        }));
         root.SetAction(result =>
         {
             var size = result.GetValue(window);
@@ -173,6 +173,22 @@ public static class ProgramCommandLine
 
         return parsed.Invoke(config);
     }
+
+    /// <summary>
+    /// A check of the options together that turns an option given without its value (for example "--replay" as the
+    /// last word, whose value cannot even be read) into the one-line refusal every bad option gets, not a crash.
+    /// </summary>
+    private static Action<CommandResult> Guarded(Action<CommandResult> validate) => r =>
+    {
+        try
+        {
+            validate(r);
+        }
+        catch (InvalidOperationException e)
+        {
+            r.AddError(e.Message);
+        }
+    };
 
     /// <summary>A file the program would write must be a regular file where something is there already: a device, folder, pipe or link is never replaced.</summary>
     private static void RefuseWhatIsNoFile(CommandResult r, string option, string? path)

@@ -85,6 +85,9 @@ public class ProgramCommandLineTests
     [InlineData("--replay", "race.replay", "--level", "2")]
     [InlineData("--replay", "race.replay", "--autoplay")]
     [InlineData("--replay", "race.replay", "--seed", "4")]
+    [InlineData("--replay")]
+    [InlineData("--level", "1", "--record")]
+    [InlineData("--data-dir")]
     public void Bad_options_are_refused_without_starting(params string[] args)
     {
         var ran = false;
