@@ -105,9 +105,9 @@ public static class ProgramCommandLine
                 r.AddError("--screenshot needs the window: it goes without --headless");
             }
 
-            if (r.GetValue(driver) != null && r.GetValue(replay) == null && (!r.GetValue(autoplay) || r.GetValue(level) == null))
+            if (r.GetValue(driver) != null && r.GetValue(replay) == null && (!r.GetValue(autoplay) || (r.GetValue(level) == null && r.GetValue(track) == null)))
             {
-                r.AddError("--driver chooses who drives the autopilot's race: it needs --autoplay and --level");
+                r.AddError("--driver chooses who drives the autopilot's race: it needs --autoplay and --level or --track");
             }
         }));
         root.SetAction(result =>

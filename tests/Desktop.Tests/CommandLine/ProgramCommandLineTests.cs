@@ -34,6 +34,15 @@ public class ProgramCommandLineTests
         Assert.Equal("/tmp/h.json", options.HostConfig);
     }
 
+    [Theory]
+    [InlineData("--level", "4")]
+    [InlineData("--track", "my.track.json")]
+    public void The_human_drivers_drive_a_level_or_a_track(string race, string value)
+    {
+        var options = Parse(race, value, "--autoplay", "--headless", "--driver", "human-pad")!;
+        Assert.Equal("human-pad", options.Driver);
+    }
+
     [Fact]
     public void Record_and_replay_files_are_read()
     {
