@@ -12,9 +12,8 @@ public class RaceContentTests
     [Fact]
     public void TheRaceSceneWiresTheControllerLevelsBusesAndSound()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
-        RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
 
         var gc = world.Find(GameController.ObjectName)?.GetComponent<GameController>();
@@ -32,9 +31,8 @@ public class RaceContentTests
     [Fact]
     public void OnlyTheLevelToPlayIsBuiltAndAnotherLaysItselfWhenActivated()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
-        RaceContent.Register(world);
         Coachline.Game.Data.BrawnManager.Instance.tempLevelId = 3;
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         var gc = world.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
@@ -58,11 +56,9 @@ public class RaceContentTests
     [InlineData(false, Coachline.Game.Ui.Language.Chinese, "时间到!")]
     public void TheLosePanelTellsAFallFromTheEndOfTheTime(bool fall, Coachline.Game.Ui.Language language, string title)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         Coachline.Game.Ui.LanguageManager.mLanguage = language;
-        Coachline.Content.Ui.UiContent.Register(world);
-        RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         world.Step();
         var gc = GameController.GC!;
@@ -92,11 +88,9 @@ public class RaceContentTests
     [Fact]
     public void A_time_out_near_the_finish_is_called_so_close()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         Coachline.Game.Ui.LanguageManager.mLanguage = Coachline.Game.Ui.Language.English;
-        Coachline.Content.Ui.UiContent.Register(world);
-        RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         world.Step();
         var gc = GameController.GC!;

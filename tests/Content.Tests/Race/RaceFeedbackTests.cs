@@ -124,11 +124,9 @@ public class RaceFeedbackTests
 
     private static (World World, GameController Gc) Race(Language language)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         LanguageManager.mLanguage = language;
-        Coachline.Content.Ui.UiContent.Register(world);
-        RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         world.Step();
         var gc = GameController.GC!;

@@ -23,12 +23,9 @@ public class ShopEndToEndTests
 {
     private static World NewWorld()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
-        UiContent.Register(world);
-        RaceContent.Register(world);
-        MenuContent.Register(world);
         return world;
     }
 

@@ -10,9 +10,8 @@ public class RaceHudTests
 {
     private static (World World, GameController Gc, SceneObject Hud) NewRace()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         var scope = world.Enter();
-        UiContent.Register(world);
         var gc = new SceneObject(GameController.ObjectName).Add(new GameController());
         var hud = RaceHud.Build(gc);
         world.Spawn(gc.SceneObject);
