@@ -8,7 +8,6 @@ using Coachline.Tests.Support;
 
 namespace Coachline.Content.Tests.Menu;
 
-[Collection(ThreadPoolTimedCollection.Name)]
 public class RoadAdvertTests
 {
     [Fact]
