@@ -12,7 +12,7 @@ public class HumanRaceTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ThePersonLikeDriverWinsLevelOneWithTheFirstBus(bool withPad)
+    public void The_person_like_driver_wins_level_one_with_the_first_bus(bool withPad)
     {
         var world = ProgramWorld.Create();
         using var scope = world.Enter();

@@ -10,7 +10,7 @@ namespace Coachline.Content.Tests.Race;
 public class RaceContentTests
 {
     [Fact]
-    public void TheRaceSceneWiresTheControllerLevelsBusesAndSound()
+    public void The_race_scene_wires_the_controller_levels_buses_and_sound()
     {
         var world = ProgramWorld.Create();
         using var scope = world.Enter();
@@ -29,7 +29,7 @@ public class RaceContentTests
     }
 
     [Fact]
-    public void OnlyTheLevelToPlayIsBuiltAndAnotherLaysItselfWhenActivated()
+    public void Only_the_level_to_play_is_built_and_another_lays_itself_when_activated()
     {
         var world = ProgramWorld.Create();
         using var scope = world.Enter();
@@ -54,7 +54,7 @@ public class RaceContentTests
     [InlineData(true, Coachline.Game.Ui.Language.Chinese, "掉下去了!")]
     [InlineData(false, Coachline.Game.Ui.Language.English, "Time's Up!")]
     [InlineData(false, Coachline.Game.Ui.Language.Chinese, "时间到!")]
-    public void TheLosePanelTellsAFallFromTheEndOfTheTime(bool fall, Coachline.Game.Ui.Language language, string title)
+    public void The_lose_panel_tells_a_fall_from_the_end_of_the_time(bool fall, Coachline.Game.Ui.Language language, string title)
     {
         var world = ProgramWorld.Create();
         using var scope = world.Enter();
@@ -107,7 +107,7 @@ public class RaceContentTests
 
     [Theory]
     [MemberData(nameof(AutopilotRaceTests.LevelIndices), MemberType = typeof(AutopilotRaceTests))]
-    public void EveryLevelHasCheckpointsAFinishAFallZoneAndARoute(int index)
+    public void Every_level_has_checkpoints_a_finish_a_fall_zone_and_a_route(int index)
     {
         using var scope = new World().Enter();
         var root = RaceLevels.Build(new TrackKit(), index, null);
@@ -134,7 +134,7 @@ public class RaceContentTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void EveryBusHasABodyWheelsAControllerAndCameras(int index)
+    public void Every_bus_has_a_body_wheels_a_controller_and_cameras(int index)
     {
         using var scope = new World().Enter();
         var design = BusCatalogue.All[index];
