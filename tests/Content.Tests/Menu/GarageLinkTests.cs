@@ -1,5 +1,4 @@
 using Coachline.Content.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Services;
 using Coachline.Game.Garage;

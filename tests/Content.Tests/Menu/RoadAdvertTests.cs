@@ -1,5 +1,3 @@
-using Coachline.Content.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.Net;

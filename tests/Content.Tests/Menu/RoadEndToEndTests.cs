@@ -1,5 +1,3 @@
-using Coachline.Content.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Data;

@@ -1,5 +1,4 @@
 using Coachline.Content.Race;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Game.Data;

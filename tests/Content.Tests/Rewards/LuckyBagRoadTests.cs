@@ -1,6 +1,3 @@
-using Coachline.Content.Host;
-using Coachline.Content.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Host;
 using Coachline.Engine.Logging;

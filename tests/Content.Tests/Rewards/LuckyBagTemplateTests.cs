@@ -1,5 +1,3 @@
-using Coachline.Content.Host;
-using Coachline.Content.Menu;
 using Coachline.Content.Tests.Menu;
 using Coachline.Content.Ui;
 using Coachline.Content.Ui.Panels;

@@ -1,11 +1,7 @@
-using Coachline.Content.Menu;
 using Coachline.Content.Tests.Menu;
-using Coachline.Content.Ui;
-using Coachline.Engine.Core;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
-using Coachline.Tests.Support;
 
 namespace Coachline.Content.Tests.Rewards;
 

@@ -1,8 +1,5 @@
 using System.Text.Json;
-using Coachline.Content.Menu;
-using Coachline.Content.Race;
 using Coachline.Content.Tests.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;

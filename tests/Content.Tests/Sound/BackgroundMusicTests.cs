@@ -1,7 +1,6 @@
 using Coachline.Content.Menu;
 using Coachline.Content.Race;
 using Coachline.Content.Tests.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Game.Data;

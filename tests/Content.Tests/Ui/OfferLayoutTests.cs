@@ -1,5 +1,4 @@
 using Coachline.Content.Theme;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;

@@ -1,4 +1,3 @@
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Game.Data;

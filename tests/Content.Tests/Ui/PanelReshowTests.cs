@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Content.Menu;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;

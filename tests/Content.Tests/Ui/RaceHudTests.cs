@@ -1,4 +1,3 @@
-using Coachline.Content.Ui;
 using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
