@@ -23,9 +23,12 @@ public class ShopEndToEndTests
 {
     private static World NewWorld()
     {
-        var world = ProgramWorld.Create();
+        var world = new World();
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
+        UiContent.Register(world);
+        RaceContent.Register(world);
+        MenuContent.Register(world);
         return world;
     }
 

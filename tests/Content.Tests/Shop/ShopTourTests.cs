@@ -1,5 +1,8 @@
 using System.Text.Json;
+using Coachline.Content.Menu;
+using Coachline.Content.Race;
 using Coachline.Content.Tests.Menu;
+using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
@@ -42,10 +45,13 @@ public class ShopTourTests
 
     private static (bool Ok, List<string> Lines) Tour(MemorySettingsBackend backend)
     {
-        var world = ProgramWorld.Create(new WorldOptions { SettingsBackend = backend, Seed = 3 });
+        var world = new World(new WorldOptions { SettingsBackend = backend, Seed = 3 });
         var lines = new List<string>();
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
+        UiContent.Register(world);
+        RaceContent.Register(world);
+        MenuContent.Register(world);
         var tour = world.Spawn(new SceneObject("TourAutopilot")).Add(new TourAutopilot { Steps = [new CarShopStep()], Output = lines.Add, MaxSeconds = 900f });
         world.Scenes.Load(SceneNames.FirstSceneIndex);
         world.RunUntil(() => tour.Done, 960f, 0.02f);
