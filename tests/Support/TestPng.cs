@@ -46,6 +46,32 @@ public static class TestPng
         return chunks;
     }
 
+    /// <summary>
+    /// A minimal 8-bit RGBA picture with unfiltered rows. With <paramref name="rows"/> the image data holds only
+    /// the first that many rows' bytes of <paramref name="rgba"/>, taken as they are, while the header still
+    /// declares the full size.
+    /// </summary>
+    public static byte[] Rgba(int width, int height, byte[] rgba, int? rows = null)
+    {
+        var raw = new MemoryStream();
+        if (rows is { } n)
+        {
+            raw.Write(rgba.AsSpan(0, Math.Min(rgba.Length, n * ((width * 4) + 1))));
+        }
+
+        for (var y = 0; rows == null && y < height; y++)
+        {
+            raw.WriteByte(0); // no filter
+            raw.Write(rgba, y * width * 4, width * 4);
+        }
+
+        return Assemble([new("IHDR", Header(width, height, 8, 6)), new("IDAT", Zlib(raw.ToArray())), new("IEND", [])]);
+    }
+
+    /// <summary>An RGBA picture whose header declares the given size and whose data is one row of black pixels: a few kilobytes.</summary>
+    public static byte[] Lying(int width, int height) =>
+        Assemble([new("IHDR", Header(width, height, 8, 6)), new("IDAT", Zlib(new byte[(width * 4) + 1])), new("IEND", [])]);
+
     public static byte[] Assemble(IEnumerable<PngChunk> chunks, byte[]? signature = null)
     {
         var file = new MemoryStream();

@@ -23,7 +23,8 @@ namespace Coachline.Engine.Core;
 /// One frame, in order:
 ///  1. clock (real delta capped, scaled by the time scale, 0 while a time hold is taken);
 ///  2. input state for this frame;
-///  3. host messages queued since the last frame, then the picture downloads that finished since;
+///  3. host messages queued since the last frame, then the picture downloads: those that finished since
+///     (wall clock), or every one asked for since (simulated clock, waiting for each; see PictureDownloads);
 ///  4. fixed steps of 0.02 s scaled time: FixedUpdate, then the fixed-step systems (physics and its
 ///     trigger callbacks); none while the time scale is 0;
 ///  5. frame systems (UI pointer and touch events);
@@ -76,7 +77,7 @@ public sealed partial class World
         DelayedCalls = new DelayedCallScheduler(this);
         Tweens = new TweenRunner(this);
         HostMessages = new HostMessageQueue(this);
-        Downloads = new PictureDownloads(this, options.PictureFetcher ?? NoPictureFetcher.Instance);
+        Downloads = new PictureDownloads(this, options.PictureFetcher ?? NoPictureFetcher.Instance, options.SimulatedStart != null ? PictureHandOver.NextFrame : PictureHandOver.WhenFetched);
     }
 
     /// <summary>

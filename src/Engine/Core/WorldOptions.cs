@@ -22,6 +22,9 @@ public sealed class WorldOptions
     /// <summary>The folder where the game keeps files of its own beside the stored settings; null keeps nothing on disk.</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>Local time at the start of a simulated world; null reads the system clock.</summary>
+    /// <summary>
+    /// Local time at the start of a simulated world; null reads the system clock. A simulated world also hands
+    /// picture downloads over on its own frames rather than when the machine finishes them.
+    /// </summary>
     public DateTime? SimulatedStart { get; init; } = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
 }

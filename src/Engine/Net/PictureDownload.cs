@@ -36,6 +36,9 @@ public sealed class PictureDownload
 
     internal CancellationToken Token => cancel.Token;
 
+    /// <summary>The fetch on the thread pool; null for a result known when it was asked for.</summary>
+    internal Task? Fetching { get; set; }
+
     // Written by the worker before the download is queued for delivery; read on the main thread after.
     internal PictureFetchResult Result { get; set; }
 

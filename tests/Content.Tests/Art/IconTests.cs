@@ -10,7 +10,7 @@ public class IconTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void IconFillsItsSquareWithAClearMargin(string name)
+    public void Icon_fills_its_square_with_a_clear_margin(string name)
     {
         foreach (var size in new[] { 48, 256 })
         {
@@ -33,7 +33,7 @@ public class IconTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void IconLooksTheSameAtEverySize(string name)
+    public void Icon_looks_the_same_at_every_size(string name)
     {
         var small = Coverage(Draw(name, 48));
         var large = Coverage(Draw(name, 256));
@@ -43,7 +43,7 @@ public class IconTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void IconHasAnOpaqueBodyAndSoftEdges(string name)
+    public void Icon_has_an_opaque_body_and_soft_edges(string name)
     {
         var picture = Draw(name, 128);
         var alphas = Enumerable.Range(0, 128 * 128).Select(i => picture.Rgba[(i * 4) + 3]).ToArray();
@@ -53,14 +53,14 @@ public class IconTests
     }
 
     [Fact]
-    public void IconNamesAreDistinct()
+    public void Icon_names_are_distinct()
     {
         Assert.Equal(Icons.All.Count, Icons.All.Select(i => i.Name).Distinct().Count());
         Assert.True(Icons.All.Count >= 29);
     }
 
     [Fact]
-    public void SymbolTakesTheRequestedFill()
+    public void Symbol_takes_the_requested_fill()
     {
         var white = Icons.Play(64).GetPixel(30, 32);
         var green = Icons.Play(64, Palette.Success).GetPixel(30, 32);
@@ -73,7 +73,7 @@ public class IconTests
     [InlineData("coin")]
     [InlineData("star")]
     [InlineData("trophy")]
-    public void GoldIconsAreGolden(string name)
+    public void Gold_icons_are_golden(string name)
     {
         var picture = Draw(name, 96);
         var solid = Enumerable.Range(0, 96 * 96).Select(i => picture.GetPixel(i % 96, i / 96)).Where(c => c.A > 0.99f).ToArray();

@@ -11,7 +11,7 @@ public class PainterTests
     [InlineData(5.3f, 16.2f, 15.7f)]
     [InlineData(20f, 32f, 32f)]
     [InlineData(40.7f, 50.4f, 49.9f)]
-    public void FilledCircleCoversPiRSquared(float radius, float x, float y)
+    public void Filled_circle_covers_pi_r_squared(float radius, float x, float y)
     {
         var painter = new Painter(100, 100);
         painter.Fill(Shape.Circle(x, y, radius), Colour.White);
@@ -20,7 +20,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void ConcaveStarCoversItsPolygonArea()
+    public void Concave_star_covers_its_polygon_area()
     {
         var star = (PolygonShape)Shape.Star(50, 50, 40, 16);
         var painter = new Painter(100, 100);
@@ -33,7 +33,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void RoundedRectangleHasClearCornersOpaqueCentreAndSoftEdges()
+    public void Rounded_rectangle_has_clear_corners_opaque_centre_and_soft_edges()
     {
         var painter = new Painter(100, 60);
         painter.Fill(Shape.RoundedRect(0, 0, 100, 60, 20), Colour.White);
@@ -53,7 +53,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void EdgePixelsOfACircleArePartlyCovered()
+    public void Edge_pixels_of_a_circle_are_partly_covered()
     {
         var painter = new Painter(64, 64);
         painter.Fill(Shape.Circle(32.3f, 31.8f, 20.4f), Colour.White);
@@ -77,7 +77,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void SourceOverMixesColourAndAlpha()
+    public void Source_over_mixes_colour_and_alpha()
     {
         var painter = new Painter(4, 4);
         painter.Fill(Shape.Rect(0, 0, 2, 4), Colour.Red);
@@ -93,7 +93,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void SubtractingLeavesAHole()
+    public void Subtracting_leaves_a_hole()
     {
         var painter = new Painter(40, 40);
         painter.Fill(Shape.Circle(20, 20, 18).Minus(Shape.Circle(20, 20, 8)), Colour.White);
@@ -103,7 +103,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void ArcRunsClockwiseFromItsStartAngle()
+    public void Arc_runs_clockwise_from_its_start_angle()
     {
         var painter = new Painter(60, 60);
         painter.Fill(Shape.Arc(30, 30, 20, 6, 0, 90), Colour.White);
@@ -115,7 +115,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void LinearGradientRunsBetweenItsEnds()
+    public void Linear_gradient_runs_between_its_ends()
     {
         var painter = new Painter(101, 4);
         painter.FillAll(Paint.Linear(new Vector2(0.5f, 0), new Vector2(100.5f, 0), Colour.Red, Colour.Blue));
@@ -126,7 +126,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void RadialGradientFadesOutwards()
+    public void Radial_gradient_fades_outwards()
     {
         var painter = new Painter(41, 41);
         painter.FillAll(Paint.Radial(new Vector2(20.5f, 20.5f), 20, Colour.White, Colour.Black));
@@ -137,7 +137,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void DesignUnitsScaleToThePicture()
+    public void Design_units_scale_to_the_picture()
     {
         var small = new Painter(50, 50, 0.5f);
         var large = new Painter(200, 200, 2f);
@@ -148,7 +148,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void SoftShadowFadesSmoothlyAcrossTheEdge()
+    public void Soft_shadow_fades_smoothly_across_the_edge()
     {
         var painter = new Painter(80, 20);
         painter.Soft(Shape.Rect(-10, -10, 50, 40), Colour.Black, softness: 10f);
@@ -164,7 +164,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void RotatedShapeKeepsItsArea()
+    public void Rotated_shape_keeps_its_area()
     {
         var straight = new Painter(100, 100);
         var turned = new Painter(100, 100);

@@ -10,7 +10,7 @@ public class UiPicturesTests
 
     [Theory]
     [MemberData(nameof(Stretchable))]
-    public void StretchablePicturesKeepCornersInTheirBorder(string kind)
+    public void Stretchable_pictures_keep_corners_in_their_border(string kind)
     {
         var picture = Make(kind);
         var (left, bottom, right, top) = picture.Border;
@@ -27,7 +27,7 @@ public class UiPicturesTests
     }
 
     [Fact]
-    public void CardHasBorderColourAtItsEdgeAndFillInside()
+    public void Card_has_border_colour_at_its_edge_and_fill_inside()
     {
         var card = UiPictures.Card(200, 120, 24, Colour.White, Colour.Red, 4);
 
@@ -37,7 +37,7 @@ public class UiPicturesTests
     }
 
     [Fact]
-    public void ButtonBorderLeavesRoomForItsLip()
+    public void Button_border_leaves_room_for_its_lip()
     {
         var button = UiPictures.Button(300, 100, 30, Palette.Success, lip: 12);
         var face = button.GetPixel(150, 44);
@@ -48,7 +48,7 @@ public class UiPicturesTests
     }
 
     [Fact]
-    public void SkyPassesThroughItsThreeColours()
+    public void Sky_passes_through_its_three_colours()
     {
         var top = Colour.FromHex("#2060FF");
         var horizon = Colour.FromHex("#C0E8FF");
@@ -65,7 +65,7 @@ public class UiPicturesTests
     }
 
     [Fact]
-    public void BadgeIsRoundWithARing()
+    public void Badge_is_round_with_a_ring()
     {
         var badge = UiPictures.CircleBadge(64, Palette.Danger);
 

@@ -1,5 +1,4 @@
 using Coachline.Content.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Services;
 using Coachline.Game.Garage;
@@ -18,13 +17,10 @@ public class GarageLinkTests
     public void A_link_the_system_cannot_open_tells_the_player_the_address(bool browserThere)
     {
         var platform = new HeadlessPlatformServices { CanOpen = browserThere };
-        var world = new World(new WorldOptions { Platform = platform });
+        var world = ProgramWorld.Create(new WorldOptions { Platform = platform });
         using var scope = world.Enter();
         var host = new AnsweringHost(world);
         world.Host = host;
-        UiContent.Register(world);
-        Coachline.Content.Race.RaceContent.Register(world);
-        MenuContent.Register(world);
         LanguageManager.mLanguage = Language.English;
         world.Scenes.LoadNow(MenuContent.FirstScene);
         world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);

@@ -15,13 +15,26 @@ public class MenuTemplateTests
 {
     private static World NewWorld()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
-        UiContent.Register(world);
-        Coachline.Content.Race.RaceContent.Register(world);
-        MenuContent.Register(world);
         return world;
+    }
+
+    /// <summary>The home screen as a player reaches it: the menus' first scene, then the main menu.</summary>
+    private static void GoHome(World world)
+    {
+        world.Scenes.LoadNow(MenuContent.FirstScene);
+        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+    }
+
+    /// <summary>One press of the back key, and half a second for what it opens.</summary>
+    private static void PressBack(World world)
+    {
+        world.Input.SetKey(Engine.Input.Key.Escape, true);
+        world.Step();
+        world.Input.SetKey(Engine.Input.Key.Escape, false);
+        world.RunFor(0.5f);
     }
 
     [Fact]
@@ -51,8 +64,7 @@ public class MenuTemplateTests
     {
         var world = NewWorld();
         using var scope = world.Enter();
-        world.Scenes.LoadNow(MenuContent.FirstScene);
-        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        GoHome(world);
         world.Step();
 
         var g = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
@@ -79,8 +91,7 @@ public class MenuTemplateTests
     {
         var world = NewWorld();
         using var scope = world.Enter();
-        world.Scenes.LoadNow(MenuContent.FirstScene);
-        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        GoHome(world);
         world.Step();
         var mode = GarageMode.InScene()!;
         mode.Open();
@@ -190,8 +201,7 @@ public class MenuTemplateTests
     {
         var world = NewWorld();
         using var scope = world.Enter();
-        world.Scenes.LoadNow(MenuContent.FirstScene);
-        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        GoHome(world);
         world.RunFor(1f);
         var mode = GarageMode.InScene()!;
 
@@ -238,8 +248,7 @@ public class MenuTemplateTests
     {
         var world = NewWorld();
         using var scope = world.Enter();
-        world.Scenes.LoadNow(MenuContent.FirstScene);
-        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        GoHome(world);
         world.RunFor(1f);
         var mode = GarageMode.InScene()!;
         switch (screen)
@@ -260,10 +269,7 @@ public class MenuTemplateTests
 
         world.RunFor(1f);
 
-        world.Input.SetKey(Engine.Input.Key.Escape, true);
-        world.Step();
-        world.Input.SetKey(Engine.Input.Key.Escape, false);
-        world.RunFor(0.5f);
+        PressBack(world);
 
         var question = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!.closePanel!;
         Assert.True(question.ActiveInHierarchy, "the quit question is not on screen");
@@ -277,10 +283,7 @@ public class MenuTemplateTests
         Assert.False(question.ActiveSelf, "the answer did not reach the quit question");
         Assert.Equal(1f, world.Time.TimeScale);
         // The question is the one nearest the eye where it is asked: a tap in its middle reaches it, not the screen under it.
-        world.Input.SetKey(Engine.Input.Key.Escape, true);
-        world.Step();
-        world.Input.SetKey(Engine.Input.Key.Escape, false);
-        world.RunFor(0.5f);
+        PressBack(world);
         var yes = TransformExtension.FindChildByRecursive(question.Transform, "ExitYes")!;
         UiPointer.QuickTap(world, yes.SceneObject.Rect().ScreenCenter);
         Assert.True(world.Application.QuitRequested, "the quit answer did not reach the question");
@@ -291,8 +294,7 @@ public class MenuTemplateTests
     {
         var world = NewWorld();
         using var scope = world.Enter();
-        world.Scenes.LoadNow(MenuContent.FirstScene);
-        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        GoHome(world);
         world.RunFor(1f);
         var icon = world.FindObjectOfType<ADCanvasIconInfo>()!;
         icon.setIconShow(true);
@@ -312,13 +314,9 @@ public class MenuTemplateTests
     {
         var world = NewWorld();
         using var scope = world.Enter();
-        world.Scenes.LoadNow(MenuContent.FirstScene);
-        world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
+        GoHome(world);
         world.RunFor(1f);
-        world.Input.SetKey(Engine.Input.Key.Escape, true);
-        world.Step();
-        world.Input.SetKey(Engine.Input.Key.Escape, false);
-        world.RunFor(0.5f);
+        PressBack(world);
         var g = world.Find(MainMenuController.ObjectName)!.GetComponent<MainMenuController>()!;
         TransformExtension.FindChildByRecursive(g.closePanel!.Transform, "ExitNo")!.SceneObject.GetComponent<Button>()!.Press();
         world.Step();

@@ -1,5 +1,3 @@
-using Coachline.Content.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.Net;
@@ -8,14 +6,13 @@ using Coachline.Tests.Support;
 
 namespace Coachline.Content.Tests.Menu;
 
-[Collection(ThreadPoolTimedCollection.Name)]
 public class RoadAdvertTests
 {
     [Fact]
     public void Every_scene_that_asks_for_adverts_shows_them_and_the_player_closes_each_one()
     {
         var log = new Engine.Logging.CaptureLogSink();
-        var world = new World(new WorldOptions { LogSinks = [log], PictureFetcher = new InstantFetcher() });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [log], PictureFetcher = new InstantFetcher() });
         AnsweringHost host;
         string line;
         using (world.Enter())
@@ -28,9 +25,6 @@ public class RoadAdvertTests
                 AnswerAdverts(host, call);
             };
             world.Host = host;
-            UiContent.Register(world);
-            Coachline.Content.Race.RaceContent.Register(world);
-            MenuContent.Register(world);
 
             line = RoadAutopilot.RunHeadless(world, races: 1, maxSeconds: 600f);
         }
@@ -48,7 +42,7 @@ public class RoadAdvertTests
     public void A_card_over_the_race_stops_the_road_as_it_would_stop_a_player()
     {
         var log = new Engine.Logging.CaptureLogSink();
-        var world = new World(new WorldOptions { LogSinks = [log], PictureFetcher = new InstantFetcher() });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [log], PictureFetcher = new InstantFetcher() });
         string line;
         using (world.Enter())
         {
@@ -64,9 +58,6 @@ public class RoadAdvertTests
                 }
             };
             world.Host = host;
-            UiContent.Register(world);
-            Coachline.Content.Race.RaceContent.Register(world);
-            MenuContent.Register(world);
 
             line = RoadAutopilot.RunHeadless(world, races: 1, maxSeconds: 600f);
         }

@@ -1,5 +1,3 @@
-using Coachline.Content.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
@@ -12,15 +10,12 @@ public class RoadEndToEndTests
     public void A_fresh_install_plays_through_consent_three_levels_and_home()
     {
         var log = new Engine.Logging.CaptureLogSink();
-        var world = new World(new WorldOptions { LogSinks = [log] });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [log] });
         string line;
         using (world.Enter())
         {
             var host = new AnsweringHost(world);
             world.Host = host;
-            UiContent.Register(world);
-            Coachline.Content.Race.RaceContent.Register(world);
-            MenuContent.Register(world);
 
             line = RoadAutopilot.RunHeadless(world, races: 3, maxSeconds: 900f);
 
@@ -50,15 +45,12 @@ public class RoadEndToEndTests
     public void When_stamina_runs_out_between_races_every_race_asked_for_is_still_played()
     {
         var log = new Engine.Logging.CaptureLogSink();
-        var world = new World(new WorldOptions { LogSinks = [log] });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [log] });
         string line;
         List<RaceResult> races;
         using (world.Enter())
         {
             world.Host = new AnsweringHost(world);
-            UiContent.Register(world);
-            Coachline.Content.Race.RaceContent.Register(world);
-            MenuContent.Register(world);
             // A returning player with one stamina point: the second start needs the stamina video.
             world.Settings.SetString(StoredKeys.PrivacyPolicy, StoredKeys.PrivacyAgreed);
             BrawnManager.Instance.InitFirstRun();

@@ -178,10 +178,9 @@ public class ScreenLayoutTests
     [InlineData(900, 1600)]
     public void The_consent_card_and_the_health_advice_fit_the_screen_at_full_size(int width, int height)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         world.Screen.Resize(width, height);
         using var scope = world.Enter();
-        UiContent.Register(world);
         var canvas = ConsentScreen.Build();
         world.Spawn(canvas);
         var consent = canvas.Transform.Find("ConsentView")!.SceneObject;
@@ -305,13 +304,10 @@ public class ScreenLayoutTests
 
     private static World MenuWorld(int width, int height)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         world.Screen.Resize(width, height);
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
-        UiContent.Register(world);
-        Coachline.Content.Race.RaceContent.Register(world);
-        MenuContent.Register(world);
         world.Scenes.LoadNow(MenuContent.FirstScene);
         world.Scenes.LoadNow(Game.Scenes.SceneNames.MainMenu);
         world.RunFor(2f);

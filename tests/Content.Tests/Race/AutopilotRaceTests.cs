@@ -20,7 +20,7 @@ public class AutopilotRaceTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(LevelIndices))]
-    public void EveryBusFinishesTheLevelWithinItsTimeLimit(int level)
+    public void Every_bus_finishes_the_level_within_its_time_limit(int level)
     {
         var limit = GameController.TimeTable[level];
         var failures = new List<string>();

@@ -24,7 +24,7 @@ public class BusRollTests
 
     [Theory]
     [MemberData(nameof(Buses))]
-    public void FullLockAtFifteenMetresASecondLiftsNoWheel(int bus)
+    public void Full_lock_at_fifteen_metres_a_second_lifts_no_wheel(int bus)
     {
         var world = new World();
         using var scope = world.Enter();

@@ -12,14 +12,12 @@ public class HumanRaceTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ThePersonLikeDriverWinsLevelOneWithTheFirstBus(bool withPad)
+    public void The_person_like_driver_wins_level_one_with_the_first_bus(bool withPad)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         world.Application.IsDesktop = true;
         // The keys act only while the driving screen is up, so the panels are needed too.
-        Coachline.Content.Ui.UiContent.Register(world);
-        RaceContent.Register(world);
         BrawnManager.Instance.tempLevelId = 1;
         world.Settings.SetInt(StoredKeys.DovrelSelectedCar, 0);
         world.Scenes.LoadNow(RaceLevelsScene.Name);

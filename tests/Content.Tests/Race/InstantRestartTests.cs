@@ -1,5 +1,4 @@
 using Coachline.Content.Race;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Game.Data;
@@ -62,12 +61,10 @@ public class InstantRestartTests
 
     private static World RaceWorld(int stamina)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
         world.Application.IsDesktop = true;
-        UiContent.Register(world);
-        RaceContent.Register(world);
         BrawnManager.Instance.InitFirstRun();
         BrawnManager.Instance.Brawns = stamina;
         BrawnManager.Instance.tempLevelId = 1;

@@ -10,11 +10,10 @@ namespace Coachline.Content.Tests.Race;
 public class RaceContentTests
 {
     [Fact]
-    public void TheRaceSceneWiresTheControllerLevelsBusesAndSound()
+    public void The_race_scene_wires_the_controller_levels_buses_and_sound()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
-        RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
 
         var gc = world.Find(GameController.ObjectName)?.GetComponent<GameController>();
@@ -30,11 +29,10 @@ public class RaceContentTests
     }
 
     [Fact]
-    public void OnlyTheLevelToPlayIsBuiltAndAnotherLaysItselfWhenActivated()
+    public void Only_the_level_to_play_is_built_and_another_lays_itself_when_activated()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
-        RaceContent.Register(world);
         Coachline.Game.Data.BrawnManager.Instance.tempLevelId = 3;
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         var gc = world.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
@@ -56,13 +54,11 @@ public class RaceContentTests
     [InlineData(true, Coachline.Game.Ui.Language.Chinese, "掉下去了!")]
     [InlineData(false, Coachline.Game.Ui.Language.English, "Time's Up!")]
     [InlineData(false, Coachline.Game.Ui.Language.Chinese, "时间到!")]
-    public void TheLosePanelTellsAFallFromTheEndOfTheTime(bool fall, Coachline.Game.Ui.Language language, string title)
+    public void The_lose_panel_tells_a_fall_from_the_end_of_the_time(bool fall, Coachline.Game.Ui.Language language, string title)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         Coachline.Game.Ui.LanguageManager.mLanguage = language;
-        Coachline.Content.Ui.UiContent.Register(world);
-        RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         world.Step();
         var gc = GameController.GC!;
@@ -92,11 +88,9 @@ public class RaceContentTests
     [Fact]
     public void A_time_out_near_the_finish_is_called_so_close()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         Coachline.Game.Ui.LanguageManager.mLanguage = Coachline.Game.Ui.Language.English;
-        Coachline.Content.Ui.UiContent.Register(world);
-        RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         world.Step();
         var gc = GameController.GC!;
@@ -113,7 +107,7 @@ public class RaceContentTests
 
     [Theory]
     [MemberData(nameof(AutopilotRaceTests.LevelIndices), MemberType = typeof(AutopilotRaceTests))]
-    public void EveryLevelHasCheckpointsAFinishAFallZoneAndARoute(int index)
+    public void Every_level_has_checkpoints_a_finish_a_fall_zone_and_a_route(int index)
     {
         using var scope = new World().Enter();
         var root = RaceLevels.Build(new TrackKit(), index, null);
@@ -140,7 +134,7 @@ public class RaceContentTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void EveryBusHasABodyWheelsAControllerAndCameras(int index)
+    public void Every_bus_has_a_body_wheels_a_controller_and_cameras(int index)
     {
         using var scope = new World().Enter();
         var design = BusCatalogue.All[index];

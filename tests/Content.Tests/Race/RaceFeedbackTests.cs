@@ -15,7 +15,7 @@ public class RaceFeedbackTests
     [Theory]
     [InlineData(Language.English, "Checkpoint 1/2")]
     [InlineData(Language.Chinese, "检查点 1/2")]
-    public void PassingACheckpointShowsABannerForAMomentAndThrowsConfettiAtItsArch(Language language, string text)
+    public void Passing_a_checkpoint_shows_a_banner_for_a_moment_and_throws_confetti_at_its_arch(Language language, string text)
     {
         var (world, gc) = Race(language);
         using var scope = world.Enter();
@@ -51,7 +51,7 @@ public class RaceFeedbackTests
     }
 
     [Fact]
-    public void TheStartLineIsNotAnnounced()
+    public void The_start_line_is_not_announced()
     {
         var (world, gc) = Race(Language.English);
         using var scope = world.Enter();
@@ -63,7 +63,7 @@ public class RaceFeedbackTests
     }
 
     [Fact]
-    public void TheFinishRainsConfettiInFrontOfTheFinishCameraEvenUnderTheFrozenVictoryCard()
+    public void The_finish_rains_confetti_in_front_of_the_finish_camera_even_under_the_frozen_victory_card()
     {
         var (world, gc) = Race(Language.English);
         using var scope = world.Enter();
@@ -91,7 +91,7 @@ public class RaceFeedbackTests
     }
 
     [Fact]
-    public void ABusFallingIntoTheSeaMakesASplash()
+    public void A_bus_falling_into_the_sea_makes_a_splash()
     {
         var (world, gc) = Race(Language.English);
         using var scope = world.Enter();
@@ -106,7 +106,7 @@ public class RaceFeedbackTests
     }
 
     [Fact]
-    public void TheBusCastsAShadowThatFadesWithHeight()
+    public void The_bus_casts_a_shadow_that_fades_with_height()
     {
         var (world, gc) = Race(Language.English);
         using var scope = world.Enter();
@@ -124,11 +124,9 @@ public class RaceFeedbackTests
 
     private static (World World, GameController Gc) Race(Language language)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         LanguageManager.mLanguage = language;
-        Coachline.Content.Ui.UiContent.Register(world);
-        RaceContent.Register(world);
         world.Scenes.LoadNow(RaceLevelsScene.Name);
         world.Step();
         var gc = GameController.GC!;

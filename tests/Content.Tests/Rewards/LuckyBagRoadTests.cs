@@ -1,6 +1,3 @@
-using Coachline.Content.Host;
-using Coachline.Content.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Host;
 using Coachline.Engine.Logging;
@@ -35,15 +32,11 @@ public class LuckyBagRoadTests
     public void The_road_autopilot_plays_the_games_the_host_starts_on_its_way_and_still_gets_home()
     {
         var log = new CaptureLogSink();
-        var world = new World(new WorldOptions { LogSinks = [log], Seed = 4 });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [log], Seed = 4 });
         string line;
         using (world.Enter())
         {
             world.Host = new GenerousHost(world);
-            HostTemplates.Register(world);
-            UiContent.Register(world);
-            Coachline.Content.Race.RaceContent.Register(world);
-            MenuContent.Register(world);
             line = RoadAutopilot.RunHeadless(world, races: 1, maxSeconds: 600f);
         }
 
@@ -57,18 +50,7 @@ public class LuckyBagRoadTests
     [Fact]
     public void The_tour_plays_the_games_the_host_starts_in_front_of_its_buttons_and_still_ends_ok()
     {
-        var world = new World(new WorldOptions { Seed = 3, SimulatedStart = new DateTime(2026, 3, 2, 10, 0, 0) });
-        var lines = new List<string>();
-        bool ok;
-        using (world.Enter())
-        {
-            world.Host = new GenerousHost(world);
-            HostTemplates.Register(world);
-            UiContent.Register(world);
-            Coachline.Content.Race.RaceContent.Register(world);
-            MenuContent.Register(world);
-            ok = TourAutopilot.RunHeadless(world, lines.Add, maxSeconds: 900f);
-        }
+        var (ok, lines, settings) = TourRun.Play(3, host: world => new GenerousHost(world));
 
         Assert.True(ok, string.Join("\n", lines));
         // Each game the host started on the way is a line of its own, and its reward is in the balance of that line.
@@ -77,6 +59,6 @@ public class LuckyBagRoadTests
         Assert.All(hostLines, l => Assert.DoesNotContain("\"granted\":\"nothing\"", l, StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("{\"tour\":\"ShopPanel\",\"step\":\"race\"", StringComparison.Ordinal));
         // A race the host's games interrupted grants only its own pay: the games' rewards are in their lines alone.
-        Assert.Equal(world.Settings.GetInt(StoredKeys.Coins), GrantedCoins.StepLines(lines).Sum(GrantedCoins.Of));
+        Assert.Equal(settings.GetInt(StoredKeys.Coins), GrantedCoins.StepLines(lines).Sum(GrantedCoins.Of));
     }
 }

@@ -1,5 +1,3 @@
-using Coachline.Content.Host;
-using Coachline.Content.Menu;
 using Coachline.Content.Tests.Menu;
 using Coachline.Content.Ui;
 using Coachline.Content.Ui.Panels;
@@ -18,12 +16,10 @@ public class LuckyBagTemplateTests
 {
     private static World NewWorld()
     {
-        var world = new World(new WorldOptions());
+        var world = ProgramWorld.Create(new WorldOptions());
         world.Screen.Resize(1280, 720);
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
-        HostTemplates.Register(world);
-        UiContent.Register(world);
         world.Spawn(new SceneObject(ClientIdeMessage.ReceiverObjectName)).Add(new ClientIdeMessage());
         return world;
     }
@@ -102,7 +98,6 @@ public class LuckyBagTemplateTests
     {
         var world = NewWorld();
         using var scope = world.Enter();
-        MenuContent.Register(world);
         var home = UIManager.Instance.ShowPanel<MainPanel>()!;
         world.Step();
         var polling = home.SceneObject.GetComponentInChildren<JAutomaticPollingAd>(includeInactive: true)!;
@@ -143,18 +138,7 @@ public class LuckyBagTemplateTests
     [Fact]
     public void The_tour_plays_each_lucky_bag_game_to_a_watched_video_and_a_grant()
     {
-        var world = new World(new WorldOptions { SettingsBackend = new MemorySettingsBackend(), Seed = 3, SimulatedStart = new DateTime(2026, 3, 2, 10, 0, 0) });
-        var lines = new List<string>();
-        bool ok;
-        using (world.Enter())
-        {
-            world.Host = new AnsweringHost(world);
-            HostTemplates.Register(world);
-            UiContent.Register(world);
-            Coachline.Content.Race.RaceContent.Register(world);
-            MenuContent.Register(world);
-            ok = TourAutopilot.RunHeadless(world, lines.Add, maxSeconds: 900f);
-        }
+        var (ok, lines, _) = TourRun.Play(3, new MemorySettingsBackend());
 
         Assert.True(ok, string.Join("\n", lines));
         foreach (var (panel, step) in new[] { ("FDPanel", "tap "), ("ApologizeFDPanel", "apology"), ("FDYPanel", "rain") })

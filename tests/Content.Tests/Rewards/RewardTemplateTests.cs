@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Content.Menu;
 using Coachline.Content.Tests.Menu;
 using Coachline.Content.Ui;
 using Coachline.Content.Ui.Panels;
@@ -17,11 +16,10 @@ public class RewardTemplateTests
 {
     private static World NewWorld()
     {
-        var world = new World(new WorldOptions());
+        var world = ProgramWorld.Create(new WorldOptions());
         world.Screen.Resize(1280, 720);
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
-        UiContent.Register(world);
         world.Spawn(new SceneObject(ClientIdeMessage.ReceiverObjectName)).Add(new ClientIdeMessage());
         return world;
     }
@@ -107,7 +105,6 @@ public class RewardTemplateTests
     {
         var world = NewWorld();
         using var scope = world.Enter();
-        MenuContent.Register(world);
         var home = UIManager.Instance.ShowPanel<MainPanel>()!;
         world.RunFor(1.5f);
         var entrances = new (Button? Button, Func<bool> Shown)[]

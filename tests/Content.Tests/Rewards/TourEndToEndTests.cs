@@ -1,11 +1,7 @@
-using Coachline.Content.Menu;
 using Coachline.Content.Tests.Menu;
-using Coachline.Content.Ui;
-using Coachline.Engine.Core;
 using Coachline.Engine.Settings;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
-using Coachline.Tests.Support;
 
 namespace Coachline.Content.Tests.Rewards;
 
@@ -14,7 +10,7 @@ public class TourEndToEndTests
     [Fact]
     public void A_fresh_install_tours_every_reward_game_and_ends_ok_with_the_stored_balance()
     {
-        var (ok, lines, settings) = Tour(new MemorySettingsBackend(), seed: 5);
+        var (ok, lines, settings) = TourRun.Play(5, new MemorySettingsBackend());
 
         Assert.True(ok, string.Join("\n", lines));
         Assert.All(lines, l => Assert.StartsWith("{\"tour\":", l, StringComparison.Ordinal));
@@ -44,13 +40,13 @@ public class TourEndToEndTests
     [Fact]
     public void Two_tours_with_the_same_seed_print_the_same_lines_and_a_second_tour_finds_today_signed_and_the_pack_claimed()
     {
-        var first = Tour(new MemorySettingsBackend(), seed: 9);
-        var second = Tour(new MemorySettingsBackend(), seed: 9);
+        var first = TourRun.Play(9, new MemorySettingsBackend());
+        var second = TourRun.Play(9, new MemorySettingsBackend());
         Assert.Equal(first.Lines, second.Lines);
 
         var backend = new MemorySettingsBackend();
-        Tour(backend, seed: 9);
-        var again = Tour(backend, seed: 9);
+        TourRun.Play(9, backend);
+        var again = TourRun.Play(9, backend);
         Assert.True(again.Ok, string.Join("\n", again.Lines));
         Assert.DoesNotContain(again.Lines, l => l.Contains("\"step\":\"claim\"", StringComparison.Ordinal) || l.Contains("\"step\":\"sign\"", StringComparison.Ordinal));
         // With three cells open the grid offers no free draw, only the video draw; the lottery still had draws.
@@ -61,22 +57,4 @@ public class TourEndToEndTests
     private static List<string> Steps(List<string> lines, string panel) =>
         [.. lines.Where(l => l.StartsWith("{\"tour\":\"" + panel + "\"", StringComparison.Ordinal))
             .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("step").GetString()!)];
-
-    private static (bool Ok, List<string> Lines, StoredSettings Settings) Tour(MemorySettingsBackend backend, ulong seed)
-    {
-        var world = new World(new WorldOptions { SettingsBackend = backend, Seed = seed, SimulatedStart = new DateTime(2026, 3, 2, 10, 0, 0) });
-        var lines = new List<string>();
-        bool ok;
-        using (world.Enter())
-        {
-            world.Host = new AnsweringHost(world);
-            Coachline.Content.Host.HostTemplates.Register(world);
-            UiContent.Register(world);
-            Coachline.Content.Race.RaceContent.Register(world);
-            MenuContent.Register(world);
-            ok = TourAutopilot.RunHeadless(world, lines.Add, maxSeconds: 900f);
-        }
-
-        return (ok, lines, world.Settings);
-    }
 }

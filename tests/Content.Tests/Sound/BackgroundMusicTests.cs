@@ -1,7 +1,6 @@
 using Coachline.Content.Menu;
 using Coachline.Content.Race;
 using Coachline.Content.Tests.Menu;
-using Coachline.Content.Ui;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Game.Data;
@@ -18,12 +17,9 @@ public class BackgroundMusicTests
     [InlineData(0)]
     public void The_shell_and_the_race_never_play_music_together_and_the_switch_silences_both(int bgSounds)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
-        UiContent.Register(world);
-        RaceContent.Register(world);
-        MenuContent.Register(world);
         world.Settings.SetInt(StoredKeys.BGSounds, bgSounds);
         var on = bgSounds == 1;
 

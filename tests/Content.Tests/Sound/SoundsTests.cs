@@ -29,7 +29,7 @@ public class SoundsTests
     public static TheoryData<string> OneShots() => [.. Sounds.All.Where(s => !s.Loops).Select(s => s.Name)];
 
     [Fact]
-    public void EverySoundIsListedOnce()
+    public void Every_sound_is_listed_once()
     {
         Assert.Equal(Lengths().Count, Sounds.All.Count);
         Assert.Equal(Sounds.All.Count, Sounds.All.Select(s => s.Name).Distinct().Count());
@@ -37,7 +37,7 @@ public class SoundsTests
 
     [Theory]
     [MemberData(nameof(Lengths))]
-    public void SoundIsCleanAndLoudEnough(string name, float shortest, float longest)
+    public void Sound_is_clean_and_loud_enough(string name, float shortest, float longest)
     {
         var clip = Get(name);
 
@@ -53,7 +53,7 @@ public class SoundsTests
 
     [Theory]
     [MemberData(nameof(OneShots))]
-    public void OneShotStartsAndEndsInSilence(string name)
+    public void One_shot_starts_and_ends_in_silence(string name)
     {
         var clip = Get(name);
 
@@ -64,7 +64,7 @@ public class SoundsTests
 
     [Theory]
     [MemberData(nameof(Loops))]
-    public void LoopJoinsWithoutAClick(string name)
+    public void Loop_joins_without_a_click(string name)
     {
         var clip = Get(name);
 
@@ -76,7 +76,7 @@ public class SoundsTests
     }
 
     [Fact]
-    public void SeamCheckCatchesABrokenLoop()
+    public void Seam_check_catches_a_broken_loop()
     {
         var broken = Enumerable.Range(0, 44100).Select(i => 0.5f * MathF.Sin(MathF.Tau * 440.25f * i / 44100f)).ToArray();
         var whole = Enumerable.Range(0, 44100).Select(i => 0.5f * MathF.Sin(MathF.Tau * 440f * i / 44100f)).ToArray();
@@ -90,7 +90,7 @@ public class SoundsTests
     [InlineData("engine")]
     [InlineData("bird")]
     [InlineData("click")]
-    public void SameSeedSameSamplesOtherSeedOtherSamples(string name)
+    public void The_same_seed_gives_the_same_samples_and_another_seed_other_samples(string name)
     {
         var make = Sounds.All.Single(s => s.Name == name).Make;
 
@@ -99,7 +99,7 @@ public class SoundsTests
     }
 
     [Fact]
-    public void MusicIsStereoWithDifferentSides()
+    public void Music_is_stereo_with_different_sides()
     {
         var music = Get("music");
 
@@ -108,7 +108,7 @@ public class SoundsTests
     }
 
     [Fact]
-    public void FanfareEndsHigherThanFailEnds()
+    public void Fanfare_ends_higher_than_fail_ends()
     {
         // The win phrase climbs and the loss phrase sags: compare where their final notes sit.
         Assert.True(LastPitch(Get("fanfare")) > 2 * LastPitch(Get("fail")));

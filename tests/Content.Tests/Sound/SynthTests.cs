@@ -5,7 +5,7 @@ namespace Coachline.Content.Tests.Sound;
 public class SynthTests
 {
     [Fact]
-    public void EnvelopeRisesHoldsAndReleasesToZero()
+    public void Envelope_rises_holds_and_releases_to_zero()
     {
         var env = new Envelope(0.1f, 0.05f, 0.4f, 0.2f);
 
@@ -25,7 +25,7 @@ public class SynthTests
     [InlineData(FilterMode.HighPass, 10000f, 0.95f, 1.05f)]
     [InlineData(FilterMode.BandPass, 1000f, 0.95f, 1.05f)]
     [InlineData(FilterMode.BandPass, 10000f, 0f, 0.15f)]
-    public void FilterPassesAndStopsTheRightBand(FilterMode mode, float frequency, float low, float high)
+    public void Filter_passes_and_stops_the_right_band(FilterMode mode, float frequency, float low, float high)
     {
         var filter = new Filter(44100, mode);
         filter.Set(1000f);
@@ -40,7 +40,7 @@ public class SynthTests
     [InlineData(Waveform.Triangle)]
     [InlineData(Waveform.Square)]
     [InlineData(Waveform.Saw)]
-    public void OscillatorRepeatsOncePerCycleWithinRange(Waveform wave)
+    public void Oscillator_repeats_once_per_cycle_within_range(Waveform wave)
     {
         const double step = 1.0 / 200.0;
         var cycle = Enumerable.Range(0, 200).Select(i => Oscillator.Sample(wave, i * step, step)).ToArray();
@@ -52,7 +52,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void SquareDutySetsTimeSpentHigh()
+    public void Square_duty_sets_time_spent_high()
     {
         const double step = 1.0 / 1000.0;
         var high = Enumerable.Range(0, 1000).Count(i => Oscillator.Square(i * step, step, 0.25f) > 0f);
@@ -61,7 +61,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void LoopingBufferWrapsTailsToTheStart()
+    public void Looping_buffer_wraps_tails_to_the_start()
     {
         var looping = new Synth(0.5f, loop: true);
         var once = new Synth(0.5f);
@@ -74,7 +74,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void PanSendsSoundToOneSide()
+    public void Pan_sends_sound_to_one_side()
     {
         var synth = new Synth(0.2f, channels: 2);
         synth.Play(new Note(0f, 0.1f, 440f) { Pan = -1f });
@@ -86,7 +86,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void GlideEndsAtItsTargetPitch()
+    public void Glide_ends_at_its_target_pitch()
     {
         var synth = new Synth(1.2f);
         synth.Play(new Note(0f, 1f, 200f) { EndFrequency = 800f, Envelope = new Envelope(0.01f, 1f, 1f, 0.1f) });
@@ -97,7 +97,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void FinishLevelsThePeakAndRemovesOffset()
+    public void The_finish_levels_the_peak_and_removes_the_offset()
     {
         var synth = new Synth(0.5f, loop: true);
         for (var i = 0; i < synth.Frames; i++)

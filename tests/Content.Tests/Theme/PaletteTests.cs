@@ -16,7 +16,7 @@ public class PaletteTests
 
     [Theory]
     [MemberData(nameof(TextPairs))]
-    public void TextStaysReadable(string pair, Colour text, Colour background, float least)
+    public void Text_stays_readable_on_its_background(string pair, Colour text, Colour background, float least)
     {
         Assert.True(Contrast(text, background) >= least, $"{pair}: contrast {Contrast(text, background):F2}");
     }

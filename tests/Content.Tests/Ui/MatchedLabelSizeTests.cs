@@ -17,10 +17,9 @@ public class MatchedLabelSizeTests
     [InlineData(Language.Chinese)]
     public void The_settings_cards_four_action_buttons_read_at_one_size(Language language)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         world.Screen.Resize(1280, 720);
         using var scope = world.Enter();
-        UiContent.Register(world);
         world.Spawn(new SceneObject(ClientIdeMessage.ReceiverObjectName)).Add(new ClientIdeMessage());
         LanguageManager.mLanguage = language;
         var panel = UIManager.Instance.ShowPanel<SettingPanel>()!;
@@ -36,10 +35,9 @@ public class MatchedLabelSizeTests
     [Fact]
     public void The_consent_cards_two_reading_buttons_read_at_one_size()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         world.Screen.Resize(1280, 720);
         using var scope = world.Enter();
-        UiContent.Register(world);
         LanguageManager.mLanguage = Language.English;
         var canvas = ConsentScreen.Build();
         world.Spawn(canvas);
@@ -56,9 +54,8 @@ public class MatchedLabelSizeTests
     [Fact]
     public void A_longer_text_shrinks_its_neighbours_with_it_and_a_shorter_one_lets_them_grow_back()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
-        UiContent.Register(world);
         var canvas = world.Spawn(UiObject.Create("Canvas"));
         canvas.Add(new Canvas());
         var holder = UiObject.Create("Holder", canvas);

@@ -1,5 +1,4 @@
 using Coachline.Content.Theme;
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
@@ -17,10 +16,9 @@ public class OfferLayoutTests
     [InlineData(typeof(GetCoinsPanel), 1280, 720)]
     public void The_amount_the_pitch_and_the_buttons_stand_apart_and_the_free_badge_reads(Type offer, int width, int height)
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         world.Screen.Resize(width, height);
         using var scope = world.Enter();
-        UiContent.Register(world);
         world.Spawn(new SceneObject(ClientIdeMessage.ReceiverObjectName)).Add(new ClientIdeMessage());
         var panel = (VideoOfferPanel)typeof(UIManager).GetMethod(nameof(UIManager.ShowPanel))!.MakeGenericMethod(offer).Invoke(UIManager.Instance, null)!;
         world.RunFor(1.5f);

@@ -1,4 +1,3 @@
-using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Game.Data;
@@ -14,9 +13,8 @@ public class PadNavigatorTests
     [Fact]
     public void The_d_pad_walks_the_settings_card_and_A_presses_the_highlighted_switch()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
-        UiContent.Register(world);
         world.Spawn(new SceneObject(ClientIdeMessage.ReceiverObjectName)).Add(new ClientIdeMessage());
         var navigator = PadNavigator.Attach(world);
         var panel = UIManager.Instance.ShowPanel<SettingPanel>()!;
@@ -63,9 +61,8 @@ public class PadNavigatorTests
     [Fact]
     public void Without_a_pad_nothing_is_highlighted()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         using var scope = world.Enter();
-        UiContent.Register(world);
         world.Spawn(new SceneObject(ClientIdeMessage.ReceiverObjectName)).Add(new ClientIdeMessage());
         var navigator = PadNavigator.Attach(world);
         UIManager.Instance.ShowPanel<SettingPanel>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Coachline.Content.Menu;
 using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
@@ -45,9 +44,7 @@ public class PanelReshowTests
     [MemberData(nameof(Cases))]
     public void A_panel_shown_again_while_it_fades_out_ends_visible_on_screen_active_and_cached(string name, float moment, bool hideTwice)
     {
-        var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
-        UiContent.Register(world);
-        MenuContent.Register(world);
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [new CaptureLogSink()] });
         using var scope = world.Enter();
         world.Spawn(new SceneObject(ClientIdeMessage.ReceiverObjectName)).Add(new ClientIdeMessage());
         var type = UiContent.Panels.Select(p => p.Panel).Concat(MenuPanels).Single(t => t.Name == name);

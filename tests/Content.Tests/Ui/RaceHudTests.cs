@@ -1,4 +1,3 @@
-using Coachline.Content.Ui;
 using Coachline.Content.Ui.Panels;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
@@ -10,9 +9,8 @@ public class RaceHudTests
 {
     private static (World World, GameController Gc, SceneObject Hud) NewRace()
     {
-        var world = new World();
+        var world = ProgramWorld.Create();
         var scope = world.Enter();
-        UiContent.Register(world);
         var gc = new SceneObject(GameController.ObjectName).Add(new GameController());
         var hud = RaceHud.Build(gc);
         world.Spawn(gc.SceneObject);

@@ -99,7 +99,7 @@ public class AdvertPacingTests
     public void On_a_new_players_road_the_host_never_stacks_its_pop_ups_and_keeps_its_cards_apart()
     {
         var log = new CaptureLogSink();
-        var world = new World(new WorldOptions { LogSinks = [log] });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [log] });
         world.Screen.Resize(1280, 720);
         var cardsAt = new List<double>();
         var stacked = 0;
@@ -108,7 +108,6 @@ public class AdvertPacingTests
         string line;
         using (world.Enter())
         {
-            ContentCatalogue.Register(world);
             DesktopHost.Attach(world, new HostConfig { AdvertPictures = false, VideoAnswer = VideoAnswer.Succeed }, interactive: true);
             line = RoadAutopilot.RunHeadless(world, races: 4, stop: () =>
             {

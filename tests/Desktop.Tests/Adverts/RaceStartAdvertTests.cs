@@ -16,7 +16,7 @@ public class RaceStartAdvertTests
     public void The_loading_screens_last_advert_request_never_shows_a_card_in_the_race()
     {
         var log = new CaptureLogSink();
-        var world = new World(new WorldOptions { LogSinks = [log] });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [log] });
         world.Screen.Resize(1280, 720);
         DesktopHost host;
         var raceFrames = 0;
@@ -25,7 +25,6 @@ public class RaceStartAdvertTests
         string line;
         using (world.Enter())
         {
-            ContentCatalogue.Register(world);
             // Every request answered, so each race start's request would bring a card.
             host = DesktopHost.Attach(world, new HostConfig { NativeEvery = 1, AdvertPictures = false }, interactive: false);
             world.Scenes.SceneLoaded += s => raceScenes += s.Name == SceneNames.RaceLevels ? 1 : 0;

@@ -1,4 +1,3 @@
-using Coachline.Content;
 using Coachline.Desktop.Host;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
@@ -13,10 +12,8 @@ internal static class ContentWorld
     /// <param name="prepare">Runs before the host is attached, for stored settings the host reads as it starts.</param>
     public static (World World, DesktopHost Host) Create(HostConfig? config = null, Action<World>? prepare = null, bool interactive = true)
     {
-        var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
-        world.Screen.Resize(1280, 720);
+        var world = ProgramWorld.Create(1280, 720, new WorldOptions { LogSinks = [new CaptureLogSink()] });
         using var scope = world.Enter();
-        ContentCatalogue.Register(world);
         prepare?.Invoke(world);
         var host = DesktopHost.Attach(world, config ?? new HostConfig(), interactive);
         var receiver = new SceneObject(ClientIdeMessage.ReceiverObjectName);

@@ -20,10 +20,9 @@ public class HealthAdviceTests
     [Fact]
     public void The_health_advice_shows_its_time_and_the_start_screen_is_in_the_first_frame_drawn_after_it()
     {
-        var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [new CaptureLogSink()] });
         world.Screen.Resize(1280, 720);
         using var scope = world.Enter();
-        ContentCatalogue.Register(world);
         DesktopHost.Attach(world, new HostConfig { NativeAdverts = false, IconAdverts = false, PollingVideo = 0 }, interactive: true);
         JPP.StoreConsent(world);
         world.Scenes.LoadNow(MenuContent.FirstScene);

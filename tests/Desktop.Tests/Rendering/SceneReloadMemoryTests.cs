@@ -26,10 +26,9 @@ public class SceneReloadMemoryTests(RaylibWindowFixture window, ITestOutputHelpe
         Assert.NotNull(window.Renderer);
         // Renderers of its own, so what other tests drew in the shared window does not count.
         using var drawer = new FrameDrawer(new DiagnosticLog(() => 0));
-        var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [new CaptureLogSink()] });
         using var scope = world.Enter();
         world.Application.IsDesktop = true;
-        ContentCatalogue.Register(world);
         world.Screen.Resize(window.Window!.Width, window.Window.Height);
         DesktopHost.Attach(world, new HostConfig(), interactive: false);
         JPP.StoreConsent(world);

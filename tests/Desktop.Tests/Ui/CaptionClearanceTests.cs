@@ -73,11 +73,10 @@ public sealed class CaptionClearanceTests
 
     private static World NewWorld(Language language, int width, int height)
     {
-        var world = new World(new WorldOptions { LogSinks = [new CaptureLogSink()] });
+        var world = ProgramWorld.Create(new WorldOptions { LogSinks = [new CaptureLogSink()] });
         world.Screen.Resize(width, height);
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
-        ContentCatalogue.Register(world);
         // The game's own fonts measure the texts (no window is needed to measure).
         var fonts = new FontLibrary(world.Log, new UiAtlas());
         UiSystem.Of(world).TextMeasurer = fonts;

@@ -27,6 +27,8 @@ public sealed class PictureDownloadsTests : IDisposable
             LogSinks = [log],
             PictureFetcher = new HttpPictureFetcher { Timeout = Limit, MaxBytes = Cap },
         });
+        // These cases are the window's: each download is handed over when its fetch ends, on the wall clock.
+        world.Downloads.HandOver = PictureHandOver.WhenFetched;
         server.Serve("/bus.png", Png(8, 6));
         server.Serve("/missing.png", Encoding.ASCII.GetBytes("gone"), status: 404);
         server.Serve("/slow.png", Png(8, 6), delay: TimeSpan.FromSeconds(30));
@@ -257,6 +259,37 @@ public sealed class PictureDownloadsTests : IDisposable
     }
 
     [Fact]
+    public void A_world_on_a_simulated_clock_hands_each_download_over_in_the_next_frame_in_the_order_asked_however_slow_its_fetch()
+    {
+        var simulated = new World(new WorldOptions { LogSinks = [log], PictureFetcher = new SlowFetcher() });
+        var arrived = new List<string>();
+        var slow = simulated.Downloads.Request("http://127.0.0.1/slow-300.png", d => arrived.Add(d.Address));
+        var quick = simulated.Downloads.Request("http://127.0.0.1/quick-0.png", d => arrived.Add(d.Address));
+        Assert.False(slow.IsDone || quick.IsDone);
+
+        simulated.Step();
+
+        Assert.Equal(["http://127.0.0.1/slow-300.png", "http://127.0.0.1/quick-0.png"], arrived);
+        Assert.Equal(300, slow.Picture!.Width);
+        Assert.Equal(0, simulated.Downloads.Running);
+    }
+
+    [Fact]
+    public void On_a_simulated_clock_a_picture_asked_for_by_a_receiver_comes_in_the_frame_after()
+    {
+        var simulated = new World(new WorldOptions { LogSinks = [log], PictureFetcher = new SlowFetcher() });
+        PictureDownload? second = null;
+        simulated.Downloads.Request("http://127.0.0.1/first-20.png", _ => second = simulated.Downloads.Request("http://127.0.0.1/second-20.png", null));
+
+        simulated.Step();
+        Assert.False(second!.IsDone);
+        simulated.Step();
+
+        Assert.True(second.IsDone);
+        Assert.NotNull(second.Picture);
+    }
+
+    [Fact]
     public void The_png_encoder_writes_what_the_decoder_reads_back()
     {
         var picture = new Picture("p", 5, 3);
@@ -287,6 +320,18 @@ public sealed class PictureDownloadsTests : IDisposable
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(15), "the download never finished");
             world.Step();
             Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Takes the milliseconds after the address's last dash to answer, on the thread pool, with a picture that wide.</summary>
+    private sealed class SlowFetcher : IPictureFetcher
+    {
+        public async Task<PictureFetchResult> FetchAsync(Uri address, CancellationToken cancel)
+        {
+            var name = Path.GetFileNameWithoutExtension(address.AbsolutePath);
+            var milliseconds = int.Parse(name[(name.LastIndexOf('-') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+            await Task.Delay(milliseconds, cancel).ConfigureAwait(false);
+            return PictureFetchResult.Ok(new Picture(name, Math.Max(1, milliseconds), 1));
         }
     }
 

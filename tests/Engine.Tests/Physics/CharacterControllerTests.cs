@@ -22,7 +22,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void WalksOnTheGroundAndSlidesAlongAWall()
+    public void A_character_walks_on_the_ground_and_slides_along_a_wall()
     {
         var (_, walker) = Yard();
         walker.Move(new Vector3(0, -0.1f, 0));
@@ -42,7 +42,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void ClimbsALowStepAndFallsOffAnEdgeOnlyWithGravity()
+    public void A_character_climbs_a_low_step_and_falls_off_an_edge_only_with_gravity()
     {
         var (_, walker) = Yard();
         walker.Move(new Vector3(0, -0.1f, 0));

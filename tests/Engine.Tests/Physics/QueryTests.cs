@@ -18,7 +18,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayHitsTheNearestSolidColliderAndSkipsTriggers()
+    public void Ray_hits_the_nearest_solid_collider_and_skips_triggers()
     {
         var (_, scene) = Corridor();
 
@@ -33,7 +33,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayOptionsSeeTriggersLimitDistanceAndFilterLayers()
+    public void Ray_options_see_triggers_limit_distance_and_filter_layers()
     {
         var (_, scene) = Corridor();
 
@@ -47,7 +47,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayCastAllListsHitsNearestFirstAndIgnoresABody()
+    public void Ray_cast_all_lists_hits_nearest_first_and_ignores_a_body()
     {
         var (world, scene) = Corridor();
         var box = Box(world, new Vector3(0, 0, 2), Vector3.One);
@@ -62,7 +62,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void DeactivatedColliderIsNoLongerHit()
+    public void Deactivated_collider_is_no_longer_hit()
     {
         var (world, scene) = Corridor();
         world.Find("Near")!.SetActive(false);

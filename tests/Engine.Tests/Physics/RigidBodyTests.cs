@@ -9,7 +9,7 @@ public class RigidBodyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void DroppedBoxComesToRestOnTheGround(bool meshGround)
+    public void Dropped_box_comes_to_rest_on_the_ground(bool meshGround)
     {
         var world = NewWorld();
         Ground(world, meshGround);
@@ -26,7 +26,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void ForcesVelocitiesAndGravitySwitchAct()
+    public void Forces_velocities_and_the_gravity_switch_act()
     {
         var world = NewWorld();
         var box = Box(world, new Vector3(0, 10, 0), Vector3.One, mass: 2f);
@@ -50,7 +50,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void CentreOfMassSetAtRunTimeKeepsTheObjectInPlace()
+    public void Centre_of_mass_set_at_run_time_keeps_the_object_in_place()
     {
         var world = NewWorld();
         var box = Box(world, new Vector3(0, 5, 0), new Vector3(1, 1, 1));
@@ -69,7 +69,7 @@ public class RigidBodyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void RisingPlatformCarriesARestingBox(bool platformHasKinematicBody)
+    public void Rising_platform_carries_a_resting_box(bool platformHasKinematicBody)
     {
         var world = NewWorld();
         var platform = StaticBox(world, new Vector3(0, -0.25f, 0), new Vector3(6, 0.5f, 6), "Lift");
@@ -96,7 +96,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void SleepingBodyWakesWhenPushed()
+    public void Sleeping_body_wakes_when_pushed()
     {
         var world = NewWorld();
         Ground(world);
@@ -115,7 +115,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void IdenticalRunsGiveIdenticalPoses()
+    public void Identical_runs_give_identical_poses()
     {
         static (Vector3, Quaternion, Vector3) Run()
         {
@@ -139,7 +139,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void MovingBodiesDestroyedWithTheirSceneLeaveNoErrors()
+    public void Moving_bodies_destroyed_with_their_scene_leave_no_errors()
     {
         var log = new Coachline.Engine.Logging.CaptureLogSink();
         var world = new Coachline.Engine.Core.World(new Coachline.Engine.Core.WorldOptions { LogSinks = [log] });

@@ -21,7 +21,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void BoxPassingThroughReportsOneEnterAndOneExitOnBothSides()
+    public void Box_passing_through_reports_one_enter_and_one_exit_on_both_sides()
     {
         var (world, gate, box, boxProbe) = BoxHeadingForGate(8f);
 
@@ -36,7 +36,7 @@ public class TriggerTests
     [InlineData("destroy")]
     [InlineData("deactivate")]
     [InlineData("remove collider")]
-    public void LeavingTheSceneInsideReportsTheExit(string how)
+    public void Leaving_the_scene_inside_reports_the_exit(string how)
     {
         var (world, gate, box, _) = BoxHeadingForGate(8f);
         Assert.True(world.RunUntil(() => gate.Log.Count == 1, 3f));
@@ -61,7 +61,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ChildColliderOfAMovingBodyIsReportedToTheBodysObjectToo()
+    public void Child_collider_of_a_moving_body_is_reported_to_the_bodys_object_too()
     {
         var world = NewWorld();
         var gate = StaticBox(world, new Vector3(0, 0, 5), new Vector3(6, 6, 1), "Gate", trigger: true);

@@ -10,7 +10,7 @@ public class WheelColliderTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ParkedBusSettlesAtItsRideHeightAndStaysPut(bool meshGround)
+    public void Parked_bus_settles_at_its_ride_height_and_stays_put(bool meshGround)
     {
         var world = NewWorld();
         Ground(world, meshGround);
@@ -35,7 +35,7 @@ public class WheelColliderTests
     }
 
     [Fact]
-    public void RearDriveReachesTenMetresPerSecondWithRpmFollowingAndThenBrakesToAStop()
+    public void Rear_drive_reaches_ten_metres_per_second_with_rpm_following_and_then_brakes_to_a_stop()
     {
         var world = NewWorld();
         Ground(world);
@@ -64,7 +64,7 @@ public class WheelColliderTests
     }
 
     [Fact]
-    public void FullLockAtEightMetresPerSecondFollowsACircleUpright()
+    public void Full_lock_at_eight_metres_per_second_follows_a_circle_upright()
     {
         var world = NewWorld();
         Ground(world);
@@ -99,7 +99,7 @@ public class WheelColliderTests
     }
 
     [Fact]
-    public void ClimbsATenDegreeRampAndHoldsOnItWithTheBrakes()
+    public void A_bus_climbs_a_ten_degree_ramp_and_holds_on_it_with_the_brakes()
     {
         var world = NewWorld();
         Ground(world);
@@ -124,7 +124,7 @@ public class WheelColliderTests
     }
 
     [Fact]
-    public void ExtraWheelsCarryLoadAndRollWithTheBus()
+    public void Extra_wheels_carry_load_and_roll_with_the_bus()
     {
         var world = NewWorld();
         Ground(world);

@@ -10,7 +10,7 @@ public class PictureDecoderTests
     [Fact]
     public void A_png_decodes_to_its_size_and_pixels()
     {
-        var png = Png(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 128, 255, 255, 255, 0]);
+        var png = TestPng.Rgba(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 128, 255, 255, 255, 0]);
 
         var picture = PictureDecoder.Decode(png, "tiny");
 
@@ -34,7 +34,7 @@ public class PictureDecoderTests
 
         Assert.Null(PictureDecoder.Decode(System.Text.Encoding.UTF8.GetBytes(text), "junk", log));
         Assert.Null(PictureDecoder.FromBase64("%%% not base64", "junk64", log));
-        var truncated = Png(4, 4, new byte[64])[..40];
+        var truncated = TestPng.Rgba(4, 4, new byte[64])[..40];
         Assert.Null(PictureDecoder.Decode(truncated, "cut", log));
 
         Assert.Equal(3, sink.Entries.Count);
@@ -54,7 +54,7 @@ public class PictureDecoderTests
         var sink = new CaptureLogSink();
         var log = new DiagnosticLog(() => 0);
         log.AddSink(sink);
-        var png = Png(width, height, new byte[256 * 1024], rows: 1);
+        var png = TestPng.Rgba(width, height, new byte[256 * 1024], rows: 1);
         var before = GC.GetAllocatedBytesForCurrentThread();
 
         var picture = PictureDecoder.Decode(png, "huge", log);
@@ -134,70 +134,5 @@ public class PictureDecoderTests
         BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(frame + 7), (ushort)width);
         jpeg[frame + 9] = (byte)components;
         return jpeg;
-    }
-
-    /// <summary>
-    /// A minimal RGBA PNG: signature, header, one compressed data chunk, end. With <paramref name="rows"/> the
-    /// data holds only that many rows of <paramref name="rgba"/>, while the header still declares the full size.
-    /// </summary>
-    private static byte[] Png(int width, int height, byte[] rgba, int? rows = null)
-    {
-        var raw = new MemoryStream();
-        if (rows is { } n)
-        {
-            raw.Write(rgba.AsSpan(0, Math.Min(rgba.Length, n * ((width * 4) + 1))));
-        }
-
-        for (var y = 0; rows == null && y < height; y++)
-        {
-            raw.WriteByte(0); // no filter
-            raw.Write(rgba, y * width * 4, width * 4);
-        }
-
-        var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
-        {
-            z.Write(raw.ToArray());
-        }
-
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8; // bits per channel
-        header[9] = 6; // RGBA
-        var file = new MemoryStream();
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", packed.ToArray());
-        Chunk(file, "IEND", []);
-        return file.ToArray();
-    }
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        s.Write(word);
-        var typed = new byte[4 + data.Length];
-        System.Text.Encoding.ASCII.GetBytes(type).CopyTo(typed, 0);
-        data.CopyTo(typed, 4);
-        s.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(typed));
-        s.Write(word);
-    }
-
-    private static uint Crc32(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++)
-            {
-                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
-            }
-        }
-
-        return ~crc;
     }
 }

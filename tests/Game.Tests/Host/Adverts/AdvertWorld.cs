@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Coachline.Engine.Core;
+using Coachline.Engine.Net;
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
 using Coachline.Game.Tests.Support;
@@ -13,6 +14,8 @@ public sealed class AdvertWorld : IDisposable
     {
         Game = new GameWorld();
         Game.World.Downloads.Fetcher = Fetcher;
+        // The scripted network answers when a test says so, in real time: the frames never wait for it.
+        Game.World.Downloads.HandOver = PictureHandOver.WhenFetched;
         Receiver = Game.AddReceiver();
         Card = BuildCard();
         Icon = BuildIcon();
