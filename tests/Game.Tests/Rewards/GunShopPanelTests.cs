@@ -78,6 +78,21 @@ public class GunShopPanelTests
     }
 
     [Fact]
+    public void Buying_a_gun_redraws_every_coin_counter_on_screen()
+    {
+        using var w = World();
+        w.Coins = 1000;
+        var skins = w.Show<SkinShopPanel>();
+        var shop = w.Show<GunShopPanel>();
+        shop.GetGun(1);
+
+        shop.buyBtn!.Press();
+
+        Assert.Equal("200", skins.coins!.Text);
+        Assert.Equal("200", shop.coins!.Text);
+    }
+
+    [Fact]
     public void Buying_a_gun_with_exactly_its_price_leaves_no_coins_shows_it_owned_and_the_success_message()
     {
         using var w = World();

@@ -1,5 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
+using Coachline.Game.Data;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
@@ -11,9 +12,9 @@ namespace Coachline.Game.Rewards;
 /// </summary>
 public sealed class UnlockSkinItem : Behaviour
 {
-    public const int Locked = 0;
-    public const int Owned = 1;
-    public const int InUse = 2;
+    public const int Locked = OwnedItems.Locked;
+    public const int Owned = OwnedItems.Owned;
+    public const int InUse = OwnedItems.InUse;
 
     public int id;
 

@@ -13,7 +13,7 @@ namespace Coachline.Game.Rewards;
 /// and put on. Wearable states are stored under <see cref="SaveWearName"/> + the wearable's id, the worn one
 /// as "CurrentWearNum". No menu leads here; it opens through the panel manager.
 /// </summary>
-public sealed class WardrobePanel : BasePanel
+public sealed class WardrobePanel : BasePanel, ICoinCounter
 {
     public Label? coins;
     public Button? coinsBtn;
@@ -26,7 +26,7 @@ public sealed class WardrobePanel : BasePanel
     public WearItem[] wearItems = [];
 
     /// <summary>Prefix of the stored wearable states.</summary>
-    public string SaveWearName = "WearItem";
+    public string SaveWearName = StoredKeys.WearItemPrefix;
 
     public override void Init()
     {
@@ -58,31 +58,11 @@ public sealed class WardrobePanel : BasePanel
     /// <summary>Buys wearable <paramref name="id"/> when the coins allow, else opens the coin offer; an owned one is never charged again.</summary>
     public void Buy(int id)
     {
-        if (Item(id) is not { } item)
+        if (Item(id) is { } item && CoinPurchase.Buy(Items, id, item.price, $"Wearable {id}"))
         {
-            return;
+            ChangeCoins();
+            RefItem();
         }
-
-        var settings = World!.Settings;
-        if (settings.GetInt(Key(id)) is WearItem.Owned or WearItem.InUse)
-        {
-            Log.Info($"Wearable {id} is already owned; nothing is charged");
-            return;
-        }
-
-        var data = BrawnManager.Instance;
-        if (data.Coins < item.price)
-        {
-            UIManager.Instance.ShowPanel<GetCoinsPanel>();
-            return;
-        }
-
-        data.DelCoins(item.price);
-        settings.SetInt(Key(id), WearItem.Owned);
-        settings.Save();
-        ChangeCoins();
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        RefItem();
     }
 
     /// <summary>Puts on wearable <paramref name="id"/> (an owned one); the one worn before goes back to owned.</summary>
@@ -93,24 +73,13 @@ public sealed class WardrobePanel : BasePanel
             return;
         }
 
-        var settings = World!.Settings;
-        if (settings.GetInt(Key(id)) is not (WearItem.Owned or WearItem.InUse))
+        if (!Items.Use(id))
         {
             Log.Info($"Wearable {id} is not owned; it cannot be worn");
             return;
         }
 
-        foreach (var item in wearItems)
-        {
-            if (settings.GetInt(Key(item.id)) == WearItem.InUse)
-            {
-                settings.SetInt(Key(item.id), WearItem.Owned);
-            }
-        }
-
-        settings.SetInt(Key(id), WearItem.InUse);
-        settings.SetInt(StoredKeys.CurrentWearNum, id);
-        settings.Save();
+        World!.Settings.Save();
         RefItem();
     }
 
@@ -127,7 +96,7 @@ public sealed class WardrobePanel : BasePanel
     {
         foreach (var item in wearItems)
         {
-            item.UpdateState(World!.Settings.GetInt(Key(item.id)));
+            item.UpdateState(Items.State(item.id));
         }
 
         wearEquip?.Init();
@@ -144,5 +113,5 @@ public sealed class WardrobePanel : BasePanel
         return null;
     }
 
-    private string Key(int id) => SaveWearName + id.ToString(CultureInfo.InvariantCulture);
+    private OwnedItems Items => OwnedItems.WithOneInUse(World!.Settings, SaveWearName, wearItems.Length, StoredKeys.CurrentWearNum);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Coachline.Game.Data;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Game.Rewards;
@@ -6,9 +7,9 @@ namespace Coachline.Game.Rewards;
 /// <summary>A wearable's card: for sale (price and buy button), owned (use button) or in use (the in-use button).</summary>
 public sealed class WearItem : ShopItemCard
 {
-    public const int ForSale = 0;
-    public const int Owned = 1;
-    public const int InUse = 2;
+    public const int ForSale = OwnedItems.Locked;
+    public const int Owned = OwnedItems.Owned;
+    public const int InUse = OwnedItems.InUse;
 
     protected override void Start()
     {
