@@ -483,8 +483,9 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     public void OpenPrivacyPolicy(string payload) => World!.Scenes.Load("JPrivacyPolicy");
 
     /// <summary>
-    /// Re-fits every canvas and an orthographic main camera to the screen, or to the "width_height" given:
-    /// a screen narrower than the reference layout matches width, a wider one matches height.
+    /// Re-fits every canvas and an orthographic main camera to the screen, or to the "width_height" given
+    /// (<see cref="CanvasFit.ToScreen"/>): a screen narrower than the reference layout matches width, a wider one
+    /// matches height.
     /// </summary>
     public void AdjustCanvasScalers(string info)
     {
@@ -493,30 +494,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
             return;
         }
 
-        var current = screenWidth / screenHeight;
-        var reference = (float)width / height;
-        var match = current < reference ? 0f : 1f;
-        if (Camera.Main is { Orthographic: true } camera)
-        {
-            if (OldorthographicSize <= 0f)
-            {
-                // Nothing captured yet (no scene load since start-up): fitting against 0 would collapse the view.
-                OldorthographicSize = camera.OrthographicSize;
-            }
-
-            var old = OldorthographicSize;
-            var size = reference * old / current;
-            camera.OrthographicSize = size > old ? size : old;
-        }
-
-        foreach (var canvas in World!.FindObjectsOfType<Canvas>())
-        {
-            if (canvas.GetComponent<CanvasScaler>() is { } scaler)
-            {
-                scaler.MatchWidthOrHeight = match;
-                Log.Info("Canvas ReferenceResolution: " + scaler.ReferenceResolution);
-            }
-        }
+        OldorthographicSize = CanvasFit.ToScreen(World!, screenWidth, screenHeight, width, height, OldorthographicSize);
     }
 
     public void AgentVivoAd(string payload)
