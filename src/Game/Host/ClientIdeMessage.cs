@@ -75,7 +75,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     {
         get
         {
-            var live = World.CurrentOrNull?.State<Shared>().Instance;
+            var live = World.CurrentOrNull?.State<PerWorld>().Instance;
             return Component.IsAlive(live) ? live : null;
         }
     }
@@ -83,8 +83,8 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     /// <summary>Orthographic size of the main camera captured at the last scene load.</summary>
     public static float OldorthographicSize
     {
-        get => World.Current.State<Shared>().OldorthographicSize;
-        set => World.Current.State<Shared>().OldorthographicSize = value;
+        get => World.Current.State<PerWorld>().OldorthographicSize;
+        set => World.Current.State<PerWorld>().OldorthographicSize = value;
     }
 
     /// <summary>The host-operation behaviour made at start-up, or one found in the loaded scenes.</summary>
@@ -135,7 +135,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
     protected override void Awake()
     {
-        var shared = World!.State<Shared>();
+        var shared = World!.State<PerWorld>();
         if (Component.IsAlive(shared.Instance) && shared.Instance != this)
         {
             Log.Info("销毁自身");
@@ -169,7 +169,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
             subscribed = false;
         }
 
-        var shared = World!.State<Shared>();
+        var shared = World!.State<PerWorld>();
         if (shared.Instance == this)
         {
             shared.Instance = null;
@@ -635,7 +635,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     }
 
     /// <summary>The receiver's share of the world: which receiver is live, and the captured camera size.</summary>
-    private sealed class Shared
+    private sealed class PerWorld
     {
         public ClientIdeMessage? Instance { get; set; }
 

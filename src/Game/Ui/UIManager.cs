@@ -20,7 +20,7 @@ public sealed class UIManager
     {
         get
         {
-            var slot = World.Current.State<Slot>();
+            var slot = World.Current.State<PerWorld>();
             return slot.Manager ??= new UIManager(World.Current);
         }
     }
@@ -185,7 +185,8 @@ public sealed class UIManager
         return root;
     }
 
-    private sealed class Slot
+    /// <summary>This class's state in each world (<see cref="World.State{T}"/>), made on first use.</summary>
+    private sealed class PerWorld
     {
         public UIManager? Manager { get; set; }
     }
