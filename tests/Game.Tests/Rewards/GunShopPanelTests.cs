@@ -1,7 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Rewards;
 using Coachline.Game.Tests.Menu;
 using Coachline.Game.Tests.Shop;
 using Coachline.Game.Ui.Panels;

@@ -1,5 +1,4 @@
 using Coachline.Engine.Core;
-using Coachline.Game.Rewards;
 using Coachline.Game.Tests.Menu;
 using Coachline.Game.Tests.Shop;
 using Coachline.Game.Ui.Panels;

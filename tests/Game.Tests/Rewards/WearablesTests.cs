@@ -2,7 +2,6 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Rewards;
 using Coachline.Game.Tests.Menu;
 using Coachline.Game.Tests.Shop;
 

@@ -3,10 +3,8 @@ using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// The driver's wardrobe: the worn item on the driver's portrait and a card per wearable, bought with coins

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Coachline.Game.Data;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>A wearable's card: for sale (price and buy button), owned (use button) or in use (the in-use button).</summary>
 public sealed class WearItem : ShopItemCard

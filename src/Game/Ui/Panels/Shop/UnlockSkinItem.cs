@@ -1,10 +1,8 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// One skin of the video skin shop: locked (the unlock button, which offers a reward video), owned (the use

@@ -2,10 +2,8 @@ using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// Skins unlocked by watching a reward video, then put in use. Unlocking goes through the unlock confirmation,

@@ -6,10 +6,8 @@ using Coachline.Engine.Routines;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// A shop of guns bought with coins, one gun shown at a time with five stat bars that fill up. Gun 0 is owned

@@ -1,9 +1,7 @@
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>The card that carries the list of ten items (<see cref="ImageManage"/>). No menu leads here; it opens through the panel manager.</summary>
 public sealed class ItemListPanel : BasePanel
