@@ -13,7 +13,7 @@ namespace Coachline.Game.Ui.Panels;
 /// A shop of guns bought with coins, one gun shown at a time with five stat bars that fill up. Gun 0 is owned
 /// from the first showing on. No menu leads here; it opens through the panel manager.
 /// </summary>
-public sealed class GunShopPanel : BasePanel, ICoinCounter
+public sealed class GunShopPanel : StorefrontPanel, ICoinCounter
 {
     /// <summary>Seconds between two steps of a filling bar, and the step.</summary>
     public const float FillWait = 0.01f;
@@ -57,13 +57,6 @@ public sealed class GunShopPanel : BasePanel, ICoinCounter
         base.ShowPanel();
         GetGun(0);
         ChangeCoins();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>Shows gun <paramref name="id"/>: its picture, name, bars, and its price or "owned".</summary>

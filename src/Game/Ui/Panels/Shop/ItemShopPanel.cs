@@ -2,7 +2,6 @@ using System.Globalization;
 using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Host;
 
 namespace Coachline.Game.Ui.Panels;
 
@@ -12,7 +11,7 @@ namespace Coachline.Game.Ui.Panels;
 /// opening on; buying charges the price and makes an item owned; using one puts it in use and the one in use
 /// before back to owned, so exactly one item is in use after every choice.
 /// </summary>
-public abstract class ItemShopPanel : BasePanel, ICoinCounter
+public abstract class ItemShopPanel : StorefrontPanel, ICoinCounter
 {
     public Label? coins;
     public Button? CloseBtn;
@@ -50,18 +49,6 @@ public abstract class ItemShopPanel : BasePanel, ICoinCounter
         {
             item?.UpdateState(StoredState(item.id));
         }
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>The stored state of item <paramref name="id"/>; absent is locked.</summary>

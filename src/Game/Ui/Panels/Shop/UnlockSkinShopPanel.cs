@@ -10,7 +10,7 @@ namespace Coachline.Game.Ui.Panels;
 /// whose button here asks for the video "unlockSkin" instead of unlocking a level. No menu leads here; it opens
 /// through the panel manager.
 /// </summary>
-public sealed class UnlockSkinShopPanel : BasePanel
+public sealed class UnlockSkinShopPanel : StorefrontPanel
 {
     public const string VideoReason = "unlockSkin";
 
@@ -37,18 +37,6 @@ public sealed class UnlockSkinShopPanel : BasePanel
         }
 
         RefItem();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>Offers skin <paramref name="id"/> through the unlock confirmation, whose button then runs <see cref="UnLockSkin"/>.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Host;
 
 namespace Coachline.Game.Ui.Panels;
 
@@ -11,7 +10,7 @@ namespace Coachline.Game.Ui.Panels;
 /// and put on. Wearable states are stored under <see cref="SaveWearName"/> + the wearable's id, the worn one
 /// as "CurrentWearNum". No menu leads here; it opens through the panel manager.
 /// </summary>
-public sealed class WardrobePanel : BasePanel, ICoinCounter
+public sealed class WardrobePanel : StorefrontPanel, ICoinCounter
 {
     public Label? coins;
     public Button? coinsBtn;
@@ -39,18 +38,6 @@ public sealed class WardrobePanel : BasePanel, ICoinCounter
 
         ChangeCoins();
         RefItem();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>Buys wearable <paramref name="id"/> when the coins allow, else opens the coin offer; an owned one is never charged again.</summary>
