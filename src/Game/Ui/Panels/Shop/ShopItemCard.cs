@@ -10,6 +10,11 @@ namespace Coachline.Game.Ui.Panels;
 /// </summary>
 public abstract class ShopItemCard : Behaviour
 {
+    /// <summary>The card's states, as its shop's <see cref="OwnedItems"/> stores them.</summary>
+    public const int Locked = OwnedItems.Locked;
+    public const int Owned = OwnedItems.Owned;
+    public const int InUse = OwnedItems.InUse;
+
     /// <summary>The item's index in its shop's item array.</summary>
     public int id;
 
@@ -30,9 +35,9 @@ public abstract class ShopItemCard : Behaviour
         state = value;
         switch (value)
         {
-            case OwnedItems.Locked: Show(price: true, buy: true, use: false, used: false); break;
-            case OwnedItems.Owned: Show(price: false, buy: false, use: true, used: false); break;
-            case OwnedItems.InUse: Show(price: false, buy: false, use: false, used: true); break;
+            case Locked: Show(price: true, buy: true, use: false, used: false); break;
+            case Owned: Show(price: false, buy: false, use: true, used: false); break;
+            case InUse: Show(price: false, buy: false, use: false, used: true); break;
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Coachline.Engine.UI;
-using Coachline.Game.Data;
 
 namespace Coachline.Game.Ui.Panels;
 
@@ -12,10 +11,6 @@ namespace Coachline.Game.Ui.Panels;
 /// </summary>
 public sealed class SkinItem : ShopItemCard
 {
-    public const int Locked = OwnedItems.Locked;
-    public const int Owned = OwnedItems.Owned;
-    public const int InUse = OwnedItems.InUse;
-
     /// <summary>What the buy button does with <see cref="id"/>; empty means the car shop's buy.</summary>
     public Action<int>? buyHandler;
 

@@ -10,10 +10,6 @@ namespace Coachline.Game.Ui.Panels;
 /// </summary>
 public sealed class UnlockSkinItem : Behaviour
 {
-    public const int Locked = OwnedItems.Locked;
-    public const int Owned = OwnedItems.Owned;
-    public const int InUse = OwnedItems.InUse;
-
     public int id;
 
     /// <summary>0 locked, 1 owned, 2 in use.</summary>
@@ -32,9 +28,9 @@ public sealed class UnlockSkinItem : Behaviour
         state = value;
         switch (value)
         {
-            case Locked: Show(unlock: true, use: false, used: false); break;
-            case Owned: Show(unlock: false, use: true, used: false); break;
-            case InUse: Show(unlock: false, use: false, used: true); break;
+            case OwnedItems.Locked: Show(unlock: true, use: false, used: false); break;
+            case OwnedItems.Owned: Show(unlock: false, use: true, used: false); break;
+            case OwnedItems.InUse: Show(unlock: false, use: false, used: true); break;
         }
     }
 
