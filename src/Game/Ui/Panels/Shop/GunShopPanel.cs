@@ -13,7 +13,7 @@ namespace Coachline.Game.Ui.Panels;
 /// A shop of guns bought with coins, one gun shown at a time with five stat bars that fill up. Gun 0 is owned
 /// from the first showing on. No menu leads here; it opens through the panel manager.
 /// </summary>
-public sealed class GunShopPanel : StorefrontPanel, ICoinCounter
+public sealed class GunShopPanel : CardPanel, ICoinCounter
 {
     /// <summary>Seconds between two steps of a filling bar, and the step.</summary>
     public const float FillWait = 0.01f;

@@ -11,7 +11,7 @@ namespace Coachline.Game.Ui.Panels;
 /// opening on; buying charges the price and makes an item owned; using one puts it in use and the one in use
 /// before back to owned, so exactly one item is in use after every choice.
 /// </summary>
-public abstract class ItemShopPanel : StorefrontPanel, ICoinCounter
+public abstract class ItemShopPanel : CardPanel, ICoinCounter
 {
     public Label? coins;
     public Button? CloseBtn;

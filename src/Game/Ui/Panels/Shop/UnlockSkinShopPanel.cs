@@ -10,7 +10,7 @@ namespace Coachline.Game.Ui.Panels;
 /// whose button here asks for the video "unlockSkin" instead of unlocking a level. No menu leads here; it opens
 /// through the panel manager.
 /// </summary>
-public sealed class UnlockSkinShopPanel : StorefrontPanel
+public sealed class UnlockSkinShopPanel : CardPanel
 {
     public const string VideoReason = "unlockSkin";
 

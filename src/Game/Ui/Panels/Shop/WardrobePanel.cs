@@ -10,7 +10,7 @@ namespace Coachline.Game.Ui.Panels;
 /// and put on. Wearable states are stored under <see cref="SaveWearName"/> + the wearable's id, the worn one
 /// as "CurrentWearNum". No menu leads here; it opens through the panel manager.
 /// </summary>
-public sealed class WardrobePanel : StorefrontPanel, ICoinCounter
+public sealed class WardrobePanel : CardPanel, ICoinCounter
 {
     public Label? coins;
     public Button? coinsBtn;
