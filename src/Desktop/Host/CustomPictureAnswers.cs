@@ -1,3 +1,4 @@
+using System.Globalization;
 using Coachline.Engine.Core;
 using Coachline.Engine.Files;
 using Coachline.Engine.UI;
@@ -15,6 +16,9 @@ namespace Coachline.Desktop.Host;
 /// </summary>
 public sealed class CustomPictureAnswers : IFrameSystem
 {
+    /// <summary>What follows the picture's number in an answer, before the picture's base64.</summary>
+    private const string ImageMarker = "_Vek_";
+
     private readonly World world;
     private readonly Action<string> send;
     private readonly bool offMainThread;
@@ -28,6 +32,24 @@ public sealed class CustomPictureAnswers : IFrameSystem
         this.send = send;
         this.offMainThread = offMainThread;
         world.AddFrameSystem(this);
+    }
+
+    /// <summary>
+    /// The game's picture request <paramref name="argument"/> (the picture's number): answered with the configured
+    /// picture file in base64 once it is checked, or with nothing (the game's own picture).
+    /// </summary>
+    public void AnswerRequest(string argument, HostConfig config)
+    {
+        if (!int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+        {
+            world.Log.Warning($"CustomizeImg: '{argument}' is not a picture number");
+            Answer(argument + ImageMarker, 0, null);
+            return;
+        }
+
+        var file = index >= 1 && index <= config.CustomPictures.Count ? config.CustomPictures[index - 1] : "";
+        var path = string.IsNullOrWhiteSpace(file) ? null : config.ResolvePicture(file);
+        Answer(index.ToString(CultureInfo.InvariantCulture) + ImageMarker, index, path);
     }
 
     /// <summary>Answers not sent yet: checks still running, or answers waiting behind one.</summary>

@@ -46,7 +46,7 @@ public sealed class BKMusic : Behaviour
     {
         get
         {
-            var player = World.CurrentOrNull?.State<Slot>().Player;
+            var player = World.CurrentOrNull?.State<PerWorld>().Player;
             return IsAlive(player) ? player : null;
         }
     }
@@ -199,7 +199,7 @@ public sealed class BKMusic : Behaviour
 
     protected override void Awake()
     {
-        World!.State<Slot>().Player = this;
+        World!.State<PerWorld>().Player = this;
         // The volumes start at full every launch; only the switch touches the master volume.
         Data.SoundValue = 1f;
         Data.MusicValue = 1f;
@@ -208,7 +208,7 @@ public sealed class BKMusic : Behaviour
 
     protected override void OnDestroy()
     {
-        var slot = World!.State<Slot>();
+        var slot = World!.State<PerWorld>();
         if (slot.Player == this)
         {
             slot.Player = null;
@@ -245,7 +245,8 @@ public sealed class BKMusic : Behaviour
 
     private AudioSource NewMusicSource() => SceneObject.Add(new AudioSource { Loop = true, PlayOnAwake = false });
 
-    private sealed class Slot
+    /// <summary>This class's state in each world (<see cref="World.State{T}"/>), made on first use.</summary>
+    private sealed class PerWorld
     {
         public BKMusic? Player { get; set; }
     }

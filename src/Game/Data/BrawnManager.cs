@@ -49,7 +49,7 @@ public sealed class BrawnManager
 
     private BrawnManager(World world) => this.world = world;
 
-    public static BrawnManager Instance => World.Current.State<Holder>().Value;
+    public static BrawnManager Instance => World.Current.State<PerWorld>().Value;
 
     private StoredSettings Settings => world.Settings;
 
@@ -274,7 +274,7 @@ public sealed class BrawnManager
     }
 
     /// <summary>Holds the world's one instance.</summary>
-    private sealed class Holder
+    private sealed class PerWorld
     {
         public BrawnManager Value { get; } = new(World.Current);
     }

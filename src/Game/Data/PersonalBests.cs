@@ -41,7 +41,7 @@ public sealed class PersonalBests
     /// <summary>The bests of <paramref name="world"/>, read from the data folder the first time they are asked for.</summary>
     public static PersonalBests Of(World world)
     {
-        var holder = world.State<Holder>();
+        var holder = world.State<PerWorld>();
         holder.Bests ??= new PersonalBests(world);
         return holder.Bests;
     }
@@ -219,7 +219,8 @@ public sealed class PersonalBests
         }
     }
 
-    private sealed class Holder
+    /// <summary>This class's state in each world (<see cref="World.State{T}"/>), made on first use.</summary>
+    private sealed class PerWorld
     {
         public PersonalBests? Bests { get; set; }
     }

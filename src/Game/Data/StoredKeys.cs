@@ -43,13 +43,21 @@ public static class StoredKeys
     /// <summary>The value of <see cref="PrivacyPolicy"/> once the player has accepted.</summary>
     public const string PrivacyAgreed = "Agreed";
 
-    public static string DovrelItemSkin(int n) => "DovrelItemSkin" + Decimal(n);
+    /// <summary>The prefixes of the stored item sets (<see cref="OwnedItems"/>): the car shop's buses, the skin shop's paints, the video skins, the guns, the wearables and the garage's buses.</summary>
+    public const string DovrelItemSkinPrefix = "DovrelItemSkin";
+    public const string OsmerItemSkinPrefix = "OsmerItemSkin";
+    public const string TillowItemSkinPrefix = "TillowItemSkin";
+    public const string BrakkisPrefix = "Brakkis";
+    public const string WearItemPrefix = "WearItem";
+    public const string CarPrefix = "Car";
 
-    public static string OsmerItemSkin(int n) => "OsmerItemSkin" + Decimal(n);
+    public static string DovrelItemSkin(int n) => DovrelItemSkinPrefix + Decimal(n);
 
-    public static string TillowItemSkin(int n) => "TillowItemSkin" + Decimal(n);
+    public static string OsmerItemSkin(int n) => OsmerItemSkinPrefix + Decimal(n);
 
-    public static string Brakkis(int n) => "Brakkis" + Decimal(n);
+    public static string TillowItemSkin(int n) => TillowItemSkinPrefix + Decimal(n);
+
+    public static string Brakkis(int n) => BrakkisPrefix + Decimal(n);
 
     public static string GirdBox(int n) => "GirdBox" + Decimal(n);
 
@@ -57,7 +65,7 @@ public static class StoredKeys
 
     public static string LevelStars(int level) => "Level_" + Decimal(level) + "_Stars";
 
-    public static string Car(int n) => "Car" + Decimal(n);
+    public static string Car(int n) => CarPrefix + Decimal(n);
 
     private static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

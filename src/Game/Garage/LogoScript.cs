@@ -14,8 +14,8 @@ public class LogoScript : Behaviour
     /// <summary>True until the logo has been shown once in this run.</summary>
     public static bool FirstTime
     {
-        get => World.Current.State<RunState>().FirstTime;
-        set => World.Current.State<RunState>().FirstTime = value;
+        get => World.Current.State<PerWorld>().FirstTime;
+        set => World.Current.State<PerWorld>().FirstTime = value;
     }
 
     public void DisableAfter() => SceneObject.SetActive(false);
@@ -44,7 +44,8 @@ public class LogoScript : Behaviour
         }
     }
 
-    private sealed class RunState
+    /// <summary>This class's state in each world (<see cref="World.State{T}"/>), made on first use.</summary>
+    private sealed class PerWorld
     {
         public bool FirstTime { get; set; } = true;
     }

@@ -136,19 +136,18 @@ public class MainMenuController : Behaviour
             return;
         }
 
-        var price = CarPrice[car];
-        if (Cash < price)
+        switch (Buses.Buy(car, CarPrice[car], Cash, SpendCash))
         {
-            NotEnoughCash?.SetActive(true);
-            Log.Info("Not Enough Cash");
-            return;
+            case Purchase.TooFewCoins:
+                NotEnoughCash?.SetActive(true);
+                Log.Info("Not Enough Cash");
+                return;
+            case Purchase.AlreadyOwned:
+                Log.Info($"Bus {car} is already owned; nothing is charged");
+                return;
         }
 
         Log.Info("Car Bought");
-        Cash -= price;
-        StoreCash();
-        Settings.SetInt(StoredKeys.Car(car), 1);
-        Settings.Save();
         CarPurchaseButton?.SetActive(false);
         CurrentSelectedCar = car;
         UnlockCarSound?.Play();
@@ -364,9 +363,9 @@ public class MainMenuController : Behaviour
     {
         if (car >= 1)
         {
-            switch (Settings.GetInt(StoredKeys.Car(car)))
+            switch (Buses.State(car))
             {
-                case 0:
+                case OwnedItems.Locked:
                     CarPurchaseButton?.SetActive(true);
                     FreeCash?.SetActive(false);
                     if (CarPricetxt != null)
@@ -375,7 +374,7 @@ public class MainMenuController : Behaviour
                     }
 
                     return;
-                case 1:
+                case OwnedItems.Owned:
                     break;
                 default:
                     return;
@@ -482,6 +481,16 @@ public class MainMenuController : Behaviour
         Settings.SetInt(StoredKeys.AvailableCash, Cash);
         Settings.Save();
         ShowCash();
+    }
+
+    /// <summary>The garage's buses: locked or owned, bought with the garage's own cash.</summary>
+    private OwnedItems Buses => OwnedItems.OwnedOnly(Settings, StoredKeys.CarPrefix, CarPrice.Length);
+
+    /// <summary>The purchase's charge: the cash is stored (and saved) before the bus is.</summary>
+    private void SpendCash(int price)
+    {
+        Cash -= price;
+        StoreCash();
     }
 
     private void StoreCash()

@@ -75,7 +75,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     {
         get
         {
-            var live = World.CurrentOrNull?.State<Shared>().Instance;
+            var live = World.CurrentOrNull?.State<PerWorld>().Instance;
             return Component.IsAlive(live) ? live : null;
         }
     }
@@ -83,8 +83,8 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     /// <summary>Orthographic size of the main camera captured at the last scene load.</summary>
     public static float OldorthographicSize
     {
-        get => World.Current.State<Shared>().OldorthographicSize;
-        set => World.Current.State<Shared>().OldorthographicSize = value;
+        get => World.Current.State<PerWorld>().OldorthographicSize;
+        set => World.Current.State<PerWorld>().OldorthographicSize = value;
     }
 
     /// <summary>The host-operation behaviour made at start-up, or one found in the loaded scenes.</summary>
@@ -135,7 +135,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
 
     protected override void Awake()
     {
-        var shared = World!.State<Shared>();
+        var shared = World!.State<PerWorld>();
         if (Component.IsAlive(shared.Instance) && shared.Instance != this)
         {
             Log.Info("销毁自身");
@@ -169,7 +169,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
             subscribed = false;
         }
 
-        var shared = World!.State<Shared>();
+        var shared = World!.State<PerWorld>();
         if (shared.Instance == this)
         {
             shared.Instance = null;
@@ -483,8 +483,9 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     public void OpenPrivacyPolicy(string payload) => World!.Scenes.Load("JPrivacyPolicy");
 
     /// <summary>
-    /// Re-fits every canvas and an orthographic main camera to the screen, or to the "width_height" given:
-    /// a screen narrower than the reference layout matches width, a wider one matches height.
+    /// Re-fits every canvas and an orthographic main camera to the screen, or to the "width_height" given
+    /// (<see cref="CanvasFit.ToScreen"/>): a screen narrower than the reference layout matches width, a wider one
+    /// matches height.
     /// </summary>
     public void AdjustCanvasScalers(string info)
     {
@@ -493,30 +494,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
             return;
         }
 
-        var current = screenWidth / screenHeight;
-        var reference = (float)width / height;
-        var match = current < reference ? 0f : 1f;
-        if (Camera.Main is { Orthographic: true } camera)
-        {
-            if (OldorthographicSize <= 0f)
-            {
-                // Nothing captured yet (no scene load since start-up): fitting against 0 would collapse the view.
-                OldorthographicSize = camera.OrthographicSize;
-            }
-
-            var old = OldorthographicSize;
-            var size = reference * old / current;
-            camera.OrthographicSize = size > old ? size : old;
-        }
-
-        foreach (var canvas in World!.FindObjectsOfType<Canvas>())
-        {
-            if (canvas.GetComponent<CanvasScaler>() is { } scaler)
-            {
-                scaler.MatchWidthOrHeight = match;
-                Log.Info("Canvas ReferenceResolution: " + scaler.ReferenceResolution);
-            }
-        }
+        OldorthographicSize = CanvasFit.ToScreen(World!, screenWidth, screenHeight, width, height, OldorthographicSize);
     }
 
     public void AgentVivoAd(string payload)
@@ -657,7 +635,7 @@ public sealed class ClientIdeMessage : Behaviour, IHostMessageReceiver
     }
 
     /// <summary>The receiver's share of the world: which receiver is live, and the captured camera size.</summary>
-    private sealed class Shared
+    private sealed class PerWorld
     {
         public ClientIdeMessage? Instance { get; set; }
 

@@ -20,7 +20,7 @@ public sealed class UIManager
     {
         get
         {
-            var slot = World.Current.State<Slot>();
+            var slot = World.Current.State<PerWorld>();
             return slot.Manager ??= new UIManager(World.Current);
         }
     }
@@ -119,6 +119,21 @@ public sealed class UIManager
     public bool IsShown<T>() where T : BasePanel =>
         panelDic.TryGetValue(typeof(T).Name, out var p) && BasePanel.IsUsable(p) && p.SceneObject.ActiveInHierarchy;
 
+    /// <summary>The panels on screen that are a <typeparamref name="T"/>, in no set order.</summary>
+    public List<T> ShownPanels<T>() where T : class
+    {
+        var shown = new List<T>();
+        foreach (var panel in panelDic.Values)
+        {
+            if (panel is T wanted && BasePanel.IsUsable(panel) && panel.SceneObject.ActiveInHierarchy)
+            {
+                shown.Add(wanted);
+            }
+        }
+
+        return shown;
+    }
+
     /// <summary>Whether no other panel on screen (and not fading out) lies above the panel of type T; later panels draw over earlier ones.</summary>
     public bool IsOnTop<T>() where T : BasePanel
     {
@@ -170,7 +185,8 @@ public sealed class UIManager
         return root;
     }
 
-    private sealed class Slot
+    /// <summary>This class's state in each world (<see cref="World.State{T}"/>), made on first use.</summary>
+    private sealed class PerWorld
     {
         public UIManager? Manager { get; set; }
     }

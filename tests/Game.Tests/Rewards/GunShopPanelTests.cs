@@ -1,7 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Rewards;
 using Coachline.Game.Tests.Menu;
 using Coachline.Game.Tests.Shop;
 using Coachline.Game.Ui.Panels;
@@ -75,6 +74,21 @@ public class GunShopPanelTests
 
         Assert.Equal(0.3f, shop.damageBar!.FillAmount, 3);
         Assert.Equal(0.2f, shop.bulletsBar!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Buying_a_gun_redraws_every_coin_counter_on_screen()
+    {
+        using var w = World();
+        w.Coins = 1000;
+        var skins = w.Show<SkinShopPanel>();
+        var shop = w.Show<GunShopPanel>();
+        shop.GetGun(1);
+
+        shop.buyBtn!.Press();
+
+        Assert.Equal("200", skins.coins!.Text);
+        Assert.Equal("200", shop.coins!.Text);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Coachline.Engine.Core;
-using Coachline.Game.Rewards;
+using Coachline.Game.Data;
 using Coachline.Game.Tests.Menu;
 using Coachline.Game.Tests.Shop;
 using Coachline.Game.Ui.Panels;
@@ -106,7 +106,7 @@ public class UnlockSkinShopPanelTests
         w.World.Step();
 
         Assert.Equal(2, w.Stored("TillowItemSkin0"));
-        Assert.Single(shop.skinItems, i => i.state == UnlockSkinItem.InUse);
+        Assert.Single(shop.skinItems, i => i.state == OwnedItems.InUse);
     }
 
     [Fact]

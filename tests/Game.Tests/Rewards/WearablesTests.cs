@@ -2,9 +2,10 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Rewards;
 using Coachline.Game.Tests.Menu;
 using Coachline.Game.Tests.Shop;
+
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Game.Tests.Rewards;
 
@@ -106,6 +107,20 @@ public class WearablesTests
         w.Host.Answer("callMsg", "ok");
         w.World.Step();
         Assert.Equal("13000", panel.coins!.Text);
+    }
+
+    [Fact]
+    public void Buying_a_wearable_redraws_every_coin_counter_on_screen()
+    {
+        using var w = Wardrobe();
+        w.Coins = 1000;
+        var cars = w.Show<ShopPanel>();
+        var panel = w.Show<WardrobePanel>();
+
+        panel.wearItems[0].buyBtn!.Press();
+
+        Assert.Equal("500", cars.coins!.Text);
+        Assert.Equal("500", panel.coins!.Text);
     }
 
     [Fact]

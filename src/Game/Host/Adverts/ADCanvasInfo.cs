@@ -129,7 +129,7 @@ public sealed class ADCanvasInfo : NativeAdView, INativeAdCanvas
     {
         var screen = World!.Screen;
         fittedLandscape = screen.Width > screen.Height;
-        CompactCanvasFit.Apply(SceneObject, screen);
+        CanvasFit.Compact(SceneObject, screen);
     }
 
     /// <summary>Starts the downloads and shows the group of the layout; false when there is nothing to show.</summary>

@@ -21,7 +21,7 @@ public sealed class JPPDetails : Behaviour
 
     public void hide() => View?.SetActive(false);
 
-    protected override void Start() => CompactCanvasFit.Apply(SceneObject, World!.Screen);
+    protected override void Start() => CanvasFit.Compact(SceneObject, World!.Screen);
 
     private void OnText(string text)
     {

@@ -13,7 +13,7 @@ namespace Coachline.Game.Rewards;
 /// The one-time gift pack: after a watched reward video the player gets 10 stamina and 1000 coins, and the
 /// claim button is gone for good.
 /// </summary>
-public sealed class PackPanel : BasePanel
+public sealed class PackPanel : CardPanel
 {
     public const string VideoReason = "GetPackItem";
     public const int PackBrawns = 10;
@@ -37,18 +37,6 @@ public sealed class PackPanel : BasePanel
         PanelAudio.OnClick(closeBtn, () => UIManager.Instance.HidePanel<PackPanel>());
         PanelAudio.OnClick(getPackBtn, GetPackReward);
         UpdateButton();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>Asks for the reward video; the pack is granted only when it was watched to the end.</summary>

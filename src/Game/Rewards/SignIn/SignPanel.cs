@@ -15,7 +15,7 @@ namespace Coachline.Game.Rewards;
 /// after it. Today can be signed once for its coins; any other unsigned day can be made up by a reward video.
 /// The calendar runs once: after the seventh day only make-ups remain.
 /// </summary>
-public sealed class SignPanel : BasePanel
+public sealed class SignPanel : CardPanel
 {
     public const string VideoReason = "sign";
 
@@ -59,18 +59,6 @@ public sealed class SignPanel : BasePanel
     {
         PanelAudio.OnClick(closeBtn, () => UIManager.Instance.HidePanel<SignPanel>());
         Refresh();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>Signs today, whichever cell's control was tapped (<paramref name="id"/> is that cell's day number, 1 to 7).</summary>

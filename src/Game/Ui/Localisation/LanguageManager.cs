@@ -20,15 +20,15 @@ public sealed class LanguageManager : Behaviour
     /// <summary>The current language of the run.</summary>
     public static Language mLanguage
     {
-        get => World.CurrentOrNull?.State<Shared>().Language ?? Language.English;
-        set => World.Current.State<Shared>().Language = value;
+        get => World.CurrentOrNull?.State<PerWorld>().Language ?? Language.English;
+        set => World.Current.State<PerWorld>().Language = value;
     }
 
     /// <summary>Whether a language manager is already alive.</summary>
     public static bool isLoad
     {
-        get => World.CurrentOrNull?.State<Shared>().Loaded ?? false;
-        set => World.Current.State<Shared>().Loaded = value;
+        get => World.CurrentOrNull?.State<PerWorld>().Loaded ?? false;
+        set => World.Current.State<PerWorld>().Loaded = value;
     }
 
     /// <summary>Chinese for every Chinese device language, English for everything else.</summary>
@@ -94,7 +94,7 @@ public sealed class LanguageManager : Behaviour
     private static void OnSceneLoaded(Scene scene) => ChangLanguge();
 
     /// <summary>The language state of the world.</summary>
-    private sealed class Shared
+    private sealed class PerWorld
     {
         public Language Language { get; set; } = Language.English;
 

@@ -1,6 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
-using Coachline.Game.Rewards;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui.Panels;
 

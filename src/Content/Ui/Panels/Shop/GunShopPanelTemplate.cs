@@ -4,7 +4,6 @@ using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
-using Coachline.Game.Rewards;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui.Panels;

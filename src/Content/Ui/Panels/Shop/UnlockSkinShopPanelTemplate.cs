@@ -5,7 +5,8 @@ using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
-using Coachline.Game.Rewards;
+using Coachline.Game.Data;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui.Panels;
 
@@ -47,7 +48,7 @@ public static class UnlockSkinShopPanelTemplate
             used.Icon("check", 60, new Vector2(-90, 0));
             used.Label(("使用中", "In Use"), FontSizes.Body, new Vector2(30, 0), new Vector2(200, 60), Palette.SuccessDark, Colour.Clear, name: "Text");
             item.usedMark = used;
-            item.UpdateState(UnlockSkinItem.Locked);
+            item.UpdateState(OwnedItems.Locked);
             panel.skinItems[n] = item;
         }
 

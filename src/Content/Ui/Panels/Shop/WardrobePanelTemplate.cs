@@ -5,7 +5,7 @@ using Coachline.Content.Ui;
 using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
-using Coachline.Game.Rewards;
+using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Ui.Panels;
 
@@ -59,7 +59,7 @@ public static class WardrobePanelTemplate
             item.buyBtn = cell.Button("BuyBtn", Tone.Go, ("购买", "Buy"), "cart", new Vector2(60, 16), new Vector2(280, 90), Pin.Bottom, FontSizes.Caption);
             item.UseBtn = cell.Button("UseBtn", Tone.Primary, ("穿戴", "Wear"), "play", new Vector2(60, 16), new Vector2(280, 90), Pin.Bottom, FontSizes.Caption);
             item.UsedBtn = cell.Button("UsedBtn", Tone.Quiet, ("穿戴中", "Wearing"), "check", new Vector2(60, 16), new Vector2(280, 90), Pin.Bottom, FontSizes.Caption);
-            item.UpdateState(WearItem.ForSale);
+            item.UpdateState(WearItem.Locked);
             panel.wearItems[n] = item;
         }
 

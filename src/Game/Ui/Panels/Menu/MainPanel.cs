@@ -16,7 +16,7 @@ namespace Coachline.Game.Ui.Panels;
 /// entrance. It runs the first-run set-up when it first starts and the stamina refill every frame it is shown.
 /// Which optional entrances show is the channel's choice.
 /// </summary>
-public sealed class MainPanel : BasePanel
+public sealed class MainPanel : BasePanel, ICoinCounter
 {
     /// <summary>The host's custom picture for the home screen.</summary>
     public const int CustomImageIndex = 3;

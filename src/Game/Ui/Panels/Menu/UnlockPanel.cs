@@ -6,7 +6,7 @@ using Coachline.Game.Host;
 namespace Coachline.Game.Ui.Panels;
 
 /// <summary>A small confirmation whose button unlocks one more level for a reward video.</summary>
-public sealed class UnlockPanel : BasePanel
+public sealed class UnlockPanel : CardPanel
 {
     public Button? unLockBtn;
     public Button? closeBtn;
@@ -34,18 +34,6 @@ public sealed class UnlockPanel : BasePanel
         unLockAction = unlockSkin;
         levelOffer?.SetActive(false);
         skinOffer?.SetActive(true);
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>One more level once a reward video was watched to the end.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Host;
 
 namespace Coachline.Game.Ui.Panels;
 
@@ -12,7 +11,7 @@ namespace Coachline.Game.Ui.Panels;
 /// opening on; buying charges the price and makes an item owned; using one puts it in use and the one in use
 /// before back to owned, so exactly one item is in use after every choice.
 /// </summary>
-public abstract class ItemShopPanel : BasePanel
+public abstract class ItemShopPanel : CardPanel, ICoinCounter
 {
     public Label? coins;
     public Button? CloseBtn;
@@ -28,6 +27,12 @@ public abstract class ItemShopPanel : BasePanel
 
     /// <summary>The stored settings of the panel's world.</summary>
     protected Engine.Settings.StoredSettings Settings => World!.Settings;
+
+    /// <summary>The key that stores the id of the item in use.</summary>
+    protected abstract string InUseKey { get; }
+
+    /// <summary>The shop's items as stored.</summary>
+    protected OwnedItems Items => OwnedItems.WithOneInUse(Settings, SaveSkinName, skinItems.Length, InUseKey);
 
     public void ChangeCoins()
     {
@@ -46,36 +51,19 @@ public abstract class ItemShopPanel : BasePanel
         }
     }
 
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
-    }
-
     /// <summary>The stored state of item <paramref name="id"/>; absent is locked.</summary>
-    public int StoredState(int id) => Settings.GetInt(SaveSkinName + id.ToString(CultureInfo.InvariantCulture));
+    public int StoredState(int id) => Items.State(id);
 
     /// <summary>Wires the two shared buttons, refreshes the coins and puts item 0 in use on the first opening.</summary>
-    protected void InitShop(Action close, Action storeFirstInUse)
+    protected void InitShop(Action close)
     {
         ChangeCoins();
         RefItem();
         PanelAudio.OnClick(CloseBtn, close);
         PanelAudio.OnClick(GetCoinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
-        foreach (var item in skinItems)
+        if (skinItems.Length > 0 && skinItems[0] != null && Items.GiveFirst())
         {
-            if (item != null && item.id == 0 && StoredState(0) == SkinItem.Locked)
-            {
-                StoreState(0, SkinItem.InUse);
-                storeFirstInUse();
-                Settings.Save();
-            }
+            Settings.Save();
         }
 
         RefItem();
@@ -92,47 +80,15 @@ public abstract class ItemShopPanel : BasePanel
             return;
         }
 
-        var stored = StoredState(item.id);
-        if (stored is SkinItem.Owned or SkinItem.InUse)
+        if (CoinPurchase.Buy(Items, item.id, item.price, $"{GetType().Name}: item {item.id}"))
         {
-            Log.Info($"{GetType().Name}: item {item.id} is already owned; nothing is charged");
-            return;
+            ChangeCoins();
+            RefItem();
         }
-
-        if (Data.Coins < item.price)
-        {
-            UIManager.Instance.ShowPanel<GetCoinsPanel>();
-            return;
-        }
-
-        Data.DelCoins(item.price);
-        StoreState(item.id, SkinItem.Owned);
-        Settings.Save();
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        CounterRefresh.ShownShops();
-        ChangeCoins();
-        RefItem();
     }
 
-    /// <summary>Puts item <paramref name="id"/> in use: the item in use before becomes owned.</summary>
-    protected bool UseItem(int id)
-    {
-        if (Item(id) is not { } chosen)
-        {
-            return false;
-        }
-
-        foreach (var item in skinItems)
-        {
-            if (item != null && StoredState(item.id) == SkinItem.InUse)
-            {
-                StoreState(item.id, SkinItem.Owned);
-            }
-        }
-
-        StoreState(chosen.id, SkinItem.InUse);
-        return true;
-    }
+    /// <summary>Puts item <paramref name="id"/> in use (an owned one; the use button shows only on those): the item in use before becomes owned.</summary>
+    protected bool UseItem(int id) => Item(id) is { } chosen && Items.Use(chosen.id);
 
     protected SkinItem? Item(int id)
     {
@@ -144,6 +100,4 @@ public abstract class ItemShopPanel : BasePanel
         Log.Warning($"{GetType().Name}: there is no item {id}");
         return null;
     }
-
-    private void StoreState(int id, int state) => Settings.SetInt(SaveSkinName + id.ToString(CultureInfo.InvariantCulture), state);
 }

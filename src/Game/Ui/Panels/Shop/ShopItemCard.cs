@@ -1,5 +1,6 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
+using Coachline.Game.Data;
 
 namespace Coachline.Game.Ui.Panels;
 
@@ -9,9 +10,10 @@ namespace Coachline.Game.Ui.Panels;
 /// </summary>
 public abstract class ShopItemCard : Behaviour
 {
-    private const int ForSaleState = 0;
-    private const int OwnedState = 1;
-    private const int InUseState = 2;
+    /// <summary>The card's states, as its shop's <see cref="OwnedItems"/> stores them.</summary>
+    public const int Locked = OwnedItems.Locked;
+    public const int Owned = OwnedItems.Owned;
+    public const int InUse = OwnedItems.InUse;
 
     /// <summary>The item's index in its shop's item array.</summary>
     public int id;
@@ -33,9 +35,9 @@ public abstract class ShopItemCard : Behaviour
         state = value;
         switch (value)
         {
-            case ForSaleState: Show(price: true, buy: true, use: false, used: false); break;
-            case OwnedState: Show(price: false, buy: false, use: true, used: false); break;
-            case InUseState: Show(price: false, buy: false, use: false, used: true); break;
+            case Locked: Show(price: true, buy: true, use: false, used: false); break;
+            case Owned: Show(price: false, buy: false, use: true, used: false); break;
+            case InUse: Show(price: false, buy: false, use: false, used: true); break;
         }
     }
 

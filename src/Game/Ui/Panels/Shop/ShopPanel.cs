@@ -25,14 +25,16 @@ public sealed class ShopPanel : ItemShopPanel
     /// <summary>The garage whose carousel turns with the pages; found when the shop first starts.</summary>
     public MainMenuController? mainMenuController;
 
-    public ShopPanel() => SaveSkinName = "DovrelItemSkin";
+    public ShopPanel() => SaveSkinName = StoredKeys.DovrelItemSkinPrefix;
+
+    protected override string InUseKey => StoredKeys.DovrelCurrentNum;
 
     public override void Init()
     {
         mainMenuController = World!.Find(MainMenuController.ObjectName)?.GetComponent<MainMenuController>();
         PanelAudio.OnClick(PreBtn, PagePrev);
         PanelAudio.OnClick(NextBtn, PageNext);
-        InitShop(Close, () => Settings.SetInt(StoredKeys.DovrelCurrentNum, 0));
+        InitShop(Close);
         ShowPage();
         TurnCarouselToFirstBus();
     }
@@ -68,7 +70,6 @@ public sealed class ShopPanel : ItemShopPanel
         }
 
         var settings = Settings;
-        settings.SetInt(StoredKeys.DovrelCurrentNum, id);
         settings.SetInt(StoredKeys.DovrelSelectedCar, id);
         settings.Save();
         RefItem();
@@ -82,17 +83,9 @@ public sealed class ShopPanel : ItemShopPanel
     /// </summary>
     public static void StoreInUse(StoredSettings settings, int id, int busCount)
     {
-        for (var n = 0; n < busCount; n++)
-        {
-            var state = settings.GetInt(StoredKeys.DovrelItemSkin(n));
-            if (state == SkinItem.InUse || (n == 0 && state == SkinItem.Locked))
-            {
-                settings.SetInt(StoredKeys.DovrelItemSkin(n), SkinItem.Owned);
-            }
-        }
-
-        settings.SetInt(StoredKeys.DovrelItemSkin(id), SkinItem.InUse);
-        settings.SetInt(StoredKeys.DovrelCurrentNum, id);
+        var buses = OwnedItems.WithOneInUse(settings, StoredKeys.DovrelItemSkinPrefix, busCount, StoredKeys.DovrelCurrentNum);
+        buses.Grant(0);
+        buses.PutInUse(id);
         settings.SetInt(StoredKeys.DovrelSelectedCar, id);
     }
 

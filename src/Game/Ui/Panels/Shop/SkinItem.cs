@@ -11,10 +11,6 @@ namespace Coachline.Game.Ui.Panels;
 /// </summary>
 public sealed class SkinItem : ShopItemCard
 {
-    public const int Locked = 0;
-    public const int Owned = 1;
-    public const int InUse = 2;
-
     /// <summary>What the buy button does with <see cref="id"/>; empty means the car shop's buy.</summary>
     public Action<int>? buyHandler;
 

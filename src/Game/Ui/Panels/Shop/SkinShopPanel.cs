@@ -11,10 +11,11 @@ public sealed class SkinShopPanel : ItemShopPanel
     /// <summary>Key of the skin in use.</summary>
     public string SaveCurrentSkinName = StoredKeys.CurrentOsmerSkinNum;
 
-    public SkinShopPanel() => SaveSkinName = "OsmerItemSkin";
+    public SkinShopPanel() => SaveSkinName = StoredKeys.OsmerItemSkinPrefix;
 
-    public override void Init() =>
-        InitShop(() => UIManager.Instance.HidePanel<SkinShopPanel>(), () => Settings.SetInt(SaveCurrentSkinName, 0));
+    protected override string InUseKey => SaveCurrentSkinName;
+
+    public override void Init() => InitShop(() => UIManager.Instance.HidePanel<SkinShopPanel>());
 
     /// <summary>Buys skin <paramref name="id"/> with coins; without enough coins the coin offer opens and nothing is bought.</summary>
     public void Buy(int id)
@@ -32,9 +33,7 @@ public sealed class SkinShopPanel : ItemShopPanel
             return;
         }
 
-        var settings = Settings;
-        settings.SetInt(SaveCurrentSkinName, id);
-        settings.Save();
+        Settings.Save();
         RefItem();
     }
 }

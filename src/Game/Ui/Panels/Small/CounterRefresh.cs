@@ -3,11 +3,14 @@ namespace Coachline.Game.Ui.Panels;
 /// <summary>Redraws the coin and stamina counters of the home screen and the shops after a grant or a purchase.</summary>
 internal static class CounterRefresh
 {
-    /// <summary>After coins were granted: the home screen reads the balance again (created hidden when it is not on show), and so does every shop on show.</summary>
+    /// <summary>
+    /// After coins were granted or spent: the home screen reads the balance again (created hidden when it is not on
+    /// show), and so does every coin counter on show.
+    /// </summary>
     public static void Coins()
     {
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        ShownShops();
+        ShownCounters();
     }
 
     /// <summary>
@@ -20,29 +23,12 @@ internal static class CounterRefresh
         UIManager.Instance.GetPanel<ShopPanel>()?.ChangeCoins();
     }
 
-    /// <summary>Every shop on show reads the balance again (none is created).</summary>
-    public static void ShownShops()
+    /// <summary>Every panel on show with a coin counter reads the balance again (none is created).</summary>
+    public static void ShownCounters()
     {
-        var panels = UIManager.Instance;
-        if (panels.IsShown<ShopPanel>())
+        foreach (var counter in UIManager.Instance.ShownPanels<ICoinCounter>())
         {
-            panels.GetPanel<ShopPanel>()?.ChangeCoins();
-        }
-
-        if (panels.IsShown<SkinShopPanel>())
-        {
-            panels.GetPanel<SkinShopPanel>()?.ChangeCoins();
-        }
-
-        // The gun shop and the wardrobe open the coin offer from their own coin buttons too.
-        if (panels.IsShown<Rewards.GunShopPanel>())
-        {
-            panels.GetPanel<Rewards.GunShopPanel>()?.ChangeCoins();
-        }
-
-        if (panels.IsShown<Rewards.WardrobePanel>())
-        {
-            panels.GetPanel<Rewards.WardrobePanel>()?.ChangeCoins();
+            counter.ChangeCoins();
         }
     }
 

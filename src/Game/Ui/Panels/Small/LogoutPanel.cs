@@ -4,7 +4,7 @@ using Coachline.Game.Host;
 namespace Coachline.Game.Ui.Panels;
 
 /// <summary>The logout confirmation; yes hands over to the host's logout and closes it, no just closes it.</summary>
-public sealed class LogoutPanel : BasePanel
+public sealed class LogoutPanel : CardPanel
 {
     public Button? noBtn;
 
@@ -14,18 +14,6 @@ public sealed class LogoutPanel : BasePanel
     {
         PanelAudio.OnClick(noBtn, () => UIManager.Instance.HidePanel<LogoutPanel>());
         PanelAudio.OnClick(yesBtn, LogoutGame);
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>The confirmed logout: the host logs out, and the question, answered, closes.</summary>

@@ -7,7 +7,7 @@ namespace Coachline.Game.Ui.Panels;
 /// The shared shape of the two reward-video offers (coins and stamina): "no" closes, "free" asks for a reward
 /// video and grants the reward only when it was watched to the end, with a bilingual alert either way.
 /// </summary>
-public abstract class VideoOfferPanel : BasePanel
+public abstract class VideoOfferPanel : CardPanel
 {
     public Button? noBtn;
 
@@ -17,18 +17,6 @@ public abstract class VideoOfferPanel : BasePanel
     {
         PanelAudio.OnClick(noBtn, Close);
         PanelAudio.OnClick(freeBtn, Offer);
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>The reason text sent with the video request.</summary>

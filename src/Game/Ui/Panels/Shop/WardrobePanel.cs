@@ -2,18 +2,15 @@ using System.Globalization;
 using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Host;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// The driver's wardrobe: the worn item on the driver's portrait and a card per wearable, bought with coins
 /// and put on. Wearable states are stored under <see cref="SaveWearName"/> + the wearable's id, the worn one
 /// as "CurrentWearNum". No menu leads here; it opens through the panel manager.
 /// </summary>
-public sealed class WardrobePanel : BasePanel
+public sealed class WardrobePanel : CardPanel, ICoinCounter
 {
     public Label? coins;
     public Button? coinsBtn;
@@ -26,7 +23,7 @@ public sealed class WardrobePanel : BasePanel
     public WearItem[] wearItems = [];
 
     /// <summary>Prefix of the stored wearable states.</summary>
-    public string SaveWearName = "WearItem";
+    public string SaveWearName = StoredKeys.WearItemPrefix;
 
     public override void Init()
     {
@@ -43,46 +40,14 @@ public sealed class WardrobePanel : BasePanel
         RefItem();
     }
 
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
-    }
-
     /// <summary>Buys wearable <paramref name="id"/> when the coins allow, else opens the coin offer; an owned one is never charged again.</summary>
     public void Buy(int id)
     {
-        if (Item(id) is not { } item)
+        if (Item(id) is { } item && CoinPurchase.Buy(Items, id, item.price, $"Wearable {id}"))
         {
-            return;
+            ChangeCoins();
+            RefItem();
         }
-
-        var settings = World!.Settings;
-        if (settings.GetInt(Key(id)) is WearItem.Owned or WearItem.InUse)
-        {
-            Log.Info($"Wearable {id} is already owned; nothing is charged");
-            return;
-        }
-
-        var data = BrawnManager.Instance;
-        if (data.Coins < item.price)
-        {
-            UIManager.Instance.ShowPanel<GetCoinsPanel>();
-            return;
-        }
-
-        data.DelCoins(item.price);
-        settings.SetInt(Key(id), WearItem.Owned);
-        settings.Save();
-        ChangeCoins();
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        RefItem();
     }
 
     /// <summary>Puts on wearable <paramref name="id"/> (an owned one); the one worn before goes back to owned.</summary>
@@ -93,24 +58,13 @@ public sealed class WardrobePanel : BasePanel
             return;
         }
 
-        var settings = World!.Settings;
-        if (settings.GetInt(Key(id)) is not (WearItem.Owned or WearItem.InUse))
+        if (!Items.Use(id))
         {
             Log.Info($"Wearable {id} is not owned; it cannot be worn");
             return;
         }
 
-        foreach (var item in wearItems)
-        {
-            if (settings.GetInt(Key(item.id)) == WearItem.InUse)
-            {
-                settings.SetInt(Key(item.id), WearItem.Owned);
-            }
-        }
-
-        settings.SetInt(Key(id), WearItem.InUse);
-        settings.SetInt(StoredKeys.CurrentWearNum, id);
-        settings.Save();
+        World!.Settings.Save();
         RefItem();
     }
 
@@ -127,7 +81,7 @@ public sealed class WardrobePanel : BasePanel
     {
         foreach (var item in wearItems)
         {
-            item.UpdateState(World!.Settings.GetInt(Key(item.id)));
+            item.UpdateState(Items.State(item.id));
         }
 
         wearEquip?.Init();
@@ -144,5 +98,5 @@ public sealed class WardrobePanel : BasePanel
         return null;
     }
 
-    private string Key(int id) => SaveWearName + id.ToString(CultureInfo.InvariantCulture);
+    private OwnedItems Items => OwnedItems.WithOneInUse(World!.Settings, SaveWearName, wearItems.Length, StoredKeys.CurrentWearNum);
 }

@@ -1,7 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Game.Data;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>Shows the worn item: one of four, by the stored "CurrentWearNum"; none when it is absent or out of range.</summary>
 public sealed class WearEquip : Behaviour

@@ -6,16 +6,14 @@ using Coachline.Engine.Routines;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
 using Coachline.Game.Host;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// A shop of guns bought with coins, one gun shown at a time with five stat bars that fill up. Gun 0 is owned
 /// from the first showing on. No menu leads here; it opens through the panel manager.
 /// </summary>
-public sealed class GunShopPanel : BasePanel
+public sealed class GunShopPanel : CardPanel, ICoinCounter
 {
     /// <summary>Seconds between two steps of a filling bar, and the step.</summary>
     public const float FillWait = 0.01f;
@@ -37,7 +35,7 @@ public sealed class GunShopPanel : BasePanel
     public Button? closeBtn;
 
     /// <summary>Prefix of the stored owned flags.</summary>
-    public string saveGunName = "Brakkis";
+    public string saveGunName = StoredKeys.BrakkisPrefix;
 
     /// <summary>The gun on show.</summary>
     public int selectGunId;
@@ -59,13 +57,6 @@ public sealed class GunShopPanel : BasePanel
         base.ShowPanel();
         GetGun(0);
         ChangeCoins();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>Shows gun <paramref name="id"/>: its picture, name, bars, and its price or "owned".</summary>
@@ -93,16 +84,14 @@ public sealed class GunShopPanel : BasePanel
         Fill(portablityBar, gun.Portablity);
         Fill(bulletsBar, gun.Bullets);
 
-        var settings = World!.Settings;
-        gun.state = settings.GetInt(Key(id));
-        if (id == 0)
+        var guns = Items;
+        if (id == 0 && guns.GiveFirst())
         {
-            gun.state = 1;
-            settings.SetInt(Key(0), 1);
-            settings.Save();
+            World!.Settings.Save();
         }
 
-        var owned = gun.state == 1;
+        gun.state = guns.State(id);
+        var owned = guns.IsOwned(id);
         if (GunPrice != null)
         {
             GunPrice.Text = owned
@@ -124,26 +113,13 @@ public sealed class GunShopPanel : BasePanel
             return;
         }
 
-        var settings = World!.Settings;
-        if (settings.GetInt(Key(id)) == 1)
+        if (!CoinPurchase.Buy(Items, id, gun.price, $"Gun {id}"))
         {
-            Log.Info($"Gun {id} is already owned; nothing is charged");
             return;
         }
 
-        var data = BrawnManager.Instance;
-        if (data.Coins < gun.price)
-        {
-            UIManager.Instance.ShowPanel<GetCoinsPanel>();
-            return;
-        }
-
-        data.DelCoins(gun.price);
-        settings.SetInt(Key(id), 1);
-        settings.Save();
         GetGun(id);
         ChangeCoins();
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
         var message = UIManager.Instance.ShowPanel<MsgPanel>();
         if (message?.message != null)
         {
@@ -201,5 +177,6 @@ public sealed class GunShopPanel : BasePanel
         return null;
     }
 
-    private string Key(int id) => saveGunName + id.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Guns are only locked or owned.</summary>
+    private OwnedItems Items => OwnedItems.OwnedOnly(World!.Settings, saveGunName, gunsItems.Length);
 }

@@ -2,7 +2,7 @@ using Coachline.Engine.Core;
 using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>A list of ten numbered items: each gets its name (the part after the "-") and its picture.</summary>
 public sealed class ImageManage : Behaviour

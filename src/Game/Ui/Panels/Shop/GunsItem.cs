@@ -1,6 +1,6 @@
 using Coachline.Engine.Core;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>One gun of the gun shop: its names, price, owned state and the five stat bar fills (0..1).</summary>
 public sealed class GunsItem : Behaviour

@@ -1,9 +1,8 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
+using Coachline.Game.Data;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// One skin of the video skin shop: locked (the unlock button, which offers a reward video), owned (the use
@@ -11,10 +10,6 @@ namespace Coachline.Game.Rewards;
 /// </summary>
 public sealed class UnlockSkinItem : Behaviour
 {
-    public const int Locked = 0;
-    public const int Owned = 1;
-    public const int InUse = 2;
-
     public int id;
 
     /// <summary>0 locked, 1 owned, 2 in use.</summary>
@@ -33,9 +28,9 @@ public sealed class UnlockSkinItem : Behaviour
         state = value;
         switch (value)
         {
-            case Locked: Show(unlock: true, use: false, used: false); break;
-            case Owned: Show(unlock: false, use: true, used: false); break;
-            case InUse: Show(unlock: false, use: false, used: true); break;
+            case OwnedItems.Locked: Show(unlock: true, use: false, used: false); break;
+            case OwnedItems.Owned: Show(unlock: false, use: true, used: false); break;
+            case OwnedItems.InUse: Show(unlock: false, use: false, used: true); break;
         }
     }
 

@@ -1,18 +1,16 @@
-using System.Globalization;
 using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
+using Coachline.Game.Data;
 using Coachline.Game.Host;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Game.Rewards;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// Skins unlocked by watching a reward video, then put in use. Unlocking goes through the unlock confirmation,
 /// whose button here asks for the video "unlockSkin" instead of unlocking a level. No menu leads here; it opens
 /// through the panel manager.
 /// </summary>
-public sealed class UnlockSkinShopPanel : BasePanel
+public sealed class UnlockSkinShopPanel : CardPanel
 {
     public const string VideoReason = "unlockSkin";
 
@@ -22,10 +20,10 @@ public sealed class UnlockSkinShopPanel : BasePanel
     public UnlockSkinItem[] skinItems = [];
 
     /// <summary>Prefix of the stored skin states.</summary>
-    public string SaveSkinName = "TillowItemSkin";
+    public string SaveSkinName = StoredKeys.TillowItemSkinPrefix;
 
     /// <summary>Key of the skin in use.</summary>
-    public string SaveCurrentSkinName = "CurrentTillowSkinNum";
+    public string SaveCurrentSkinName = StoredKeys.CurrentTillowSkinNum;
 
     /// <summary>The skin being unlocked.</summary>
     public int tempId;
@@ -33,30 +31,12 @@ public sealed class UnlockSkinShopPanel : BasePanel
     public override void Init()
     {
         PanelAudio.OnClick(CloseBtn, () => UIManager.Instance.HidePanel<UnlockSkinShopPanel>());
-        var settings = World!.Settings;
-        foreach (var item in skinItems)
+        if (skinItems.Length > 0 && skinItems[0] != null && Skins(World!.Settings).GiveFirst())
         {
-            if (item != null && item.id == 0 && settings.GetInt(Key(0)) == UnlockSkinItem.Locked)
-            {
-                settings.SetInt(Key(0), UnlockSkinItem.InUse);
-                settings.SetInt(SaveCurrentSkinName, 0);
-                settings.Save();
-            }
+            World.Settings.Save();
         }
 
         RefItem();
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
     }
 
     /// <summary>Offers skin <paramref name="id"/> through the unlock confirmation, whose button then runs <see cref="UnLockSkin"/>.</summary>
@@ -88,9 +68,8 @@ public sealed class UnlockSkinShopPanel : BasePanel
 
             // The shop may be gone by the time the answer comes: the world's settings are reached directly.
             var settings = Engine.Core.World.Current.Settings;
-            if (settings.GetInt(Key(skinId)) == UnlockSkinItem.Locked)
+            if (Skins(settings).Grant(skinId))
             {
-                settings.SetInt(Key(skinId), UnlockSkinItem.Owned);
                 settings.Save();
             }
 
@@ -112,28 +91,21 @@ public sealed class UnlockSkinShopPanel : BasePanel
             return;
         }
 
-        var settings = World!.Settings;
-        foreach (var item in skinItems)
+        if (Skins(World!.Settings).Use(chosen.id))
         {
-            if (item != null && settings.GetInt(Key(item.id)) == UnlockSkinItem.InUse)
-            {
-                settings.SetInt(Key(item.id), UnlockSkinItem.Owned);
-            }
+            World.Settings.Save();
         }
 
-        settings.SetInt(Key(chosen.id), UnlockSkinItem.InUse);
-        settings.SetInt(SaveCurrentSkinName, chosen.id);
-        settings.Save();
         RefItem();
     }
 
     /// <summary>Every skin shows its stored state.</summary>
     public void RefItem()
     {
-        var settings = World!.Settings;
+        var skins = Skins(World!.Settings);
         foreach (var item in skinItems)
         {
-            item?.UpdateState(settings.GetInt(Key(item.id)));
+            item?.UpdateState(skins.State(item.id));
         }
     }
 
@@ -148,5 +120,6 @@ public sealed class UnlockSkinShopPanel : BasePanel
         return null;
     }
 
-    private string Key(int id) => SaveSkinName + id.ToString(CultureInfo.InvariantCulture);
+    private OwnedItems Skins(Engine.Settings.StoredSettings settings) =>
+        OwnedItems.WithOneInUse(settings, SaveSkinName, skinItems.Length, SaveCurrentSkinName);
 }
