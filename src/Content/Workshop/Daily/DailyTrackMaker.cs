@@ -18,13 +18,17 @@ public static class DailyTrackMaker
     public const double LimitShare = 0.85;
 
     /// <param name="progress">Told the share done (0 to 1) now and then, on the making thread.</param>
-    public static DailyTrack Make(DateOnly date, Action<float>? progress = null, CancellationToken cancel = default)
+    public static DailyTrack Make(DateOnly date, Action<float>? progress = null, CancellationToken cancel = default) =>
+        Make(date, (track, p) => TrackCertifier.Race(track, "human", p, cancel), progress, cancel);
+
+    /// <param name="race">The human-limited driver's race of a track, told how far it has got.</param>
+    public static DailyTrack Make(DateOnly date, Func<TrackDefinition, Action<float>, CertificationRun> race, Action<float>? progress = null, CancellationToken cancel = default)
     {
         for (var candidate = 0; candidate < MaxCandidates && !cancel.IsCancellationRequested; candidate++)
         {
             var track = DailyTrackGenerator.Candidate(date, candidate);
             var share = candidate;
-            var run = TrackCertifier.Race(track, "human", p => progress?.Invoke((share + p) / (MaxCandidates + 1)), cancel);
+            var run = race(track, p => progress?.Invoke((share + p) / (MaxCandidates + 1)));
             if (Fits(track, run))
             {
                 progress?.Invoke(1f);
@@ -33,7 +37,7 @@ public static class DailyTrackMaker
         }
 
         var gentle = DailyTrackGenerator.Gentle(date);
-        var gentleRun = TrackCertifier.Race(gentle, "human", p => progress?.Invoke((MaxCandidates + p) / (MaxCandidates + 1)), cancel);
+        var gentleRun = race(gentle, p => progress?.Invoke((MaxCandidates + p) / (MaxCandidates + 1)));
         progress?.Invoke(1f);
         return gentleRun.Finished && gentleRun.Seconds <= gentle.TimeLimit
             ? Certified(date, gentle, -1, MaxCandidates + 1, gentleRun)
