@@ -73,7 +73,10 @@ public sealed class DailyRecords
     public void Offered(DateOnly day, string hash, DateOnly today)
     {
         Load();
-        var changed = Forget(today);
+
+        // The finishes of the days about to be forgotten count first.
+        var changed = CountFinished(today);
+        changed |= Forget(today);
         if (TrackBests.IsTrackHash(hash) && day > today.AddDays(-DaysKept) && (!days.TryGetValue(day, out var old) || old != hash))
         {
             days[day] = hash;
@@ -93,6 +96,16 @@ public sealed class DailyRecords
     public int StreakOn(DateOnly today)
     {
         Load();
+        if (CountFinished(today))
+        {
+            Save();
+        }
+
+        return Current(today);
+    }
+
+    private bool CountFinished(DateOnly today)
+    {
         var changed = false;
         var bests = TrackBests.Of(world);
         foreach (var (day, hash) in days)
@@ -103,12 +116,7 @@ public sealed class DailyRecords
             }
         }
 
-        if (changed)
-        {
-            Save();
-        }
-
-        return Current(today);
+        return changed;
     }
 
     /// <summary>Counts <paramref name="day"/> as a day on which the daily track was finished; false when it cannot count (not after the last day counted).</summary>

@@ -99,6 +99,24 @@ public class DailyRecordsTests
         Assert.Equal(8, records.Current(Monday.AddDays(7)));
     }
 
+    [Fact]
+    public void Days_finished_without_a_look_at_the_streak_still_count_before_they_are_forgotten()
+    {
+        using var dir = new TempDirectory();
+        var world = NewWorld(dir.Path);
+        for (var day = 0; day < 7; day++)
+        {
+            var hash = $"00000000000000d{day}";
+            DailyRecords.Of(world).Offered(Monday.AddDays(day), hash, Monday.AddDays(day));
+            TrackBests.Of(world).Offer(hash, 2, new BestTime(80, 1));
+        }
+
+        DailyRecords.Of(world).Offered(Monday.AddDays(7), "00000000000000d7", Monday.AddDays(7));
+
+        Assert.Equal(7, DailyRecords.Of(NewWorld(dir.Path)).Current(Monday.AddDays(7)));
+        Assert.Null(TrackBests.Of(NewWorld(dir.Path)).Fastest("00000000000000d0"));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"version\":1,\"streak\":-3,\"lastCounted\":null,\"days\":[]}")]
