@@ -1,3 +1,4 @@
+using Coachline.Content.Race;
 using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Game.Data;
@@ -6,7 +7,7 @@ using Coachline.Game.Scenes;
 namespace Coachline.Content.Workshop;
 
 /// <summary>
-/// In a test drive, F5 (or the pad's Back) leads back to the workshop, the same key that started the drive. It
+/// In a test drive, F5 leads back to the workshop, the same key that started the drive. It
 /// watches every scene load for the rest of the run and stands in the race scene only while a test drive is on.
 /// </summary>
 public sealed class TestDriveReturn : Behaviour
@@ -29,14 +30,10 @@ public sealed class TestDriveReturn : Behaviour
         }
     }
 
-    /// <summary>Starts a test drive of the workshop's track: the race scene, no stamina spent, the bus in use.</summary>
-    public static void Begin(World world)
+    /// <summary>Starts a test drive of <paramref name="track"/> (the workshop's, or its road from one piece on): the race scene, no stamina spent, the bus in use.</summary>
+    public static void Begin(World world, TrackDefinition track)
     {
         var state = WorkshopState.Of(world);
-        if (state.Draft == null)
-        {
-            return;
-        }
 
         if (world.Find("TestDriveReturn") == null)
         {
@@ -47,7 +44,7 @@ public sealed class TestDriveReturn : Behaviour
         }
 
         state.TestDriving = true;
-        TrackLaunch.Choose(world, state.Draft.Track);
+        TrackLaunch.Choose(world, track);
         BrawnManager.Instance.tempLevelId = TrackLaunch.Slot;
         Game.Garage.MainMenuController.CurrentLevel = TrackLaunch.Slot - 1;
         world.Scenes.Load(SceneNames.RaceLevels);

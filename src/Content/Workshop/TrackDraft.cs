@@ -16,6 +16,9 @@ public sealed class TrackDraft
     private readonly List<TrackDefinition> undo = [];
     private readonly List<TrackDefinition> redo = [];
 
+    /// <summary>The piece and parameter the last edit set, so a slider's drag is one edit to undo, not one per frame.</summary>
+    private (int Piece, int Parameter)? lastSet;
+
     public TrackDraft(TrackDefinition track) => Track = WithFinishLast(track);
 
     /// <summary>An empty track: a straight and the finish.</summary>
@@ -106,7 +109,26 @@ public sealed class TrackDraft
 
         var pieces = Pieces.ToList();
         pieces[index] = pieces[index].With(parameter, value);
-        return Apply(Track with { Pieces = pieces });
+        var merge = lastSet == (index, parameter) && undo.Count > 0;
+        var changed = merge ? Replace(Track with { Pieces = pieces }) : Apply(Track with { Pieces = pieces });
+        lastSet = changed ? (index, parameter) : lastSet;
+        return changed;
+    }
+
+    /// <summary>Ends a run of settings of one parameter: the next setting is an edit of its own.</summary>
+    public void EndSetting() => lastSet = null;
+
+    /// <summary>A further change of the parameter the last edit set: it joins that edit.</summary>
+    private bool Replace(TrackDefinition next)
+    {
+        if (TrackFileWriter.ToText(next) == TrackFileWriter.ToText(Track))
+        {
+            return false;
+        }
+
+        redo.Clear();
+        Track = next;
+        return true;
     }
 
     /// <summary>
@@ -135,6 +157,22 @@ public sealed class TrackDraft
     public bool SetTimeLimit(float seconds) =>
         float.IsFinite(seconds) && Apply(Track with { TimeLimit = Math.Clamp(MathF.Round(seconds), TrackFileFormat.MinTimeLimit, TrackFileFormat.MaxTimeLimit) });
 
+    /// <summary>
+    /// The track from piece <paramref name="index"/> on, laid from the start plaza: the same road from there, for a
+    /// test drive from that piece. Null when that road alone is not a possible track (a lift needs the road below
+    /// it, which only the pieces before give).
+    /// </summary>
+    public TrackDefinition? From(int index)
+    {
+        if (index <= 0 || index >= Pieces.Count)
+        {
+            return index <= 0 ? Track with { Certificate = null } : null;
+        }
+
+        var rest = Track with { Pieces = [.. Pieces.Skip(index)], Certificate = null, StartGate = false };
+        return TrackRules.Check(rest.Pieces).Count == 0 ? rest : null;
+    }
+
     /// <summary>Keeps a certificate the certifier gave this very track (not an edit: nothing to undo).</summary>
     public void Certify(TrackCertificate certificate)
     {
@@ -150,6 +188,7 @@ public sealed class TrackDraft
 
     private bool Step(List<TrackDefinition> from, List<TrackDefinition> to)
     {
+        lastSet = null;
         if (from.Count == 0)
         {
             return false;
@@ -163,6 +202,7 @@ public sealed class TrackDraft
 
     private bool Apply(TrackDefinition next)
     {
+        lastSet = null;
         if (TrackFileWriter.ToText(next) == TrackFileWriter.ToText(Track))
         {
             return false;

@@ -45,7 +45,15 @@ public sealed class WorkshopEditor : Behaviour
 
     protected override void Start()
     {
-        State.Draft ??= TrackDraft.New("My track");
+        // The shell's canvas keeps its panels across scenes: the home screen's, or the race's after a test drive.
+        var panels = Game.Ui.UIManager.Instance;
+        panels.DropPanel<Game.Ui.Panels.MainPanel>();
+        panels.DropPanel<Game.Ui.Panels.GamePanel>();
+        panels.DropPanel<Game.Ui.Panels.WinPanel>();
+        panels.DropPanel<Game.Ui.Panels.LostPanel>();
+        panels.DropPanel<Game.Ui.Panels.PausePanel>();
+        World!.Time.TimeScale = 1f;
+        State.Draft ??= TrackDraft.New(WorkshopWords.Pick("我的赛道", "My track"));
         Wire();
         Ui!.Name.Value = Draft.Track.Name;
         Rebuild();
@@ -69,7 +77,7 @@ public sealed class WorkshopEditor : Behaviour
             }
             else if (input.GetKeyDown(TestDriveReturn.Key))
             {
-                TestDrive();
+                TestDrive(fromSelected: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
             }
         }
 
@@ -98,7 +106,8 @@ public sealed class WorkshopEditor : Behaviour
         b["Redo"].OnClick.AddListener(() => Edit(Draft.Redo()));
         b["Save"].OnClick.AddListener(() => Save(say: true));
         b["Open"].OnClick.AddListener(ShowOpen);
-        b["TestDrive"].OnClick.AddListener(TestDrive);
+        b["TestDrive"].OnClick.AddListener(() => TestDrive(fromSelected: false));
+        b["DriveFromHere"].OnClick.AddListener(() => TestDrive(fromSelected: true));
         b["Certify"].OnClick.AddListener(StartCertification);
         b["Previous"].OnClick.AddListener(() => Select(State.Selected - 1));
         b["Next"].OnClick.AddListener(() => Select(State.Selected + 1));
@@ -307,6 +316,7 @@ public sealed class WorkshopEditor : Behaviour
         ui.Buttons["MoveDown"].Interactable = Draft.IsEditable(index + 1);
         ui.Buttons["Certify"].Interactable = certifying == null && problems.Count == 0;
         ui.Buttons["TestDrive"].Interactable = problems.Count == 0;
+        ui.Buttons["DriveFromHere"].Interactable = problems.Count == 0 && index < pieces.Count - 1;
         ui.Certificate.Text = CertificateText();
         ui.ProgressGroup.SetActive(certifying != null || checking != null);
         refreshing = false;
@@ -461,6 +471,7 @@ public sealed class WorkshopEditor : Behaviour
         }
 
         Ui!.Progress.FillAmount = checking != null ? 0.5f : progress;
+        Ui.ProgressGroup.SetActive(true);
         if (checking is { IsCompleted: true } check)
         {
             checking = null;
@@ -494,7 +505,8 @@ public sealed class WorkshopEditor : Behaviour
         }
     }
 
-    private void TestDrive()
+    /// <summary>Test-drives the track from the start, or with <paramref name="fromSelected"/> its road from the selected piece on (Shift+F5).</summary>
+    private void TestDrive(bool fromSelected)
     {
         if (Draft.Problems.Count > 0)
         {
@@ -502,9 +514,16 @@ public sealed class WorkshopEditor : Behaviour
             return;
         }
 
+        var track = fromSelected ? Draft.From(State.Selected) : Draft.Track;
+        if (track == null)
+        {
+            Say(("从这一段开始的路跑不了(升降台需要前面的低路),请从起点试驾", "The road from this piece cannot be raced alone (a lift needs the low road before it): drive from the start"), bad: true);
+            return;
+        }
+
         Ui!.Name.Commit();
         Save(say: false);
-        TestDriveReturn.Begin(World!);
+        TestDriveReturn.Begin(World!, track);
     }
 
     private void Say(Words words, bool bad)

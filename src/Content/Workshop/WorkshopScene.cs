@@ -63,7 +63,7 @@ public static class WorkshopScene
             return b;
         }
 
-        Tool("Back", Tone.Quiet, ("返回", "Back"), "arrow-left", 30, 160, new Vector2(30, 30));
+        Tool("Back", Tone.Quiet, ("返回", "Back"), null, 30, 160, new Vector2(30, 30));
         var nameBox = canvas.Group("NameField", new Vector2(210, 20), new Vector2(520, 96), Pin.TopLeft);
         nameBox.Add(new Image { Picture = UiArt.Inset(), Type = ImageType.Sliced });
         var nameText = nameBox.Text("", FontSizes.Body, new Vector2(0, 0), new Vector2(480, 80), Palette.TextDark, Colour.Clear, TextAnchor.MiddleLeft, name: "NameText");
@@ -73,10 +73,10 @@ public static class WorkshopScene
         Tool("Redo", Tone.Primary, ("重做", "Redo"), null, 920, 160, new Vector2(200, 146));
         Tool("Save", Tone.Go, ("保存", "Save"), null, 1090, 160, new Vector2(370, 146));
         Tool("Open", Tone.Primary, ("打开", "Open"), null, 1260, 160, new Vector2(540, 146));
-        Tool("TestDrive", Tone.Warm, ("试驾 F5", "Drive F5"), "play", 1430, 220, new Vector2(710, 146));
-        Tool("Certify", Tone.Purple, ("认证", "Certify"), "check", 1660, 230, new Vector2(880, 146));
+        Tool("TestDrive", Tone.Warm, ("试驾 F5", "Drive F5"), null, 1430, 220, new Vector2(710, 146));
+        Tool("Certify", Tone.Purple, ("认证", "Certify"), null, 1660, 230, new Vector2(880, 146));
 
-        var status = canvas.Text("", FontSizes.Caption, new Vector2(0, 130), new Vector2(1800, 50), Palette.TextLight, pin: Pin.Top, name: "Status");
+        var status = canvas.Text("", FontSizes.Caption, new Vector2(-250, 130), new Vector2(1000, 50), Palette.TextLight, pin: Pin.Top, name: "Status");
         status.SceneObject.InPortrait(portrait, new Vector2(0, 256), new Vector2(1040, 90), Pin.Top);
 
         var palette = new List<(PieceKind, Button)>();
@@ -93,18 +93,16 @@ public static class WorkshopScene
         card.Place(new Vector2(30, 200), new Vector2(640, 740), Pin.TopRight);
         card.InPortrait(portrait, new Vector2(20, 880), new Vector2(620, 740), Pin.TopRight);
         var title = card.Text("", FontSizes.Body, new Vector2(0, 80), new Vector2(600, 50), Palette.TextDark, Colour.Clear, pin: Pin.Top, name: "PieceTitle");
-        Button CardTool(string name, Tone tone, Words words, float x)
-        {
-            var b = card.Button(name, tone, words, null, new Vector2(x, 140), new Vector2(110, 70), Pin.Top, FontSizes.Small);
-            buttons[name] = b;
-            return b;
-        }
+        // Icons, not words: six tools share the card's width in either language.
+        void CardTool(string name, Tone tone, string icon, float x) =>
+            buttons[name] = card.Button(name, tone, null, icon, new Vector2(x, 140), new Vector2(96, 70), Pin.Top);
 
-        CardTool("Previous", Tone.Quiet, Words.Same("◀"), -240);
-        CardTool("Next", Tone.Quiet, Words.Same("▶"), -120);
-        CardTool("MoveUp", Tone.Primary, ("前移", "Earlier"), 0);
-        CardTool("MoveDown", Tone.Primary, ("后移", "Later"), 120);
-        CardTool("Delete", Tone.Danger, ("删除", "Delete"), 240);
+        CardTool("Previous", Tone.Quiet, "arrow-left", -255);
+        CardTool("Next", Tone.Quiet, "arrow-right", -153);
+        CardTool("MoveUp", Tone.Primary, "arrow-up", -51);
+        CardTool("MoveDown", Tone.Primary, "arrow-down", 51);
+        CardTool("Delete", Tone.Danger, "close", 153);
+        CardTool("DriveFromHere", Tone.Warm, "play", 255);
         var rows = new WorkshopParameterRow[MaxParameters];
         for (var i = 0; i < MaxParameters; i++)
         {
@@ -129,7 +127,7 @@ public static class WorkshopScene
 
         var certificate = canvas.Text("", FontSizes.Caption, new Vector2(0, 40), new Vector2(1500, 80), Palette.TextLight, pin: Pin.Bottom, name: "Certificate");
         certificate.SceneObject.InPortrait(portrait, new Vector2(0, 40), new Vector2(1040, 100), Pin.Bottom);
-        var progressGroup = canvas.Group("Certifying", new Vector2(0, 188), new Vector2(560, 30), Pin.Top);
+        var progressGroup = canvas.Group("Certifying", new Vector2(-250, 188), new Vector2(560, 30), Pin.Top);
         var progress = progressGroup.ProgressBar(Vector2.Zero, new Vector2(560, 30), Tone.Purple);
         progressGroup.InPortrait(portrait, new Vector2(0, 350), null, Pin.Top);
 

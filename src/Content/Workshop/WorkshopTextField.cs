@@ -20,6 +20,8 @@ public sealed class WorkshopTextField : Behaviour, IPointerClickHandler
 
     private string text = "";
     private float caret;
+    private string shownText = "";
+    private bool shownCaret;
 
     public bool Typing { get; private set; }
 
@@ -97,11 +99,17 @@ public sealed class WorkshopTextField : Behaviour, IPointerClickHandler
         }
     }
 
+    /// <summary>The text with a blinking caret while typing; the label changes only when either does, so a waiting field makes no garbage.</summary>
     private void Show()
     {
-        if (Shown != null)
+        var withCaret = Typing && (int)(caret * 2f) % 2 == 0;
+        if (Shown == null || (ReferenceEquals(shownText, text) && shownCaret == withCaret && Shown.Text.Length > 0))
         {
-            Shown.Text = Typing && (int)(caret * 2f) % 2 == 0 ? text + "|" : text;
+            return;
         }
+
+        shownText = text;
+        shownCaret = withCaret;
+        Shown.Text = withCaret ? text + "|" : text;
     }
 }

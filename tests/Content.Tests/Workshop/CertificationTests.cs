@@ -51,6 +51,7 @@ public class CertificationTests
         var hash = TrackHash.Of(track);
         var world = new World(new WorldOptions { DataFolder = dir.Path });
         using var scope = world.Enter();
+        Coachline.Content.Ui.UiContent.Register(world);
         RaceContent.Register(world);
         TrackLaunch.Choose(world, track);
         BrawnManager.Instance.tempLevelId = TrackLaunch.Slot;
@@ -74,5 +75,11 @@ public class CertificationTests
         Assert.Equal(0, world.Settings.GetInt(StoredKeys.LevelStars(1)));
         Assert.Equal(0, world.Settings.GetInt(StoredKeys.LevelsCompleted));
         Assert.Equal(coins, BrawnManager.Instance.Coins);
+
+        // The victory card offers no next level and no stars on a track.
+        world.RunFor(2f);
+        var win = Coachline.Game.Ui.UIManager.Instance.GetPanel<Coachline.Game.Ui.Panels.WinPanel>()!;
+        Assert.True(win.SceneObject.ActiveInHierarchy, "the victory card is up");
+        Assert.False(win.nextBtn!.SceneObject.ActiveSelf);
     }
 }

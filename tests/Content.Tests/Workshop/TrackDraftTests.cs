@@ -79,6 +79,35 @@ public class TrackDraftTests
     }
 
     [Fact]
+    public void A_slider_dragged_over_one_parameter_is_one_edit_to_undo()
+    {
+        var draft = new TrackDraft(RaceLevels.Definition(0) with { Pieces = [Piece.Straight(40f, 12f), Piece.Finish()] });
+
+        foreach (var length in new[] { 41f, 45f, 52f, 60f })
+        {
+            draft.Set(0, 0, length);
+        }
+
+        draft.Set(0, 1, 14f);
+        Assert.True(draft.Undo());
+        Assert.Equal(60f, draft.Pieces[0].Value("length"));
+        Assert.True(draft.Undo());
+        Assert.Equal(40f, draft.Pieces[0].Value("length"));
+        Assert.False(draft.Undo());
+    }
+
+    [Fact]
+    public void A_test_drive_from_a_piece_lays_the_road_from_there()
+    {
+        var draft = new TrackDraft(RaceLevels.Definition(3));
+        var lift = draft.Pieces.ToList().FindIndex(p => p.Kind == PieceKind.Lift);
+
+        Assert.Equal(draft.Pieces.Count - lift - 1, draft.From(lift + 1)!.Pieces.Count);
+        Assert.Null(draft.From(lift));
+        Assert.Equal(draft.Pieces.Count, draft.From(0)!.Pieces.Count);
+    }
+
+    [Fact]
     public void An_edit_drops_the_certificate_and_undoing_it_brings_it_back()
     {
         var level = RaceLevels.Definition(0);

@@ -36,6 +36,7 @@ public class WorkshopScreenTests
         Tap(world, "WorkshopBtn");
         world.RunFor(0.5f);
         Assert.Equal(WorkshopScene.Name, world.Scenes.Active.Name);
+        Assert.False(UIManager.Instance.IsShown<Coachline.Game.Ui.Panels.MainPanel>(), "the home screen is left behind");
         var draft = WorkshopState.Of(world).Draft!;
         Assert.Equal(2, draft.Pieces.Count);
 
@@ -64,6 +65,12 @@ public class WorkshopScreenTests
         Assert.Equal(WorkshopScene.Name, world.Scenes.Active.Name);
         Assert.Same(draft, WorkshopState.Of(world).Draft);
         Assert.Null(TrackSession.Of(world).Current);
+        Assert.False(UIManager.Instance.IsShown<Coachline.Game.Ui.Panels.GamePanel>(), "the race's panels are left behind");
+
+        Tap(world, "Back");
+        world.RunFor(1f);
+        Assert.Equal(SceneNames.MainMenu, world.Scenes.Active.Name);
+        Assert.True(UIManager.Instance.IsShown<Coachline.Game.Ui.Panels.MainPanel>(), "the home screen is back");
     }
 
     private static void Tap(World world, string name)

@@ -30,11 +30,17 @@ public sealed class RaceResultView : Behaviour
     public void Mirror()
     {
         var controller = GameController.FindInScene();
+        var onTrack = controller?.Track != null;
         for (var i = 0; i < Stars.Length; i++)
         {
             var earned = controller != null && i < controller.Stars.Length && controller.Stars[i] is { ActiveSelf: true };
             Stars[i].SetActive(earned);
+
+            // A player's track wins a medal, not the levels' stars, and has no next level to go on to.
+            Stars[i].Transform.Parent?.SceneObject.SetActive(!onTrack);
         }
+
+        SceneObject.GetComponentInParent<WinPanel>()?.nextBtn?.SceneObject.SetActive(!onTrack);
 
         if (Coins != null)
         {
