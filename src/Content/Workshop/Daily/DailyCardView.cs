@@ -74,7 +74,8 @@ public sealed class DailyCardView : Behaviour
     {
         var world = World!;
         Date!.Text = DailyWords.Date(today);
-        Streak!.Text = DailyWords.Streak(DailyRecords.Of(world).StreakOn(today));
+        var streak = DailyRecords.Of(world).StreakOn(today);
+        Streak!.Text = DailyWords.Streak(streak);
         var daily = Ready;
         Race!.Interactable = daily != null;
         CardMaking!.SetActive(daily == null);
@@ -89,7 +90,7 @@ public sealed class DailyCardView : Behaviour
         var track = daily.Track;
         var length = TrackGeometry.Walk(track.Pieces)[^1].Distance;
         Course!.Text = DailyWords.Course(length, track.Pieces.Count(p => p.Kind == PieceKind.Checkpoint), track.TimeLimit);
-        Waiting!.Text = daily.Certified ? "" : DailyWords.NotCertified;
+        Waiting!.Text = !daily.Certified ? DailyWords.NotCertified : streak == 0 ? DailyWords.StartStreak : "";
         var race = new TrackRace(daily.Hash, track.Name, track.TimeLimit, track.StartGate, track.Certificate?.Seconds, DailyDate.Text(daily.Date));
         Medals!.Text = track.Certificate is { } c
             ? DailyWords.Medals(TrackMedals.TimeFor(TrackMedal.Gold, c.Seconds, track.TimeLimit), TrackMedals.TimeFor(TrackMedal.Silver, c.Seconds, track.TimeLimit), TrackMedals.TimeFor(TrackMedal.Bronze, c.Seconds, track.TimeLimit))

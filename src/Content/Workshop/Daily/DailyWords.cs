@@ -31,10 +31,12 @@ public static class DailyWords
 
     public static string Streak(int days) => days switch
     {
-        0 => Pick("连续 0 天  ·  今天完成就开始", "Streak: 0 days  ·  finish today to start one"),
+        0 => Pick("连续 0 天", "Streak: 0 days"),
         1 => Pick("连续 1 天", "Streak: 1 day"),
         _ => Pick($"连续 {days} 天", $"Streak: {days} days"),
     };
+
+    public static string StartStreak => Pick("完成今天的赛道,开始连续记录", "Finish today's track to start a streak");
 
     public static string Making => Pick("正在铺设并认证今天的赛道…", "Laying and certifying today's track…");
 
