@@ -69,7 +69,11 @@ public sealed class DailyRecords
         }
     }
 
-    /// <summary>Keeps <paramref name="hash"/> as <paramref name="day"/>'s track and forgets the days older than seven before <paramref name="today"/>.</summary>
+    /// <summary>
+    /// Keeps <paramref name="hash"/> as <paramref name="day"/>'s track and forgets the days older than seven before
+    /// <paramref name="today"/>. A day still to come is not kept: its track raced early (from the command line)
+    /// banks nothing for the streak.
+    /// </summary>
     public void Offered(DateOnly day, string hash, DateOnly today)
     {
         Load();
@@ -77,7 +81,7 @@ public sealed class DailyRecords
         // The finishes of the days about to be forgotten count first.
         var changed = CountFinished(today);
         changed |= Forget(today);
-        if (TrackBests.IsTrackHash(hash) && day > today.AddDays(-DaysKept) && (!days.TryGetValue(day, out var old) || old != hash))
+        if (TrackBests.IsTrackHash(hash) && day > today.AddDays(-DaysKept) && day <= today && (!days.TryGetValue(day, out var old) || old != hash))
         {
             days[day] = hash;
             changed = true;

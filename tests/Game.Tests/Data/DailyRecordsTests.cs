@@ -59,14 +59,20 @@ public class DailyRecordsTests
     }
 
     [Fact]
-    public void A_day_offered_but_not_finished_does_not_count()
+    public void A_day_offered_but_not_finished_or_still_to_come_does_not_count()
     {
         using var dir = new TempDirectory();
         var world = NewWorld(dir.Path);
         DailyRecords.Of(world).Offered(Monday, "00000000000000b1", Monday);
 
+        // A day still to come, raced early and finished, banks nothing either.
+        DailyRecords.Of(world).Offered(Monday.AddDays(1), "00000000000000b2", Monday);
+        TrackBests.Of(world).Offer("00000000000000b2", 1, new BestTime(60, 0));
+
         Assert.Equal(0, DailyRecords.Of(world).StreakOn(Monday));
+        Assert.Equal(0, DailyRecords.Of(world).StreakOn(Monday.AddDays(1)));
         Assert.Null(DailyRecords.Of(world).LastCounted);
+        Assert.Equal([Monday], DailyRecords.Of(world).Days);
     }
 
     [Fact]
