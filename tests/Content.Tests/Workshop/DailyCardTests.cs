@@ -4,6 +4,7 @@ using Coachline.Content.Ui;
 using Coachline.Content.Workshop;
 using Coachline.Content.Workshop.Daily;
 using Coachline.Engine.Core;
+using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Race;
@@ -27,7 +28,8 @@ public class DailyCardTests
     public void A_player_races_todays_track_from_the_workshop_for_a_medal_and_keeps_a_streak()
     {
         using var dir = new TempDirectory();
-        var world = new World(new WorldOptions { DataFolder = dir.Path, SimulatedStart = Christmas });
+        var log = new CaptureLogSink();
+        var world = new World(new WorldOptions { DataFolder = dir.Path, SimulatedStart = Christmas, LogSinks = [log] });
         using var scope = world.Enter();
         world.Host = new AnsweringHost(world);
         world.Application.IsDesktop = true;
@@ -42,6 +44,9 @@ public class DailyCardTests
         var daily = WaitForToday(world);
         Assert.Equal(new DateOnly(2026, 12, 25), daily.Date);
         Assert.True(daily.Certified);
+        world.Step();
+        Assert.Equal(1, log.Count("Daily track 2026-12-25: "));
+        Assert.Equal(1, log.Count("candidate(s) raced"));
         Tap(world, DailyCard.ButtonName);
         Assert.Contains("25 December 2026", LabelOf(world, "Date"));
         Assert.Contains("m of road", LabelOf(world, "Course"));

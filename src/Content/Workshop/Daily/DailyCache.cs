@@ -34,5 +34,8 @@ public sealed class DailyCache
             get => progress;
             set => progress = value;
         }
+
+        /// <summary>Whether the log has been told which course was made and how many candidates were raced.</summary>
+        public bool Logged { get; set; }
     }
 }

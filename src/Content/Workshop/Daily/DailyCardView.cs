@@ -60,7 +60,26 @@ public sealed class DailyCardView : Behaviour
         CardBar!.FillAmount = making.Progress;
         if (done || making.Task.IsFaulted)
         {
+            Log();
             Fill();
+        }
+    }
+
+    private void Log()
+    {
+        if (making!.Logged)
+        {
+            return;
+        }
+
+        making.Logged = true;
+        if (Ready is { } daily)
+        {
+            World!.Log.Info(DailyTrackMaker.LogLine(daily));
+        }
+        else
+        {
+            World!.Log.Error($"Today's track could not be made: {making.Task.Exception?.InnerException?.Message}");
         }
     }
 
