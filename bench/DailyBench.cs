@@ -36,6 +36,25 @@ public static class DailyBench
         return certified == dates.Count && hashes.Count == dates.Count ? 0 : 1;
     }
 
+    /// <summary>Each date's gentle course (the one laid when every candidate fails) raced by the human-limited driver: whether it keeps the 15 % margin too.</summary>
+    public static int RunGentle(IReadOnlyList<DateOnly> dates)
+    {
+        var fit = 0;
+        var worst = 0.0;
+        foreach (var date in dates)
+        {
+            var gentle = DailyTrackGenerator.Gentle(date);
+            var run = Content.Workshop.TrackCertifier.RaceHuman(gentle);
+            var share = run.Seconds / gentle.TimeLimit;
+            worst = Math.Max(worst, run.Finished ? share : 9.99);
+            fit += DailyTrackMaker.Fits(gentle, run) ? 1 : 0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"gentle\":\"{DailyDate.Text(date)}\",\"finished\":{(run.Finished ? "true" : "false")},\"human\":{run.Seconds:0.00},\"timeLimit\":{gentle.TimeLimit},\"share\":{share:0.000}}}"));
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"bench\":\"daily-gentle\",\"dates\":{dates.Count},\"withMargin\":{fit},\"worstShare\":{worst:0.000}}}"));
+        return fit == dates.Count ? 0 : 1;
+    }
+
     /// <summary>The dates from the command line ("YYYY-MM-DD" each), or <paramref name="count"/> dates spread evenly over 2020–2040.</summary>
     public static IReadOnlyList<DateOnly> Dates(IEnumerable<string> texts, int count)
     {

@@ -25,9 +25,9 @@ switch (suite)
     case "effects":
         return EffectsBench.Run();
     case "daily":
-        return DailyBench.Run(DailyBench.Dates(args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)), OptionAfter("--count") is { } c && int.TryParse(c, out var count) && count > 0 ? count : 60));
+        return (args.Contains("--gentle") ? (Func<IReadOnlyList<DateOnly>, int>)DailyBench.RunGentle : DailyBench.Run)(DailyBench.Dates(args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)), OptionAfter("--count") is { } c && int.TryParse(c, out var count) && count > 0 ? count : 60));
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render|effects|startup|soak|daily [--count N | YYYY-MM-DD ...] (render, effects, startup and soak need a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|render|effects|startup|soak|daily [--gentle] [--count N | YYYY-MM-DD ...] (render, effects, startup and soak need a display: xvfb-run -a)");
         return 2;
 }
 
