@@ -18,7 +18,13 @@ public sealed class DailyCache
     public Making For(DateOnly date) => making.GetOrAdd(date, d =>
     {
         var m = new Making();
-        m.Task = Task.Run(() => DailyTrackMaker.Make(d, p => m.Progress = p));
+        m.Task = Task.Run(() =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var daily = DailyTrackMaker.Make(d, p => m.Progress = p);
+            m.Seconds = clock.Elapsed.TotalSeconds;
+            return daily;
+        });
         return m;
     });
 
@@ -34,6 +40,9 @@ public sealed class DailyCache
             get => progress;
             set => progress = value;
         }
+
+        /// <summary>Wall seconds from the date to the certified track, once made.</summary>
+        public double Seconds { get; set; }
 
         /// <summary>Whether the log has been told which course was made and how many candidates were raced.</summary>
         public bool Logged { get; set; }

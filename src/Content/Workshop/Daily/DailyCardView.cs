@@ -75,7 +75,7 @@ public sealed class DailyCardView : Behaviour
         making.Logged = true;
         if (Ready is { } daily)
         {
-            World!.Log.Info(DailyTrackMaker.LogLine(daily));
+            World!.Log.Info(DailyTrackMaker.LogLine(daily) + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"; made in {making.Seconds:0.00} s"));
         }
         else
         {
