@@ -31,8 +31,10 @@ switch (suite)
         return PictureBench.Run();
     case "pictures-download":
         return PictureBench.Download(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3]);
+    case "daily":
+        return (args.Contains("--gentle") ? (Func<IReadOnlyList<DateOnly>, int>)DailyBench.RunGentle : DailyBench.Run)(DailyBench.Dates(args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)), OptionAfter("--count") is { } c && int.TryParse(c, out var count) && count > 0 ? count : 60));
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|brake|render|effects|startup|soak|pictures (render, effects, startup and soak need a display: xvfb-run -a)");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|physics|race|roll|brake|render|effects|startup|soak|pictures|daily [--gentle] [--count N | YYYY-MM-DD ...] (render, effects, startup and soak need a display: xvfb-run -a)");
         return 2;
 }
 

@@ -13,11 +13,12 @@ public static class TrackLaunch
     /// <summary>The level slot a track is raced in: the race controller plays the level named by tempLevelId.</summary>
     public const int Slot = 1;
 
-    public static TrackRace Choose(World world, TrackDefinition track)
+    /// <param name="daily">The date of the day's track being raced (YYYY-MM-DD), named on the race line; null for any other track.</param>
+    public static TrackRace Choose(World world, TrackDefinition track, string? daily = null)
     {
         var hash = TrackHash.Of(track);
         var certified = track.Certificate is { } c && c.Hash == hash ? c.Seconds : (float?)null;
-        var race = new TrackRace(hash, track.Name, track.TimeLimit, track.StartGate, certified);
+        var race = new TrackRace(hash, track.Name, track.TimeLimit, track.StartGate, certified, daily);
         ChosenTrack.Of(world).Definition = track;
         TrackSession.Of(world).Begin(world, race);
         return race;

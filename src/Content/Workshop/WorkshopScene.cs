@@ -131,6 +131,7 @@ public static class WorkshopScene
         var progress = progressGroup.ProgressBar(Vector2.Zero, new Vector2(560, 30), Tone.Purple);
         progressGroup.InPortrait(portrait, new Vector2(0, 350), null, Pin.Top);
 
+        Daily.DailyCard.Build(canvas, portrait);
         var (openCard, openRows) = OpenCard(canvas, buttons);
         return new WorkshopUi
         {

@@ -54,13 +54,20 @@ public static class ProgramCommandLine
         };
         var track = new Option<string?>("--track") { Description = "Race the track in FILE instead of a built-in level (with --autoplay --headless: print its race line)" };
         var certify = new Option<string?>("--certify") { Description = "Certify the track in FILE: the human-limited and the button driver race it headless; the certificate goes into the file" };
+        var daily = new Option<DateOnly?>("--daily")
+        {
+            Description = "Race the daily track of the date YYYY-MM-DD (with --autoplay --headless: print its race line; with --export FILE: write its track file)",
+            CustomParser = r => Content.Workshop.Daily.DailyDate.Parse(Token(r), out var problem) ?? Refuse<DateOnly?>(r, "--daily: " + problem),
+        };
+        var export = new Option<string?>("--export") { Description = "With --daily: write the day's track file to FILE, then stop" };
         var hostConfig = new Option<string?>("--host-config") { Description = "The desktop host's configuration file (default: host-config.json in the data directory)" };
 
         var root = new RootCommand("Coachline, a bus obstacle-course racing game")
         {
-            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig, record, replay, exportLevel, track, certify,
+            lang, dataDir, window, fullscreen, frames, screenshot, seed, scene, level, bus, autoplay, headless, races, maxSeconds, tour, driver, hostConfig, record, replay, exportLevel, track, certify, daily, export,
         };
         root.Validators.Add(Guarded(r => ValidateTrackOptions(r, exportLevel, track, certify, level, replay, record, tour, races)));
+        root.Validators.Add(Guarded(r => ValidateDailyOptions(r, daily, export, track, level, replay, record, tour, races)));
         root.Validators.Add(Guarded(r =>
         {
             if (r.GetValue(tour) && (!r.GetValue(autoplay) || r.GetValue(level) != null))
@@ -105,9 +112,9 @@ public static class ProgramCommandLine
                 r.AddError("--screenshot needs the window: it goes without --headless");
             }
 
-            if (r.GetValue(driver) != null && r.GetValue(replay) == null && (!r.GetValue(autoplay) || (r.GetValue(level) == null && r.GetValue(track) == null)))
+            if (r.GetValue(driver) != null && r.GetValue(replay) == null && (!r.GetValue(autoplay) || (r.GetValue(level) == null && r.GetValue(track) == null && r.GetResult(daily) == null)))
             {
-                r.AddError("--driver chooses who drives the autopilot's race: it needs --autoplay and --level or --track");
+                r.AddError("--driver chooses who drives the autopilot's race: it needs --autoplay and --level, --track or --daily");
             }
         }));
         root.SetAction(result =>
@@ -142,6 +149,8 @@ public static class ProgramCommandLine
                 ExportFile = result.GetValue(exportLevel)?.File,
                 Track = result.GetValue(track),
                 Certify = result.GetValue(certify),
+                Daily = result.GetValue(daily),
+                Export = result.GetValue(export),
             };
             if (size is { } s)
             {
@@ -253,6 +262,28 @@ public static class ProgramCommandLine
             {
                 r.AddError("--track races the file's track: it goes with no --level, --replay, --record, --tour or --races");
             }
+        }
+    }
+
+    /// <summary>The daily track takes a built-in level's place as --track does; --export goes with --daily alone.</summary>
+    private static void ValidateDailyOptions(CommandResult r, Option<DateOnly?> daily, Option<string?> export, Option<string?> track, Option<int?> level, Option<string?> replay, Option<string?> record, Option<bool> tour, Option<int?> races)
+    {
+        if (r.GetResult(export) is { } file)
+        {
+            if (file.Tokens.Count == 0 || string.IsNullOrWhiteSpace(file.Tokens[0].Value))
+            {
+                r.AddError("--export takes a file name");
+            }
+
+            if (r.GetResult(daily) == null || r.Children.OfType<OptionResult>().Any(o => o.Option != export && o.Option != daily))
+            {
+                r.AddError("--export goes with --daily alone: --daily YYYY-MM-DD --export FILE");
+            }
+        }
+
+        if (r.GetResult(daily) != null && (r.GetResult(track) != null || r.GetResult(level) != null || r.GetResult(replay) != null || r.GetResult(record) != null || r.GetResult(tour) != null || r.GetResult(races) != null))
+        {
+            r.AddError("--daily races the day's track: it goes with no --track, --level, --replay, --record, --tour or --races");
         }
     }
 

@@ -85,6 +85,12 @@ public sealed class ProgramOptions
     /// <summary>With --certify: the track file to certify (the certificate is written into it).</summary>
     public string? Certify { get; set; }
 
+    /// <summary>With --daily: the date whose daily track is raced (or, with <see cref="Export"/>, written).</summary>
+    public DateOnly? Daily { get; set; }
+
+    /// <summary>With --daily: the file the day's track is written to instead of racing it.</summary>
+    public string? Export { get; set; }
+
     /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
     public bool VSync { get; set; } = true;
 }

@@ -64,6 +64,19 @@ public static class DesktopProgram
             options.Level = Content.Workshop.TrackLaunch.Slot;
         }
 
+        Content.Workshop.Daily.DailyTrack? daily = null;
+        if (options.Daily is { } day)
+        {
+            daily = Content.Workshop.Daily.DailyTrackMaker.Make(day);
+            if (options.Export is { } exportFile)
+            {
+                return DailyCommand.Export(daily, exportFile, Console.Out, Console.Error);
+            }
+
+            track = daily.Track;
+            options.Level = Content.Workshop.TrackLaunch.Slot;
+        }
+
         Game.Race.Replay? replay = null;
         if (options.Replay is { } replayPath)
         {
@@ -112,7 +125,7 @@ public static class DesktopProgram
         var code = 1;
         try
         {
-            code = Play(world, options, dataDir, replay, track, () => signals.Requested);
+            code = Play(world, options, dataDir, replay, track, daily, () => signals.Requested);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -140,10 +153,15 @@ public static class DesktopProgram
         return signals.Requested && code != SaveReport.NotSaved ? 0 : code;
     }
 
-    private static int Play(World world, ProgramOptions options, string dataDir, Game.Race.Replay? replay, Content.Race.TrackDefinition? track, Func<bool> stop)
+    private static int Play(World world, ProgramOptions options, string dataDir, Game.Race.Replay? replay, Content.Race.TrackDefinition? track, Content.Workshop.Daily.DailyTrack? daily, Func<bool> stop)
     {
         ContentCatalogue.Register(world);
-        if (track != null)
+        if (daily != null)
+        {
+            world.Log.Info(Content.Workshop.Daily.DailyTrackMaker.LogLine(daily));
+            Content.Workshop.Daily.DailyLaunch.Choose(world, daily);
+        }
+        else if (track != null)
         {
             Content.Workshop.TrackLaunch.Choose(world, track);
         }

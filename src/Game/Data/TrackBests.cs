@@ -74,6 +74,24 @@ public sealed class TrackBests
         return true;
     }
 
+    /// <summary>Drops every bus's best on <paramref name="track"/> (a daily track past its days); true when there was one.</summary>
+    public bool Forget(string track)
+    {
+        Load();
+        var gone = bests.Keys.Where(k => k.Track == track).ToList();
+        foreach (var key in gone)
+        {
+            bests.Remove(key);
+        }
+
+        if (gone.Count > 0)
+        {
+            Save();
+        }
+
+        return gone.Count > 0;
+    }
+
     private static bool Valid(string track, int bus, BestTime t) =>
         IsTrackHash(track) && bus is >= 1 and <= 1000 && double.IsFinite(t.Seconds) && t.Seconds > 0 && t.Seconds <= PersonalBests.MaxSeconds && t.Respawns is >= 0 and <= 100_000;
 

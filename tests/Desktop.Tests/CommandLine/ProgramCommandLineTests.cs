@@ -37,6 +37,7 @@ public class ProgramCommandLineTests
     [Theory]
     [InlineData("--level", "4")]
     [InlineData("--track", "my.track.json")]
+    [InlineData("--daily", "2026-12-25")]
     public void The_human_drivers_drive_a_level_or_a_track(string race, string value)
     {
         var options = Parse(race, value, "--autoplay", "--headless", "--driver", "human-pad")!;

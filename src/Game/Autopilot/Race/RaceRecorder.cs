@@ -105,6 +105,7 @@ public sealed class RaceRecorder : Behaviour
             PoseHash: Coachline.Game.Autopilot.PoseHash.Of(race.CurrentCar),
             Driver: Driver,
             Track: race.Track?.Hash,
+            Daily: race.Track?.Daily,
             Medal: race.Track is { CertifiedSeconds: not null } && finished ? Workshop.TrackMedals.Name(race.Medal) : null);
         Results.Add(result);
         RaceEnded?.Invoke(result);
