@@ -6,7 +6,8 @@ namespace Coachline.Desktop.Rendering;
 /// <summary>
 /// The scene shader: one directional light plus ambient, worked out per vertex (meshes carry one normal per
 /// face, so this gives the flat low-poly look cheaply), vertex colour × material colour × texture, emissive,
-/// and fog by each pixel's distance from the camera.
+/// and fog by each pixel's distance from the camera. The floor variant only places and colours the vertices
+/// (no light, no fog): what the render bench compares the real shading against.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -31,16 +32,34 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             MODEL_TRANSFORM
-            float diffuse = max(dot(n, -sunDirection), 0.0);
-            vec3 light = mix(vec3(1.0), ambientColour + sunColour * diffuse, surface);
-            fragColour = vec4(vertexColor.rgb * tint.rgb * light + emissive, vertexColor.a * tint.a);
-            fragTexCoord = vec2(vertexTexCoord.x * tiling.x + tiling.z, 1.0 - (vertexTexCoord.y * tiling.y + tiling.w));
             fragWorld = world.xyz;
+            SHADING
+            fragTexCoord = vec2(vertexTexCoord.x * tiling.x + tiling.z, 1.0 - (vertexTexCoord.y * tiling.y + tiling.w));
             gl_Position = CLIP_POSITION;
         }
         """;
 
-    private const string FragmentSource = """
+    private const string LitShading = """
+        float diffuse = max(dot(n, -sunDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColour + sunColour * diffuse, surface);
+            fragColour = vec4(vertexColor.rgb * tint.rgb * light + emissive, vertexColor.a * tint.a);
+        """;
+
+    private const string FloorShading = """
+        fragColour = vertexColor * tint;
+        """;
+
+    private const string OldFog = """
+        // Fog per pixel: large faces (ground, road) would show their triangles if it were per vertex.
+                float d = distance(fragWorld, cameraPosition);
+                float f = 0.0;
+                if (fogParams.w > 2.5) { float e = fogParams.z * d; f = 1.0 - exp(-e * e); }
+                else if (fogParams.w > 1.5) { f = 1.0 - exp(-fogParams.z * d); }
+                else if (fogParams.w > 0.5) { f = (d - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001); }
+                finalColor = vec4(mix(c.rgb, fogColour, clamp(f, 0.0, 1.0) * fogged), c.a);
+        """;
+
+    private const string FragmentTemplate = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColour;
@@ -54,13 +73,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 c = SURFACE_COLOUR;
-            // Fog per pixel: large faces (ground, road) would show their triangles if it were per vertex.
-            float d = distance(fragWorld, cameraPosition);
-            float f = 0.0;
-            if (fogParams.w > 2.5) { float e = fogParams.z * d; f = 1.0 - exp(-e * e); }
-            else if (fogParams.w > 1.5) { f = 1.0 - exp(-fogParams.z * d); }
-            else if (fogParams.w > 0.5) { f = (d - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001); }
-            finalColor = vec4(mix(c.rgb, fogColour, clamp(f, 0.0, 1.0) * fogged), c.a);
+            FINAL_COLOUR
         }
         """;
 
@@ -68,6 +81,7 @@ internal sealed class LitShader : IDisposable
     private readonly int sunColour;
     private readonly int ambientColour;
     private readonly int cameraPosition;
+    private readonly int cameraForward;
     private readonly int fogParams;
     private readonly int fogColour;
     private readonly int tint;
@@ -81,16 +95,20 @@ internal sealed class LitShader : IDisposable
     /// Samples the material's texture; without it the vertex colour alone is used, which for an untextured
     /// material (white texture) gives the same picture and saves a texture fetch per pixel on software GL.
     /// </param>
-    public LitShader(bool instanced, bool textured = true)
+    /// <param name="floor">Places and colours the vertices only: no light, no fog.</param>
+    public LitShader(bool instanced, bool textured = true, bool floor = false)
     {
         Instanced = instanced;
-        var fragment = FragmentSource.Replace("SURFACE_COLOUR", textured ? "texture(texture0, fragTexCoord) * fragColour" : "fragColour");
-        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced), fragment);
+        var fragment = FragmentTemplate
+            .Replace("SURFACE_COLOUR", textured ? "texture(texture0, fragTexCoord) * fragColour" : "fragColour")
+            .Replace("FINAL_COLOUR", floor ? "finalColor = c;" : OldFog);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced).Replace("SHADING", floor ? FloorShading : LitShading), fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         sunDirection = Location("sunDirection");
         sunColour = Location("sunColour");
         ambientColour = Location("ambientColour");
         cameraPosition = Location("cameraPosition");
+        cameraForward = Location("cameraForward");
         fogParams = Location("fogParams");
         fogColour = Location("fogColour");
         tint = Location("tint");
@@ -115,13 +133,14 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid { get; }
 
-    /// <summary>Per camera pass: the sun (direction the light travels), ambient light, fog and the eye.</summary>
-    public void SetScene(Vector3 sunDir, Vector3 sunLight, Vector3 ambient, Vector3 eye, Vector4 fog, Vector3 fogTint)
+    /// <summary>Per camera pass: the sun (direction the light travels), ambient light, fog, the eye and the way it looks.</summary>
+    public void SetScene(Vector3 sunDir, Vector3 sunLight, Vector3 ambient, Vector3 eye, Vector3 forward, Vector4 fog, Vector3 fogTint)
     {
         Set(sunDirection, sunDir);
         Set(sunColour, sunLight);
         Set(ambientColour, ambient);
         Set(cameraPosition, eye);
+        Set(cameraForward, forward);
         Raylib.SetShaderValue(Shader, fogParams, fog, ShaderUniformDataType.Vec4);
         Set(fogColour, fogTint);
     }

@@ -31,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader instancedShader;
     private readonly LitShader plainShader;
     private readonly LitShader plainInstancedShader;
+    private FloorShaders? floor;
     private readonly Dictionary<(Meshes.Mesh, EngineMaterial), InstanceGroup> groups = [];
     private readonly List<InstanceGroup> activeGroups = [];
     private readonly List<(Meshes.Mesh, EngineMaterial)> staleGroups = [];
@@ -65,6 +66,12 @@ public sealed class SceneRenderer : IDisposable
             instancedMaterial.Shader = instancedShader.Shader;
         }
     }
+
+    /// <summary>
+    /// Draws the same calls with shaders that only place and colour the vertices (no light, no fog): the floor
+    /// the render bench measures the scene's shading against. The game never sets it.
+    /// </summary>
+    public bool FloorShading { get; set; }
 
     /// <summary>Meshes and renderers drawn in the last frame (for benchmarks and the developer overlay).</summary>
     public int DrawCallsLastFrame { get; private set; }
@@ -113,6 +120,7 @@ public sealed class SceneRenderer : IDisposable
         instancedShader.Dispose();
         plainShader.Dispose();
         plainInstancedShader.Dispose();
+        floor?.Dispose();
         unsafe
         {
             // The materials' maps were allocated by raylib; their shaders are ours and freed above.
@@ -156,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(CullFront);
-        SetSceneUniforms(env, sun, camera.Transform.Position);
+        SetSceneUniforms(env, sun, camera.Transform.Position, camera.Transform.Forward);
         DrawOpaque(world, FrustumPlanes.From(viewProjection), camera.Transform.Position);
         DrawSkyBehind(camera, env, rect, sun, viewProjection);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -211,7 +219,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetSceneUniforms(RenderEnvironment env, Light? sun, Vector3 eye)
+    private void SetSceneUniforms(RenderEnvironment env, Light? sun, Vector3 eye, Vector3 forward)
     {
         var sunDirection = sun?.Direction ?? -Vector3.UnitY;
         var sunLight = sun == null ? Vector3.Zero : Rgb(sun.Colour) * sun.Intensity;
@@ -222,10 +230,11 @@ public sealed class SceneRenderer : IDisposable
             _ => 3f,
         };
         var fog = new Vector4(env.FogStartDistance, env.FogEndDistance, env.FogDensity, fogMode);
-        shader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
-        instancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
-        plainShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
-        plainInstancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
+        var look = Vector3.Normalize(forward);
+        shader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        instancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        plainShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        plainInstancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
     }
 
     private void DrawOpaque(World world, FrustumPlanes frustum, Vector3 eye)
@@ -322,7 +331,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var mat = g.Material;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.Texture);
-                var lit = Pick(instancedShader, plainInstancedShader, mat);
+                var lit = FloorShading ? Floor.Pick(instanced: true, mat.Texture != null) : Pick(instancedShader, plainInstancedShader, mat);
                 if (shadersValid)
                 {
                     instancedMaterial.Shader = lit.Shader;
@@ -359,7 +368,7 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void Draw(Raylib_cs.Mesh gpu, EngineMaterial mat, Matrix4x4 raylibTransform)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.Texture);
-        var lit = Pick(shader, plainShader, mat);
+        var lit = FloorShading ? Floor.Pick(instanced: false, mat.Texture != null) : Pick(shader, plainShader, mat);
         if (shadersValid)
         {
             material.Shader = lit.Shader;
@@ -377,6 +386,8 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    private FloorShaders Floor => floor ??= new FloorShaders();
 
     private static LitShader Pick(LitShader textured, LitShader plain, EngineMaterial mat) =>
         mat.Texture == null ? plain : textured;
