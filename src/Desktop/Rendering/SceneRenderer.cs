@@ -27,6 +27,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly DiagnosticLog log;
     private const int EvictGroupsAfterFrames = 600;
 
+    /// <summary>Evicted groups kept for reuse: enough for the props of a level coming and going from view.</summary>
+    private const int MaxSpareGroups = 64;
+
     private readonly LitShader shader;
     private readonly LitShader instancedShader;
     private readonly LitShader plainShader;
@@ -35,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<(Meshes.Mesh, EngineMaterial), InstanceGroup> groups = [];
     private readonly List<InstanceGroup> activeGroups = [];
     private readonly List<(Meshes.Mesh, EngineMaterial)> staleGroups = [];
+    private readonly Stack<InstanceGroup> spareGroups = new(MaxSpareGroups);
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly List<EngineCamera> cameras = [];
@@ -299,7 +303,16 @@ public sealed class SceneRenderer : IDisposable
         var key = (r.Mesh!, r.Material!);
         if (!groups.TryGetValue(key, out var group))
         {
-            group = new InstanceGroup(key.Item1, key.Item2);
+            if (spareGroups.TryPop(out var spare))
+            {
+                spare.Reuse(key.Item1, key.Item2);
+                group = spare;
+            }
+            else
+            {
+                group = new InstanceGroup(key.Item1, key.Item2);
+            }
+
             groups[key] = group;
         }
 
@@ -417,7 +430,11 @@ public sealed class SceneRenderer : IDisposable
 
         foreach (var key in staleGroups)
         {
-            groups.Remove(key);
+            if (groups.Remove(key, out var stale) && spareGroups.Count < MaxSpareGroups)
+            {
+                stale.Release();
+                spareGroups.Push(stale);
+            }
         }
 
         staleGroups.Clear();
