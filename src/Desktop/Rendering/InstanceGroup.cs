@@ -29,6 +29,9 @@ internal sealed class InstanceGroup
     /// <summary>The smallest depth key added this frame: where the group stands in a nearest-first order.</summary>
     public float NearestKey { get; private set; } = float.MaxValue;
 
+    /// <summary>The largest depth key added this frame: no instance reaches farther from the eye.</summary>
+    public float FarthestKey { get; private set; } = float.MinValue;
+
     public long LastUsedFrame { get; set; }
 
     public void Add(in Matrix4x4 raylibTransform, float depthKey)
@@ -44,6 +47,7 @@ internal sealed class InstanceGroup
         keys[Count] = depthKey;
         Transforms[Count++] = raylibTransform;
         NearestKey = MathF.Min(NearestKey, depthKey);
+        FarthestKey = MathF.Max(FarthestKey, depthKey);
     }
 
     /// <summary>Orders the instances nearest first, so a depth-tested draw shades fewer hidden pixels.</summary>
@@ -73,5 +77,6 @@ internal sealed class InstanceGroup
     {
         Count = 0;
         NearestKey = float.MaxValue;
+        FarthestKey = float.MinValue;
     }
 }

@@ -7,7 +7,8 @@ namespace Coachline.Desktop.Rendering;
 /// The scene shader: one directional light plus ambient, worked out per vertex (meshes carry one normal per
 /// face, so this gives the flat low-poly look cheaply), vertex colour × material colour × texture, emissive,
 /// and fog by each pixel's depth in front of the camera. The floor variant only places and colours the vertices
-/// (no light, no fog): what the render bench compares the real shading against.
+/// (no light, no fog): what the render bench compares the real shading against. Meshes wholly nearer than where
+/// linear fog begins are drawn by a variant without the fog, which gives them the same pixels for less work.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -99,12 +100,13 @@ internal sealed class LitShader : IDisposable
     /// material (white texture) gives the same picture and saves a texture fetch per pixel on software GL.
     /// </param>
     /// <param name="floor">Places and colours the vertices only: no light, no fog.</param>
-    public LitShader(bool instanced, bool textured = true, bool floor = false)
+    /// <param name="fog">Fogs the pixels; without it the same picture for meshes wholly nearer than the fog's start.</param>
+    public LitShader(bool instanced, bool textured = true, bool floor = false, bool fog = true)
     {
         Instanced = instanced;
         var fragment = FragmentTemplate
             .Replace("SURFACE_COLOUR", textured ? "texture(texture0, fragTexCoord) * fragColour" : "fragColour")
-            .Replace("FINAL_COLOUR", floor ? "finalColor = c;" : "finalColor = vec4(mix(c.rgb, fogColour, clamp(fragFog, 0.0, 1.0)), c.a);");
+            .Replace("FINAL_COLOUR", floor || !fog ? "finalColor = c;" : "finalColor = vec4(mix(c.rgb, fogColour, clamp(fragFog, 0.0, 1.0)), c.a);");
         Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced).Replace("SHADING", floor ? FloorShading : LitShading), fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         sunDirection = Location("sunDirection");

@@ -34,7 +34,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader instancedShader;
     private readonly LitShader plainShader;
     private readonly LitShader plainInstancedShader;
-    private FloorShaders? floor;
+    private readonly ShaderQuartet unfogged;
+    private ShaderQuartet? floor;
+
+    /// <summary>How far from the eye no fog falls in this camera pass (linear fog's start; none for the other curves).</summary>
+    private float fogFreeUntil;
     private readonly Dictionary<(Meshes.Mesh, EngineMaterial), InstanceGroup> groups = [];
     private readonly List<InstanceGroup> activeGroups = [];
     private readonly List<(Meshes.Mesh, EngineMaterial)> staleGroups = [];
@@ -56,14 +60,15 @@ public sealed class SceneRenderer : IDisposable
         instancedShader = new LitShader(instanced: true);
         plainShader = new LitShader(instanced: false, textured: false);
         plainInstancedShader = new LitShader(instanced: true, textured: false);
-        if (!shader.IsValid || !instancedShader.IsValid || !plainShader.IsValid || !plainInstancedShader.IsValid)
+        unfogged = new ShaderQuartet(floor: false, fog: false);
+        if (!shader.IsValid || !instancedShader.IsValid || !plainShader.IsValid || !plainInstancedShader.IsValid || !unfogged.IsValid)
         {
             log.Error("The scene shader did not compile; meshes are drawn with raylib's default shader");
         }
 
         material = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
-        shadersValid = shader.IsValid && instancedShader.IsValid && plainShader.IsValid && plainInstancedShader.IsValid;
+        shadersValid = shader.IsValid && instancedShader.IsValid && plainShader.IsValid && plainInstancedShader.IsValid && unfogged.IsValid;
         if (shadersValid)
         {
             material.Shader = shader.Shader;
@@ -124,6 +129,7 @@ public sealed class SceneRenderer : IDisposable
         instancedShader.Dispose();
         plainShader.Dispose();
         plainInstancedShader.Dispose();
+        unfogged.Dispose();
         floor?.Dispose();
         unsafe
         {
@@ -239,6 +245,8 @@ public sealed class SceneRenderer : IDisposable
         instancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
         plainShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
         plainInstancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        unfogged.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        fogFreeUntil = !env.Fog ? float.MaxValue : env.FogMode == FogMode.Linear ? env.FogStartDistance : float.MinValue;
     }
 
     private void DrawOpaque(World world, FrustumPlanes frustum, Vector3 eye)
@@ -336,15 +344,17 @@ public sealed class SceneRenderer : IDisposable
             g.SortNearestFirst();
 
             var gpu = meshes.Get(g.Mesh);
+            // A group wholly nearer than the fog's start gets no fog on any pixel: the variant without it draws the same.
+            var clearOfFog = g.FarthestKey <= fogFreeUntil;
             if (g.Count == 1)
             {
-                Draw(gpu, g.Material, g.Transforms[0]);
+                Draw(gpu, g.Material, g.Transforms[0], clearOfFog);
             }
             else
             {
                 var mat = g.Material;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.Texture);
-                var lit = FloorShading ? Floor.Pick(instanced: true, mat.Texture != null) : Pick(instancedShader, plainInstancedShader, mat);
+                var lit = Choose(instanced: true, mat, clearOfFog);
                 if (shadersValid)
                 {
                     instancedMaterial.Shader = lit.Shader;
@@ -374,14 +384,14 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer r)
     {
-        Draw(meshes.Get(r.Mesh!), r.Material!, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+        Draw(meshes.Get(r.Mesh!), r.Material!, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix), clearOfFog: false);
         DrawCallsLastFrame++;
     }
 
-    private unsafe void Draw(Raylib_cs.Mesh gpu, EngineMaterial mat, Matrix4x4 raylibTransform)
+    private unsafe void Draw(Raylib_cs.Mesh gpu, EngineMaterial mat, Matrix4x4 raylibTransform, bool clearOfFog)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.Texture);
-        var lit = FloorShading ? Floor.Pick(instanced: false, mat.Texture != null) : Pick(shader, plainShader, mat);
+        var lit = Choose(instanced: false, mat, clearOfFog);
         if (shadersValid)
         {
             material.Shader = lit.Shader;
@@ -400,7 +410,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private FloorShaders Floor => floor ??= new FloorShaders();
+    private ShaderQuartet Floor => floor ??= new ShaderQuartet(floor: true, fog: false);
+
+    private LitShader Choose(bool instanced, EngineMaterial mat, bool clearOfFog) =>
+        FloorShading ? Floor.Pick(instanced, mat.Texture != null)
+        : clearOfFog ? unfogged.Pick(instanced, mat.Texture != null)
+        : instanced ? Pick(instancedShader, plainInstancedShader, mat)
+        : Pick(shader, plainShader, mat);
 
     private static LitShader Pick(LitShader textured, LitShader plain, EngineMaterial mat) =>
         mat.Texture == null ? plain : textured;
