@@ -9,7 +9,8 @@ namespace Coachline.Bench;
 /// Steady-state cost of the fixed physics step: one 10 t bus on four wheels plus two extra wheel colliders,
 /// driving circles on a 2,000-triangle track mesh, with 30 props (colliders without a rigid body) moved by
 /// their behaviours every step, as lifts and spinners are. One frame of 0.02 s runs exactly one fixed step.
-/// Prints fixed steps per second (from the median step time) and the median bytes allocated per step.
+/// Prints fixed steps per second (from the median step time), the median bytes allocated per step, and the share of
+/// the scene's step spent in the solver's own step (the rest is the scene's bookkeeping).
 /// </summary>
 public static class PhysicsBench
 {
@@ -48,6 +49,7 @@ public static class PhysicsBench
 
         var micros = new double[MeasuredSteps];
         var bytes = new long[MeasuredSteps];
+        double inStep = 0, inSolver = 0;
         var stepsBefore = scene.StepCount;
         for (var i = 0; i < MeasuredSteps; i++)
         {
@@ -57,6 +59,7 @@ public static class PhysicsBench
             var end = Stopwatch.GetTimestamp();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             micros[i] = (end - start) * 1e6 / Stopwatch.Frequency;
+            (inStep, inSolver) = (inStep + scene.LastStepTicks, inSolver + scene.LastSolverTicks);
         }
 
         if (scene.StepCount - stepsBefore != MeasuredSteps || !wheels[0].IsGrounded)
@@ -68,7 +71,7 @@ public static class PhysicsBench
         Array.Sort(bytes);
         var median = micros[MeasuredSteps / 2];
         Console.WriteLine(FormattableString.Invariant(
-            $"{{\"suite\":\"physics\",\"stepsPerSecond\":{1e6 / median:F0},\"bytesPerStep\":{bytes[MeasuredSteps / 2]},\"maxBytesPerStep\":{bytes[^1]},\"p95UsPerStep\":{micros[MeasuredSteps * 95 / 100]:F1}}}"));
+            $"{{\"suite\":\"physics\",\"stepsPerSecond\":{1e6 / median:F0},\"bytesPerStep\":{bytes[MeasuredSteps / 2]},\"maxBytesPerStep\":{bytes[^1]},\"p95UsPerStep\":{micros[MeasuredSteps * 95 / 100]:F1},\"solverShare\":{inSolver / Math.Max(inStep, 1):F3}}}"));
     }
 
     private static List<WheelCollider> Build(World world)

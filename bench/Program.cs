@@ -7,6 +7,9 @@ switch (suite)
     case "engine":
         EngineBench.Run();
         return 0;
+    case "physics" when args.Contains("--race"):
+        RacePhysicsBench.Run();
+        return 0;
     case "physics":
         PhysicsBench.Run();
         return 0;

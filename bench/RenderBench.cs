@@ -20,7 +20,9 @@ namespace Coachline.Bench;
 /// a field of 500 lit meshes, the real race (level 10, the first bus driven by the autopilot over the same stretch
 /// every run, with the in-race HUD) and the real menu (the main panel over the garage), with multisampling as the game chooses it (4× on a graphics card, off on a
 /// software renderer); "render --no-msaa" never multisamples, "render --force-msaa" always does; "--scene NAME" measures
-/// one scene, "--screenshot FOLDER" saves each scene's picture there. Each scene is measured at the three 3D resolutions
+/// one scene ("floor": the race drawn with shaders that only place and colour the vertices, the floor the real
+/// shading is measured against), "--alternate" draws race and floor frames in turn and prints their ratios,
+/// "--screenshot FOLDER" saves each scene's picture there. Each scene is measured at the three 3D resolutions
 /// of the display card (100, 75 and 50 per cent of the window's pixels, scaled up, the interface drawn at full size),
 /// from a fresh start each, so every resolution draws the same frames; "--resolution N" measures one. Needs a display:
 /// run under xvfb-run.
@@ -54,14 +56,22 @@ public static class RenderBench
         var msaa = GlDriver.Samples();
         var only = Environment.GetCommandLineArgs().SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
         var onlyResolution = Environment.GetCommandLineArgs().SkipWhile(a => a != "--resolution").Skip(1).FirstOrDefault();
-        foreach (var (label, make) in Scenes())
+        if (Environment.GetCommandLineArgs().Contains("--alternate"))
+        {
+            FloorComparison.Run(RealScenes.Race(window), window, drawer);
+            return 0;
+        }
+
+        foreach (var (label, make, floor) in Scenes())
         {
             foreach (var resolution in Game.Ui.Panels.DisplaySettings.SceneResolutions)
             {
                 if ((only == null || only == label) && (onlyResolution == null || onlyResolution == resolution.ToString(CultureInfo.InvariantCulture)))
                 {
                     drawer.SceneResolution = resolution;
+                    drawer.Scene.FloorShading = floor;
                     Measure(label, msaa, make, window, drawer);
+                    drawer.Scene.FloorShading = false;
                 }
             }
         }
@@ -77,12 +87,17 @@ public static class RenderBench
             : (Width, Height);
     }
 
-    private static IEnumerable<(string Label, Func<DesktopWindow, World> Make)> Scenes() =>
+    /// <summary>
+    /// The scenes measured; "floor" is the race over the same frames drawn with the floor shaders (its update pass
+    /// is the race's; "--alternate" leaves it out of the floor's frames).
+    /// </summary>
+    private static IEnumerable<(string Label, Func<DesktopWindow, World> Make, bool Floor)> Scenes() =>
     [
-        ("showcase", w => Loaded(w, ShowcaseScene.Register, ShowcaseScene.Name)),
-        ("meshes500", w => Loaded(w, scenes => scenes.Register("meshes500", -1, BuildMeshField), "meshes500")),
-        ("race", RealScenes.Race),
-        ("menu", RealScenes.Menu),
+        ("showcase", w => Loaded(w, ShowcaseScene.Register, ShowcaseScene.Name), false),
+        ("meshes500", w => Loaded(w, scenes => scenes.Register("meshes500", -1, BuildMeshField), "meshes500"), false),
+        ("race", RealScenes.Race, false),
+        ("floor", RealScenes.Race, true),
+        ("menu", RealScenes.Menu, false),
     ];
 
     private static World Loaded(DesktopWindow window, Action<SceneManager> register, string scene)
@@ -99,15 +114,11 @@ public static class RenderBench
         var world = make(window);
         using var scope = world.Enter();
         var times = new double[MeasuredFrames];
+        var bytes = new double[MeasuredFrames];
         var clock = new Stopwatch();
-        long allocatedBefore = 0;
         for (var i = 0; i < WarmupFrames + MeasuredFrames; i++)
         {
-            if (i == WarmupFrames)
-            {
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            }
-
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             window.BeginFrame(world.Screen);
             world.Frame(1f / 60f);
@@ -115,16 +126,18 @@ public static class RenderBench
             if (i >= WarmupFrames)
             {
                 times[i - WarmupFrames] = clock.Elapsed.TotalMilliseconds;
+                bytes[i - WarmupFrames] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             }
         }
 
-        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / MeasuredFrames;
+        var bytesPerFrame = bytes.Sum() / MeasuredFrames;
         Array.Sort(times);
+        Array.Sort(bytes);
         var median = times[MeasuredFrames / 2];
         var p95 = times[(int)(MeasuredFrames * 0.95)];
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
+            $"{{\"suite\":\"render\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msaa\":{msaa},\"msPerFrameMedian\":{median:F2},\"msPerFrameP95\":{p95:F2},\"drawCalls\":{drawer.Scene.DrawCallsLastFrame},\"uiBatches\":{drawer.Ui.BatchesLastFrame},\"bytesPerFrame\":{bytesPerFrame:F0},\"bytesPerFrameMedian\":{bytes[MeasuredFrames / 2]:F0},\"bytesPerFrameP95\":{bytes[(int)(MeasuredFrames * 0.95)]:F0},\"width\":{window.Width},\"height\":{window.Height},\"frames\":{MeasuredFrames}}}"));
         MeasurePhases(label, world, window, drawer);
 
         if (Environment.GetCommandLineArgs().SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault() is { } folder)
@@ -141,41 +154,18 @@ public static class RenderBench
     /// </summary>
     private static void MeasurePhases(string label, World world, DesktopWindow window, FrameDrawer drawer)
     {
-        var update = new double[PhaseFrames];
-        var scene = new double[PhaseFrames];
-        var ui = new double[PhaseFrames];
-        var present = new double[PhaseFrames];
-        var clock = new Stopwatch();
-        long updateBytes = 0, sceneBytes = 0, uiBytes = 0;
+        var passes = new FramePasses(PhaseFrames);
         for (var i = 0; i < PhaseFrames; i++)
         {
-            clock.Restart();
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
-            window.BeginFrame(world.Screen);
-            world.Frame(1f / 60f);
-            update[i] = clock.Elapsed.TotalMilliseconds;
-            var b1 = GC.GetAllocatedBytesForCurrentThread();
-            Raylib_cs.Raylib.BeginDrawing();
-            // At a lower 3D resolution this is the smaller scene and its scaling up over the window.
-            drawer.DrawScene(world, window.Width, window.Height);
-            GlDriver.Finish();
-            scene[i] = clock.Elapsed.TotalMilliseconds - update[i];
-            var b2 = GC.GetAllocatedBytesForCurrentThread();
-            drawer.Ui.Draw(world);
-            GlDriver.Finish();
-            ui[i] = clock.Elapsed.TotalMilliseconds - update[i] - scene[i];
-            var b3 = GC.GetAllocatedBytesForCurrentThread();
-            (updateBytes, sceneBytes, uiBytes) = (updateBytes + b1 - b0, sceneBytes + b2 - b1, uiBytes + b3 - b2);
-            Raylib_cs.Raylib.EndDrawing();
-            present[i] = clock.Elapsed.TotalMilliseconds - update[i] - scene[i] - ui[i];
+            passes.Record(i, world, simulate: true, window, drawer);
         }
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msUpdate\":{Median(update):F2},\"msScene\":{Median(scene):F2},\"msUi\":{Median(ui):F2},\"msPresent\":{Median(present):F2},\"bytesUpdate\":{updateBytes / PhaseFrames},\"bytesScene\":{sceneBytes / PhaseFrames},\"bytesUi\":{uiBytes / PhaseFrames},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
+            $"{{\"suite\":\"render-phases\",\"scene\":\"{label}\",\"resolution\":{drawer.SceneResolution},\"msUpdate\":{Median(passes.Update):F2},\"msScene\":{Median(passes.Scene):F2},\"msUi\":{Median(passes.Ui):F2},\"msPresent\":{Median(passes.Present):F2},\"bytesUpdate\":{passes.UpdateBytes / PhaseFrames},\"bytesScene\":{passes.SceneBytes / PhaseFrames},\"bytesUi\":{passes.UiBytes / PhaseFrames},\"renderer\":\"{GlDriver.Renderer()}\"}}"));
     }
 
-    private static double Median(double[] values)
+    internal static double Median(double[] values)
     {
         Array.Sort(values);
         return values[values.Length / 2];

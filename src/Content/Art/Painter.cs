@@ -24,6 +24,12 @@ public sealed class Painter
         buffer = new float[width * height * 4];
     }
 
+    /// <summary>
+    /// For the rest of the process, painters lay nothing: pictures keep their sizes and borders and stay
+    /// transparent. Headless runs set it, since they show no picture.
+    /// </summary>
+    public static bool Blank { get; set; }
+
     public int Width { get; }
     public int Height { get; }
 
@@ -64,6 +70,11 @@ public sealed class Painter
 
     public void Clear(Colour colour)
     {
+        if (Blank)
+        {
+            return;
+        }
+
         for (var i = 0; i < buffer.Length; i += 4)
         {
             buffer[i] = colour.R * colour.A;
@@ -110,6 +121,11 @@ public sealed class Painter
     /// </summary>
     private void Cover(IShape shape, Box units, float reach, Paint paint, float opacity, float soft)
     {
+        if (Blank)
+        {
+            return;
+        }
+
         var job = new CoverJob(
             shape,
             paint,

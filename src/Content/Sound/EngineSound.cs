@@ -15,6 +15,11 @@ internal static class EngineSound
     public static AudioClip Make(int seed)
     {
         var synth = new Synth(1f, loop: true, seed: seed);
+        if (Synth.Silent)
+        {
+            return synth.Finish("engine", 0.7f);
+        }
+
         var frames = synth.Frames;
         var accents = Enumerable.Range(0, 6).Select(_ => synth.Random.Range(0.7f, 1.1f)).ToArray();
         var body = new float[frames];

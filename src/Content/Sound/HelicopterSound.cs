@@ -14,6 +14,11 @@ internal static class HelicopterSound
     public static AudioClip Make(int seed)
     {
         var synth = new Synth(1f, loop: true, seed: seed);
+        if (Synth.Silent)
+        {
+            return synth.Finish("helicopter", 0.7f);
+        }
+
         var frames = synth.Frames;
         var thump = LoopFilter.Noise(frames, synth.Random, EngineSound.Shaped(FilterMode.LowPass, 320f, 1f));
         var slap = LoopFilter.Noise(frames, synth.Random, EngineSound.Shaped(FilterMode.BandPass, 1100f, 1.2f));

@@ -30,6 +30,12 @@ public sealed class Synth
         random = new NoiseSource(seed);
     }
 
+    /// <summary>
+    /// For the rest of the process, synths lay nothing: clips keep their lengths (the audio model's clock runs on
+    /// them) and stay silent. Headless runs set it, since nobody hears them.
+    /// </summary>
+    public static bool Silent { get; set; }
+
     public int SampleRate { get; }
     public int Channels { get; }
     public bool Loop { get; }
@@ -58,6 +64,11 @@ public sealed class Synth
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Add(int frame, float value, float left, float right)
     {
+        if (Silent)
+        {
+            return;
+        }
+
         if (Loop)
         {
             while (frame >= Frames)
@@ -88,6 +99,11 @@ public sealed class Synth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Note note)
     {
+        if (Silent)
+        {
+            return;
+        }
+
         var (left, right) = PanGains(note.Pan);
         var start = (int)MathF.Round(note.Start * SampleRate);
         var total = (int)MathF.Ceiling((note.Length + MathF.Max(note.Envelope.Release, Envelope.MinimumRamp)) * SampleRate);
@@ -150,6 +166,11 @@ public sealed class Synth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(NoiseBurst burst)
     {
+        if (Silent)
+        {
+            return;
+        }
+
         var (left, right) = PanGains(burst.Pan);
         var start = (int)MathF.Round(burst.Start * SampleRate);
         var total = (int)MathF.Ceiling((burst.Length + MathF.Max(burst.Envelope.Release, Envelope.MinimumRamp)) * SampleRate);
@@ -176,6 +197,11 @@ public sealed class Synth
     /// </summary>
     public void RemoveDc()
     {
+        if (Silent)
+        {
+            return;
+        }
+
         for (var c = 0; c < Channels; c++)
         {
             if (Loop)
@@ -207,6 +233,11 @@ public sealed class Synth
     /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>.</summary>
     public void Normalise(float peak = 0.85f)
     {
+        if (Silent)
+        {
+            return;
+        }
+
         var max = 0f;
         foreach (var s in Samples)
         {
@@ -228,6 +259,11 @@ public sealed class Synth
     /// <summary>Fades the last <paramref name="seconds"/> of a one-shot to silence.</summary>
     public void FadeOut(float seconds)
     {
+        if (Silent)
+        {
+            return;
+        }
+
         var frames = Math.Min(Frames, (int)(seconds * SampleRate));
         for (var f = 0; f < frames; f++)
         {
@@ -242,6 +278,13 @@ public sealed class Synth
     /// <summary>Removes the offset, sets the level and hands the sound over as a clip.</summary>
     public AudioClip Finish(string name, float peak = 0.85f)
     {
+        if (Silent)
+        {
+            // Sounds that write their own samples are silenced here too.
+            Array.Clear(Samples);
+            return new AudioClip(name, SampleRate, Channels, Samples);
+        }
+
         RemoveDc();
         if (!Loop)
         {

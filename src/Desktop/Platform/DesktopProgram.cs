@@ -94,6 +94,10 @@ public static class DesktopProgram
         {
             FontLocator.Prefetch();
         }
+        else
+        {
+            HeadlessRun.SkipWhatNobodyReads();
+        }
 
         using var signals = StopSignals.Listen();
         var dataDir = DataDirectory.Resolve(options.DataDirectory);

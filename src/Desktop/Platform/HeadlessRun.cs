@@ -1,3 +1,5 @@
+using Coachline.Content.Art;
+using Coachline.Content.Sound;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
 using Coachline.Engine.Core;
@@ -20,6 +22,18 @@ public static class HeadlessRun
 
     /// <summary>Game seconds after which a single headless race is given up.</summary>
     public const float RaceLimitSeconds = 900f;
+
+    /// <summary>
+    /// Leaves out, for the rest of the process, the work whose result only a window or a speaker would show:
+    /// synthesising sound (clips keep their lengths, which the audio model's clock runs on) and painting the
+    /// interface's pictures (they keep their sizes and borders, which the layout reads). Nothing a headless run
+    /// prints depends on a sample or a pixel.
+    /// </summary>
+    public static void SkipWhatNobodyReads()
+    {
+        Synth.Silent = true;
+        Painter.Blank = true;
+    }
 
     public static int Run(World world, ProgramOptions options, TextWriter output, Func<bool>? stop = null, Replay? replay = null)
     {

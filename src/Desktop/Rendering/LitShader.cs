@@ -6,7 +6,9 @@ namespace Coachline.Desktop.Rendering;
 /// <summary>
 /// The scene shader: one directional light plus ambient, worked out per vertex (meshes carry one normal per
 /// face, so this gives the flat low-poly look cheaply), vertex colour × material colour × texture, emissive,
-/// and fog by each pixel's distance from the camera.
+/// and fog by each pixel's depth in front of the camera. The floor variant only places and colours the vertices
+/// (no light, no fog): what the render bench compares the real shading against. Meshes wholly nearer than where
+/// linear fog begins are drawn by a variant without the fog, which gives them the same pixels for less work.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -21,46 +23,61 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
         uniform vec3 ambientColour;
+        uniform vec3 cameraPosition;
+        uniform vec3 cameraForward;
+        uniform vec4 fogParams;
+        uniform float fogged;
         uniform vec4 tint;
         uniform vec3 emissive;
         uniform vec4 tiling;
         uniform float surface;
         out vec2 fragTexCoord;
         out vec4 fragColour;
-        out vec3 fragWorld;
+        out float fragFog;
         void main()
         {
             MODEL_TRANSFORM
-            float diffuse = max(dot(n, -sunDirection), 0.0);
-            vec3 light = mix(vec3(1.0), ambientColour + sunColour * diffuse, surface);
-            fragColour = vec4(vertexColor.rgb * tint.rgb * light + emissive, vertexColor.a * tint.a);
+            SHADING
             fragTexCoord = vec2(vertexTexCoord.x * tiling.x + tiling.z, 1.0 - (vertexTexCoord.y * tiling.y + tiling.w));
-            fragWorld = world.xyz;
             gl_Position = CLIP_POSITION;
         }
         """;
 
-    private const string FragmentSource = """
+    /// <summary>
+    /// Light per vertex, and the fog amount per vertex from the vertex's depth in front of the camera. Depth is
+    /// affine across a triangle and so is linear fog, so the interpolated amount, clamped per pixel, is the exact
+    /// per-pixel linear fog; the fragment shader pays one varying and a clamp instead of a distance and a branch.
+    /// The exponential curves (no scene of the game uses them) are worked out per vertex.
+    /// </summary>
+    private const string LitShading = """
+        float diffuse = max(dot(n, -sunDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColour + sunColour * diffuse, surface);
+            fragColour = vec4(vertexColor.rgb * tint.rgb * light + emissive, vertexColor.a * tint.a);
+            float depth = dot(world.xyz - cameraPosition, cameraForward);
+            float fog = 0.0;
+            if (fogParams.w > 2.5) { float e = fogParams.z * depth; fog = 1.0 - exp(-e * e); }
+            else if (fogParams.w > 1.5) { fog = 1.0 - exp(-fogParams.z * depth); }
+            else if (fogParams.w > 0.5) { fog = (depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001); }
+            fragFog = fog * fogged;
+        """;
+
+    private const string FloorShading = """
+        fragColour = vertexColor * tint;
+            fragFog = 0.0;
+        """;
+
+    private const string FragmentTemplate = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColour;
-        in vec3 fragWorld;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec3 fogColour;
-        uniform vec3 cameraPosition;
-        uniform vec4 fogParams;
-        uniform float fogged;
         out vec4 finalColor;
         void main()
         {
             vec4 c = SURFACE_COLOUR;
-            // Fog per pixel: large faces (ground, road) would show their triangles if it were per vertex.
-            float d = distance(fragWorld, cameraPosition);
-            float f = 0.0;
-            if (fogParams.w > 2.5) { float e = fogParams.z * d; f = 1.0 - exp(-e * e); }
-            else if (fogParams.w > 1.5) { f = 1.0 - exp(-fogParams.z * d); }
-            else if (fogParams.w > 0.5) { f = (d - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001); }
-            finalColor = vec4(mix(c.rgb, fogColour, clamp(f, 0.0, 1.0) * fogged), c.a);
+            FINAL_COLOUR
         }
         """;
 
@@ -68,6 +85,7 @@ internal sealed class LitShader : IDisposable
     private readonly int sunColour;
     private readonly int ambientColour;
     private readonly int cameraPosition;
+    private readonly int cameraForward;
     private readonly int fogParams;
     private readonly int fogColour;
     private readonly int tint;
@@ -81,16 +99,21 @@ internal sealed class LitShader : IDisposable
     /// Samples the material's texture; without it the vertex colour alone is used, which for an untextured
     /// material (white texture) gives the same picture and saves a texture fetch per pixel on software GL.
     /// </param>
-    public LitShader(bool instanced, bool textured = true)
+    /// <param name="floor">Places and colours the vertices only: no light, no fog.</param>
+    /// <param name="fog">Fogs the pixels; without it the same picture for meshes wholly nearer than the fog's start.</param>
+    public LitShader(bool instanced, bool textured = true, bool floor = false, bool fog = true)
     {
         Instanced = instanced;
-        var fragment = FragmentSource.Replace("SURFACE_COLOUR", textured ? "texture(texture0, fragTexCoord) * fragColour" : "fragColour");
-        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced), fragment);
+        var fragment = FragmentTemplate
+            .Replace("SURFACE_COLOUR", textured ? "texture(texture0, fragTexCoord) * fragColour" : "fragColour")
+            .Replace("FINAL_COLOUR", floor || !fog ? "finalColor = c;" : "finalColor = vec4(mix(c.rgb, fogColour, clamp(fragFog, 0.0, 1.0)), c.a);");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced).Replace("SHADING", floor ? FloorShading : LitShading), fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         sunDirection = Location("sunDirection");
         sunColour = Location("sunColour");
         ambientColour = Location("ambientColour");
         cameraPosition = Location("cameraPosition");
+        cameraForward = Location("cameraForward");
         fogParams = Location("fogParams");
         fogColour = Location("fogColour");
         tint = Location("tint");
@@ -115,13 +138,14 @@ internal sealed class LitShader : IDisposable
 
     public bool IsValid { get; }
 
-    /// <summary>Per camera pass: the sun (direction the light travels), ambient light, fog and the eye.</summary>
-    public void SetScene(Vector3 sunDir, Vector3 sunLight, Vector3 ambient, Vector3 eye, Vector4 fog, Vector3 fogTint)
+    /// <summary>Per camera pass: the sun (direction the light travels), ambient light, fog, the eye and the way it looks.</summary>
+    public void SetScene(Vector3 sunDir, Vector3 sunLight, Vector3 ambient, Vector3 eye, Vector3 forward, Vector4 fog, Vector3 fogTint)
     {
         Set(sunDirection, sunDir);
         Set(sunColour, sunLight);
         Set(ambientColour, ambient);
         Set(cameraPosition, eye);
+        Set(cameraForward, forward);
         Raylib.SetShaderValue(Shader, fogParams, fog, ShaderUniformDataType.Vec4);
         Set(fogColour, fogTint);
     }

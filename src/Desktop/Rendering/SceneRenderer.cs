@@ -27,13 +27,22 @@ public sealed class SceneRenderer : IDisposable
     private readonly DiagnosticLog log;
     private const int EvictGroupsAfterFrames = 600;
 
+    /// <summary>Evicted groups kept for reuse: enough for the props of a level coming and going from view.</summary>
+    private const int MaxSpareGroups = 64;
+
     private readonly LitShader shader;
     private readonly LitShader instancedShader;
     private readonly LitShader plainShader;
     private readonly LitShader plainInstancedShader;
+    private readonly ShaderQuartet unfogged;
+    private ShaderQuartet? floor;
+
+    /// <summary>How far from the eye no fog falls in this camera pass (linear fog's start; none for the other curves).</summary>
+    private float fogFreeUntil;
     private readonly Dictionary<(Meshes.Mesh, EngineMaterial), InstanceGroup> groups = [];
     private readonly List<InstanceGroup> activeGroups = [];
     private readonly List<(Meshes.Mesh, EngineMaterial)> staleGroups = [];
+    private readonly Stack<InstanceGroup> spareGroups = new(MaxSpareGroups);
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly List<EngineCamera> cameras = [];
@@ -51,20 +60,27 @@ public sealed class SceneRenderer : IDisposable
         instancedShader = new LitShader(instanced: true);
         plainShader = new LitShader(instanced: false, textured: false);
         plainInstancedShader = new LitShader(instanced: true, textured: false);
-        if (!shader.IsValid || !instancedShader.IsValid || !plainShader.IsValid || !plainInstancedShader.IsValid)
+        unfogged = new ShaderQuartet(floor: false, fog: false);
+        if (!shader.IsValid || !instancedShader.IsValid || !plainShader.IsValid || !plainInstancedShader.IsValid || !unfogged.IsValid)
         {
             log.Error("The scene shader did not compile; meshes are drawn with raylib's default shader");
         }
 
         material = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
-        shadersValid = shader.IsValid && instancedShader.IsValid && plainShader.IsValid && plainInstancedShader.IsValid;
+        shadersValid = shader.IsValid && instancedShader.IsValid && plainShader.IsValid && plainInstancedShader.IsValid && unfogged.IsValid;
         if (shadersValid)
         {
             material.Shader = shader.Shader;
             instancedMaterial.Shader = instancedShader.Shader;
         }
     }
+
+    /// <summary>
+    /// Draws the same calls with shaders that only place and colour the vertices (no light, no fog): the floor
+    /// the render bench measures the scene's shading against. The game never sets it.
+    /// </summary>
+    public bool FloorShading { get; set; }
 
     /// <summary>Meshes and renderers drawn in the last frame (for benchmarks and the developer overlay).</summary>
     public int DrawCallsLastFrame { get; private set; }
@@ -113,6 +129,8 @@ public sealed class SceneRenderer : IDisposable
         instancedShader.Dispose();
         plainShader.Dispose();
         plainInstancedShader.Dispose();
+        unfogged.Dispose();
+        floor?.Dispose();
         unsafe
         {
             // The materials' maps were allocated by raylib; their shaders are ours and freed above.
@@ -156,7 +174,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(CullFront);
-        SetSceneUniforms(env, sun, camera.Transform.Position);
+        SetSceneUniforms(env, sun, camera.Transform.Position, camera.Transform.Forward);
         DrawOpaque(world, FrustumPlanes.From(viewProjection), camera.Transform.Position);
         DrawSkyBehind(camera, env, rect, sun, viewProjection);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -211,7 +229,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetSceneUniforms(RenderEnvironment env, Light? sun, Vector3 eye)
+    private void SetSceneUniforms(RenderEnvironment env, Light? sun, Vector3 eye, Vector3 forward)
     {
         var sunDirection = sun?.Direction ?? -Vector3.UnitY;
         var sunLight = sun == null ? Vector3.Zero : Rgb(sun.Colour) * sun.Intensity;
@@ -222,10 +240,13 @@ public sealed class SceneRenderer : IDisposable
             _ => 3f,
         };
         var fog = new Vector4(env.FogStartDistance, env.FogEndDistance, env.FogDensity, fogMode);
-        shader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
-        instancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
-        plainShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
-        plainInstancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, fog, Rgb(env.FogColour));
+        var look = Vector3.Normalize(forward);
+        shader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        instancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        plainShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        plainInstancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        unfogged.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        fogFreeUntil = !env.Fog ? float.MaxValue : env.FogMode == FogMode.Linear ? env.FogStartDistance : float.MinValue;
     }
 
     private void DrawOpaque(World world, FrustumPlanes frustum, Vector3 eye)
@@ -290,7 +311,16 @@ public sealed class SceneRenderer : IDisposable
         var key = (r.Mesh!, r.Material!);
         if (!groups.TryGetValue(key, out var group))
         {
-            group = new InstanceGroup(key.Item1, key.Item2);
+            if (spareGroups.TryPop(out var spare))
+            {
+                spare.Reuse(key.Item1, key.Item2);
+                group = spare;
+            }
+            else
+            {
+                group = new InstanceGroup(key.Item1, key.Item2);
+            }
+
             groups[key] = group;
         }
 
@@ -314,15 +344,17 @@ public sealed class SceneRenderer : IDisposable
             g.SortNearestFirst();
 
             var gpu = meshes.Get(g.Mesh);
+            // A group wholly nearer than the fog's start gets no fog on any pixel: the variant without it draws the same.
+            var clearOfFog = g.FarthestKey <= fogFreeUntil;
             if (g.Count == 1)
             {
-                Draw(gpu, g.Material, g.Transforms[0]);
+                Draw(gpu, g.Material, g.Transforms[0], clearOfFog);
             }
             else
             {
                 var mat = g.Material;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.Texture);
-                var lit = Pick(instancedShader, plainInstancedShader, mat);
+                var lit = Choose(instanced: true, mat, clearOfFog);
                 if (shadersValid)
                 {
                     instancedMaterial.Shader = lit.Shader;
@@ -352,14 +384,14 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawOne(MeshRenderer r)
     {
-        Draw(meshes.Get(r.Mesh!), r.Material!, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+        Draw(meshes.Get(r.Mesh!), r.Material!, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix), clearOfFog: false);
         DrawCallsLastFrame++;
     }
 
-    private unsafe void Draw(Raylib_cs.Mesh gpu, EngineMaterial mat, Matrix4x4 raylibTransform)
+    private unsafe void Draw(Raylib_cs.Mesh gpu, EngineMaterial mat, Matrix4x4 raylibTransform, bool clearOfFog)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.Texture);
-        var lit = Pick(shader, plainShader, mat);
+        var lit = Choose(instanced: false, mat, clearOfFog);
         if (shadersValid)
         {
             material.Shader = lit.Shader;
@@ -377,6 +409,14 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    private ShaderQuartet Floor => floor ??= new ShaderQuartet(floor: true, fog: false);
+
+    private LitShader Choose(bool instanced, EngineMaterial mat, bool clearOfFog) =>
+        FloorShading ? Floor.Pick(instanced, mat.Texture != null)
+        : clearOfFog ? unfogged.Pick(instanced, mat.Texture != null)
+        : instanced ? Pick(instancedShader, plainInstancedShader, mat)
+        : Pick(shader, plainShader, mat);
 
     private static LitShader Pick(LitShader textured, LitShader plain, EngineMaterial mat) =>
         mat.Texture == null ? plain : textured;
@@ -406,7 +446,11 @@ public sealed class SceneRenderer : IDisposable
 
         foreach (var key in staleGroups)
         {
-            groups.Remove(key);
+            if (groups.Remove(key, out var stale) && spareGroups.Count < MaxSpareGroups)
+            {
+                stale.Release();
+                spareGroups.Push(stale);
+            }
         }
 
         staleGroups.Clear();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2.Dynamics;
 
@@ -14,8 +15,15 @@ public sealed partial class PhysicsScene
     /// <summary>Counts fixed steps simulated (for diagnostics and tests).</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Stopwatch ticks the last fixed step took, trigger events included (the physics benches read it).</summary>
+    public long LastStepTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks of the last step spent in the solver's own step: the rest is this scene's bookkeeping.</summary>
+    public long LastSolverTicks { get; private set; }
+
     public void FixedStep(float dt)
     {
+        var started = Stopwatch.GetTimestamp();
         EnsureStructure();
         stepping = true;
         try
@@ -33,7 +41,9 @@ public sealed partial class PhysicsScene
                 }
             }
 
+            var solverStarted = Stopwatch.GetTimestamp();
             Solver.Step(dt, false);
+            LastSolverTicks = Stopwatch.GetTimestamp() - solverStarted;
             for (var i = 0; i < links.Count; i++)
             {
                 WriteBack(links[i]);
@@ -48,6 +58,7 @@ public sealed partial class PhysicsScene
         }
 
         DispatchTriggerEvents();
+        LastStepTicks = Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>Static and kinematic bodies: move to the object's pose with the velocity that gets them there in one step.</summary>

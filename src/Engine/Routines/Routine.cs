@@ -33,6 +33,9 @@ public sealed class Routine
 
     internal Routine? Child { get; set; }
 
+    /// <summary>The routine this one waits for, when it yielded one.</summary>
+    internal Routine? Awaited { get; set; }
+
     internal Routine? Parent { get; set; }
 
     internal long LastRunFrame { get; set; }
@@ -45,5 +48,6 @@ public sealed class Routine
         Until,
         While,
         Child,
+        Routine,
     }
 }

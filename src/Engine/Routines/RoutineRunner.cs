@@ -102,6 +102,7 @@ public sealed class RoutineRunner
         Routine.WaitKind.RealTime => world.Time.HasReachedReal(r.WakeAt),
         Routine.WaitKind.Until => r.Condition!(),
         Routine.WaitKind.While => !r.Condition!(),
+        Routine.WaitKind.Routine => r.Awaited!.IsDone,
         _ => false,
     };
 
@@ -135,6 +136,7 @@ public sealed class RoutineRunner
 
     private void SetWait(Routine r, object? wait)
     {
+        r.Awaited = null;
         switch (wait)
         {
             case null:
@@ -180,8 +182,9 @@ public sealed class RoutineRunner
             return;
         }
 
-        r.Kind = Routine.WaitKind.Until;
-        r.Condition = () => other.IsDone;
+        // Waiting on the routine itself, not on a closure over it, so yielding a routine allocates nothing.
+        r.Kind = Routine.WaitKind.Routine;
+        r.Awaited = other;
     }
 
     private void Finish(Routine r, bool resumeParent)

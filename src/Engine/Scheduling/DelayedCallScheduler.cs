@@ -10,7 +10,10 @@ namespace Coachline.Engine.Scheduling;
 public sealed class DelayedCallScheduler
 {
     private readonly World world;
+    private const int MaxSpareCalls = 64;
+
     private readonly List<DelayedCall> calls = [];
+    private readonly Stack<DelayedCall> spare = new(MaxSpareCalls);
 
     internal DelayedCallScheduler(World world) => this.world = world;
 
@@ -19,7 +22,8 @@ public sealed class DelayedCallScheduler
     internal void Schedule(Behaviour owner, string name, Action action, float delay, float repeatRate)
     {
         var due = world.Time.Time + Math.Max(0f, delay);
-        calls.Add(new DelayedCall(owner, name, action, due, repeatRate, world.Time.FrameCount));
+        var call = spare.TryPop(out var kept) ? kept : new DelayedCall();
+        calls.Add(call.Set(owner, name, action, due, repeatRate, world.Time.FrameCount));
     }
 
     internal void Cancel(Behaviour owner, string name)
@@ -88,7 +92,28 @@ public sealed class DelayedCallScheduler
             Run(c);
         }
 
-        calls.RemoveAll(static c => c.Cancelled);
+        DropCancelled();
+    }
+
+    /// <summary>Removes the cancelled calls in place, keeping their objects for the next calls scheduled.</summary>
+    private void DropCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (!c.Cancelled)
+            {
+                calls[kept++] = c;
+            }
+            else if (spare.Count < MaxSpareCalls)
+            {
+                c.Clear();
+                spare.Push(c);
+            }
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     private void Run(DelayedCall c)

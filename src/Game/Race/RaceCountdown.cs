@@ -14,8 +14,14 @@ namespace Coachline.Game.Race;
 /// </summary>
 public static class RaceCountdown
 {
+    /// <summary>The displays of the first ten minutes, made once, so the running clock allocates no string.</summary>
+    private static readonly string[] Displays = [.. Enumerable.Range(0, 10 * 60).Select(Compose)];
+
     /// <summary>"m : ss" for a whole number of seconds: 70 is "1 : 10", 65 is "1 : 05", 9 is "0 : 09".</summary>
-    public static string Format(int totalSeconds)
+    public static string Format(int totalSeconds) =>
+        (uint)totalSeconds < (uint)Displays.Length ? Displays[totalSeconds] : Compose(totalSeconds);
+
+    private static string Compose(int totalSeconds)
     {
         var minutes = totalSeconds / 60;
         var seconds = totalSeconds % 60;

@@ -13,6 +13,9 @@ public class RaceCountdownTests
     [InlineData(10, "0 : 10")]
     [InlineData(0, "0 : 00")]
     [InlineData(250, "4 : 10")]
+    [InlineData(599, "9 : 59")]
+    [InlineData(600, "10 : 00")]
+    [InlineData(3725, "62 : 05")]
     public void The_display_is_minutes_and_two_digit_seconds(int seconds, string text) =>
         Assert.Equal(text, RaceCountdown.Format(seconds));
 

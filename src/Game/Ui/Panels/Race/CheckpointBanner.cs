@@ -24,6 +24,10 @@ public sealed class CheckpointBanner : Behaviour
     private GameController? race;
     private float hideAt = float.NaN;
 
+    /// <summary>The texts already made this race, by checkpoint number, so passing a checkpoint allocates no string.</summary>
+    private string?[] texts = [];
+    private (int Count, Language Language) textsFor;
+
     protected override void Start()
     {
         race = GameController.GC ?? GameController.FindInScene();
@@ -57,13 +61,24 @@ public sealed class CheckpointBanner : Behaviour
 
         if (Text != null)
         {
-            Text.Text = TextFor(number, count);
+            Text.Text = CachedText(number, count);
         }
 
         Banner.SetActive(true);
         Banner.Transform.LocalScale = new Vector3(0.6f);
         Banner.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
         hideAt = (float)World!.Time.Time + ShowFor;
+    }
+
+    private string CachedText(int number, int count)
+    {
+        if (textsFor != (count, LanguageManager.mLanguage) || number >= texts.Length)
+        {
+            textsFor = (count, LanguageManager.mLanguage);
+            texts = new string?[Math.Max(count, number) + 1];
+        }
+
+        return texts[number] ??= TextFor(number, count);
     }
 
     protected override void Update()

@@ -17,8 +17,6 @@ public sealed class RaceProgressView : Behaviour
 
     private const int FastestShown = 199;
 
-    private const float BarSample = 2f;
-
     /// <summary>The bar's fill, from 0 at the start to 1 at the finish.</summary>
     public Image? Bar;
 
@@ -56,12 +54,11 @@ public sealed class RaceProgressView : Behaviour
         if (route != null && route.Path.Length > 0f)
         {
             var position = car.Transform.Position;
-            // A respawn (a jump of more than 10 m) searches the whole line again.
+            // A respawn (a jump of more than 10 m) searches the whole line again; otherwise the bus is followed
+            // from where it was a frame ago.
             var jumped = System.Numerics.Vector3.DistanceSquared(position, lastPosition) > 100f;
             lastPosition = position;
-            // The bar is a few hundred pixels for kilometres of road: samples 2 m apart (refined after) are plenty,
-            // and a quarter of the driver's work.
-            progress = RouteTracking.Locate(route.Path, position, progress, jumped, BarSample);
+            progress = jumped ? RouteProgress.Anywhere(route.Path, position) : RouteProgress.Follow(route.Path, position, progress);
             if (Bar != null)
             {
                 Bar.FillAmount = Math.Clamp(progress / route.Path.Length, 0f, 1f);
