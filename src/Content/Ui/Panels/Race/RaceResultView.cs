@@ -48,7 +48,7 @@ public sealed class RaceResultView : Behaviour
             Coins.Text = string.IsNullOrEmpty(paid) ? "+0" : "+" + paid;
         }
 
-        var finish = controller?.Finish;
+        var finish = controller?.Records.Finish;
         if (Time != null)
         {
             Time.Text = finish != null ? BestTimeWords.RaceTime(finish.Seconds) : "";
