@@ -166,8 +166,8 @@ public class GameController : Behaviour
     /// <summary>The live race controller of this world.</summary>
     public static GameController? GC
     {
-        get => World.Current.State<Live>().Controller;
-        set => World.Current.State<Live>().Controller = value;
+        get => World.Current.State<PerWorld>().Controller;
+        set => World.Current.State<PerWorld>().Controller = value;
     }
 
     private float TimeScale
@@ -743,7 +743,7 @@ public class GameController : Behaviour
         }
     }
 
-    private sealed class Live
+    private sealed class PerWorld
     {
         public GameController? Controller { get; set; }
     }
