@@ -84,8 +84,8 @@ public static class TrackCertifier
             limit + 60f,
             FrameTime);
         var gc = GameController.GC;
-        var finished = recorder.Results.Count > 0 && recorder.Results[0].Finished && gc?.Finish != null;
-        var seconds = finished ? gc!.Finish!.Seconds : world.Time.Time - (float.IsNaN(pilot.RaceStartedAt) ? world.Time.Time : pilot.RaceStartedAt);
+        var finished = recorder.Results.Count > 0 && recorder.Results[0].Finished && gc?.Records.Finish != null;
+        var seconds = finished ? gc!.Records.Finish!.Seconds : world.Time.Time - (float.IsNaN(pilot.RaceStartedAt) ? world.Time.Time : pilot.RaceStartedAt);
         var pose = recorder.Results.Count > 0 ? recorder.Results[0].PoseHash : "none";
         return new CertificationRun(driver, finished, seconds, (int)(gc?.NumberOfRefreshedForCar ?? 0f), pose);
     }

@@ -71,7 +71,7 @@ public static class ReplayLaunch
         var before = recorder.RaceEnded;
         recorder.RaceEnded = result =>
         {
-            if (GameController.GC is { } race && race.ToReplay(result.Finished, driver) is { } replay)
+            if (GameController.GC is { } race && race.Records.ToReplay(race, result.Finished, driver) is { } replay)
             {
                 try
                 {

@@ -134,8 +134,8 @@ public class GameController : Behaviour
     public bool FellOff;
 
     private readonly WaitForSeconds oneSecond = new(1f);
-    private RaceKeyboard? keyboard;
-    private RacePad? pad;
+    private readonly RaceInputHookup controls = new();
+    private readonly CheckpointNews checkpointNews = new();
 
     /// <summary>The back key froze the race and its question has not been answered yet.</summary>
     private bool backKeyFroze;
@@ -145,14 +145,8 @@ public class GameController : Behaviour
     /// <summary>Game time at which the start lights ended; NaN before.</summary>
     private double goAt = double.NaN;
 
-    /// <summary>The race's recording: its controls per fixed step and its events, kept when it is a best.</summary>
-    public ReplayTape Tape { get; } = new();
-
-    /// <summary>The replay driving this race instead of a player, or null.</summary>
-    public ReplayPlayer? Replaying { get; private set; }
-
-    /// <summary>The ghost of the level's best run in this race, or null.</summary>
-    public GhostBus? Ghost { get; private set; }
+    /// <summary>The race's recording, the replay driving it, its bests and its ghost.</summary>
+    public RaceRecords Records { get; } = new();
 
     /// <summary>Whether the start lights have ended and the race is being driven (or was: it may have finished since).</summary>
     public bool LightsOver => !double.IsNaN(goAt);
@@ -163,17 +157,17 @@ public class GameController : Behaviour
     /// <summary>The player's track raced instead of a built-in level, or null; set at start.</summary>
     public TrackRace? Track { get; private set; }
 
-    /// <summary>The medal the finish won on a certified track; none on a level, an uncertified track or before the finish.</summary>
-    public TrackMedal Medal { get; private set; }
+    /// <summary>The medal the finish won on a certified track (see <see cref="RaceRecords.Medal"/>).</summary>
+    public TrackMedal Medal => Records.Medal;
 
-    /// <summary>The finish against the best on this level and bus; null until the finish line.</summary>
-    public FinishComparison? Finish { get; private set; }
+    /// <summary>The ghost of the best run in this race, or null (see <see cref="RaceRecords.Ghost"/>).</summary>
+    public GhostBus? Ghost => Records.Ghost;
 
     /// <summary>The live race controller of this world.</summary>
     public static GameController? GC
     {
-        get => World.Current.State<Live>().Controller;
-        set => World.Current.State<Live>().Controller = value;
+        get => World.Current.State<PerWorld>().Controller;
+        set => World.Current.State<PerWorld>().Controller = value;
     }
 
     private float TimeScale
@@ -213,19 +207,12 @@ public class GameController : Behaviour
     {
         GC = this;
         Track = TrackSession.Of(World!).Current;
-        if (ReplaySession.Of(World!).Take() is { } replay)
-        {
-            Replaying = new ReplayPlayer(replay);
-        }
+        Records.TakeReplay(World!);
 
         // A skip clicked in the very first frame, before this start, has already ended the fly-over.
         var skippedAlready = skip;
         World!.Time.TargetFrameRate = 60;
-        if (World.Application.IsDesktop && SmoothKeyboard(World))
-        {
-            // The keyboard ramps the steering in the steering-wheel mode; touch screens keep the buttons.
-            steer = Steering.Wheel;
-        }
+        steer = RaceInputHookup.StartSteering(World, steer);
 
         if (MainMenuController.CurrentLevel >= 20)
         {
@@ -267,14 +254,14 @@ public class GameController : Behaviour
             CameraAt(currCam)?.SetActive(true);
         }
 
-        if (Replaying == null && InstantRestart.TakeStraightToLights(World))
+        if (Records.Replaying == null && InstantRestart.TakeStraightToLights(World))
         {
             EndCamShow();
         }
 
-        if (Replaying == null)
+        if (Records.Replaying == null)
         {
-            AddGhost();
+            Records.AddGhost(this);
         }
     }
 
@@ -347,7 +334,7 @@ public class GameController : Behaviour
     /// <summary>The skip button: ends the fly-over (while a replay drives, only the replay's own skip does).</summary>
     public void OnClickSkipCamShow()
     {
-        if (Replaying is { Applying: false })
+        if (Records.Replaying is { Applying: false })
         {
             return;
         }
@@ -364,7 +351,7 @@ public class GameController : Behaviour
         }
 
         skip = true;
-        Tape.Note(ReplayEventKind.Skip);
+        Records.Tape.Note(ReplayEventKind.Skip);
         skipHide?.SetActive(false);
         CurrentCamShow?.SetActive(false);
         OnStartCamShowEndEvents.Invoke();
@@ -380,14 +367,14 @@ public class GameController : Behaviour
             : null;
         var label = lamp?.GetComponent<Label>();
         var outline = lamp?.GetComponent<Outline>();
-        ShowLight(label, outline, "3", Colour.Red);
+        StartLamps.Show(label, outline, "3", Colour.Red);
         yield return oneSecond;
-        ShowLight(label, outline, "2", Colour.Yellow);
+        StartLamps.Show(label, outline, "2", Colour.Yellow);
         yield return oneSecond;
-        ShowLight(label, outline, "1", Colour.Green);
+        StartLamps.Show(label, outline, "1", Colour.Green);
         yield return oneSecond;
         goAt = World!.Time.Time;
-        Tape.MarkGo();
+        Records.Tape.MarkGo();
         OnOneTwoThreeGoEvents.Invoke();
         RaceStartLights?.SetActive(false);
         UIManager.Instance.ShowPanel<GamePanel>();
@@ -420,7 +407,7 @@ public class GameController : Behaviour
 
     public void RespawnBtnClick()
     {
-        if (Replaying is { Applying: false })
+        if (Records.Replaying is { Applying: false })
         {
             return;
         }
@@ -441,8 +428,8 @@ public class GameController : Behaviour
         Invoke(nameof(setCanRespawnTrue), setCanRespawnTrue, RespawnLock);
         SM?.PlayRespawn();
         NumberOfRefreshedForCar += 1f;
-        Tape.Note(ReplayEventKind.Respawn);
-        StopVehicle();
+        Records.Tape.Note(ReplayEventKind.Respawn);
+        VehicleStop.Halt(CurrentCar);
         var level = CurrentLevel >= 0 && CurrentLevel < Levels.Length ? Levels[CurrentLevel] : null;
         var checkpoints = level?.GetComponent<LevelSelectorScript>()?.CPC;
         if (checkpoints == null)
@@ -457,30 +444,15 @@ public class GameController : Behaviour
     [SceneEntryPoint]
     public void setCanRespawnTrue() => CanRespawn = true;
 
-    /// <summary>A respawn the replay recorded: it happened, so the lock of the one before does not hold it back.</summary>
-    public void ReplayRespawn()
+    /// <summary>The checkpoint's number and the level's count of checkpoints when the bus first passes one (see <see cref="CheckpointNews"/>).</summary>
+    public event Action<CheckPoint, int, int>? CheckpointPassed
     {
-        CanRespawn = true;
-        RespawnBtnClick();
+        add => checkpointNews.Passed += value;
+        remove => checkpointNews.Passed -= value;
     }
-
-    /// <summary>
-    /// Called with the checkpoint's number and the level's count of checkpoints (the start line not counted)
-    /// when the bus first passes one, so the screen can say so.
-    /// </summary>
-    public event Action<CheckPoint, int, int>? CheckpointPassed;
 
     /// <summary>A checkpoint of the active level was passed for the first time.</summary>
-    public void CheckPointCleared(CheckPoint cp)
-    {
-        var all = ActiveCheckpoints();
-        var i = Array.IndexOf(all, cp);
-        // The first entry is the start line, where the bus waits: passing it is no news.
-        if (i >= 1)
-        {
-            CheckpointPassed?.Invoke(cp, i, all.Length - 1);
-        }
-    }
+    public void CheckPointCleared(CheckPoint cp) => checkpointNews.Cleared(cp, ActiveCheckpoints());
 
     /// <summary>The active level's checkpoints in track order (the start line first); empty without a checkpoint controller.</summary>
     public CheckPoint[] ActiveCheckpoints()
@@ -501,12 +473,12 @@ public class GameController : Behaviour
             if (Track == null)
             {
                 GiveFinishRewards();
-                KeepBest();
+                Records.KeepBest(this);
             }
             else
             {
                 // A player's track pays nothing and never touches the levels' stars, unlocks or bests: it keeps its own.
-                KeepTrackBest(Track);
+                Records.KeepTrackBest(this, Track);
             }
         }
 
@@ -584,7 +556,7 @@ public class GameController : Behaviour
             return;
         }
 
-        Tape.Note(ReplayEventKind.Camera);
+        Records.Tape.Note(ReplayEventKind.Camera);
         CameraAt(currCam)?.SetActive(false);
         for (var tries = 0; tries < Cameras.Length; tries++)
         {
@@ -652,32 +624,8 @@ public class GameController : Behaviour
             OnAndroidBackBtnEvents.Invoke();
         }
 
-        Replaying?.OnFrame(this);
-        float? stick = null;
-        if (World.Application.IsDesktop && Replaying == null)
-        {
-            keyboard ??= new RaceKeyboard(this);
-            pad ??= new RacePad(this, keyboard);
-            keyboard.Read(input);
-            pad.Read(input);
-            stick = pad.Stick;
-            if (InstantRestart.Pressed(World, input) && InstantRestart.Reachable(this, backKeyFroze))
-            {
-                InstantRestart.Begin();
-                return;
-            }
-
-            if (stick != null && steer == Steering.Buttons)
-            {
-                // A stick steers in proportion, which only the steering-wheel mode does.
-                UseSteering(Steering.Wheel);
-            }
-        }
-
-        if (steer == Steering.Wheel && Car() is { } car)
-        {
-            WheelSteering.Step(car, World.Time.DeltaTime, stick, ControlBindings.Of(World).SecondsToFullLock);
-        }
+        Records.Replaying?.OnFrame(this);
+        controls.Step(this, input, backKeyFroze);
     }
 
     /// <summary>Switches the steering mode and shows the controls that go with it.</summary>
@@ -687,110 +635,13 @@ public class GameController : Behaviour
         SteeringSwitch?.setSteerWheelUI();
     }
 
-    /// <summary>Whether the desktop keyboard steers smoothly (the stored choice; smooth unless the player chose otherwise).</summary>
-    public static bool SmoothKeyboard(World world) => world.Settings.GetInt(StoredKeys.KeyboardSteering, 1) != 0;
-
-    // ----- replays, bests and the ghost -----
-
-    /// <summary>The bus is about to take its controls for a fixed step: a replay hands them over, the recording reads them.</summary>
-    public void OnControlsRead(CarControlCS car)
-    {
-        if (!ReferenceEquals(car, DrivenCar()))
-        {
-            return;
-        }
-
-        Replaying?.BeforeFixedStep(car);
-        Tape.Record(car.ReadControls(), car.Transform);
-    }
-
-    /// <summary>The race so far as a replay: the level, bus, paint and seed, how it ended, its steps and events.</summary>
-    public Replay? ToReplay(bool finished, string? driver = null)
-    {
-        var seconds = Finish?.Seconds ?? SecondsSinceGo;
-        return Tape.ToReplay(
-            CurrentLevel + 1,
-            World!.Settings.GetInt(StoredKeys.DovrelSelectedCar) + 1,
-            World.Settings.GetInt(StoredKeys.CurrentOsmerSkinNum),
-            World.Seed,
-            driver,
-            finished,
-            seconds);
-    }
-
-    /// <summary>At the finish: the time against the best on this level and bus, and the run kept as the level's best when it is the fastest.</summary>
-    private void KeepBest()
-    {
-        var seconds = SecondsSinceGo;
-        var level = CurrentLevel + 1;
-        var bus = World!.Settings.GetInt(StoredKeys.DovrelSelectedCar) + 1;
-        var respawns = (int)NumberOfRefreshedForCar;
-        if (Replaying != null)
-        {
-            // Watching a run again is not a new run: nothing is kept.
-            Finish = new FinishComparison(seconds, null, false);
-            return;
-        }
-
-        FirstRaceHints.MarkFinished(World);
-        var bests = PersonalBests.Of(World);
-        var before = bests.Get(level, bus);
-        var improved = bests.Offer(level, bus, new BestTime(seconds, respawns));
-        Finish = new FinishComparison(seconds, before, improved);
-        if (ToReplay(finished: true) is { } run)
-        {
-            ReplayArchive.Of(World).Offer(run);
-        }
-    }
-
-    /// <summary>At the finish of a player's track: its own best with this bus, its medal and its best run, keyed by its content hash.</summary>
-    private void KeepTrackBest(TrackRace track)
-    {
-        var seconds = SecondsSinceGo;
-        Medal = TrackMedals.For(seconds, track);
-        if (Replaying != null)
-        {
-            Finish = new FinishComparison(seconds, null, false);
-            return;
-        }
-
-        var bus = World!.Settings.GetInt(StoredKeys.DovrelSelectedCar) + 1;
-        var bests = TrackBests.Of(World);
-        var before = bests.Get(track.Hash, bus);
-        var improved = bests.Offer(track.Hash, bus, new BestTime(seconds, (int)NumberOfRefreshedForCar));
-        Finish = new FinishComparison(seconds, before, improved);
-        if (ToReplay(finished: true) is { } run)
-        {
-            ReplayArchive.Of(World).OfferForTrack(track.Hash, run);
-        }
-    }
-
-    /// <summary>Whether the player wants a ghost in the race (the stored choice; on unless switched off).</summary>
-    public static bool GhostWanted(World world) => world.Settings.GetInt(StoredKeys.Ghost, 1) != 0;
-
-    private void AddGhost()
-    {
-        var archive = ReplayArchive.Of(World!);
-        if (!GhostWanted(World!) || (Track == null ? archive.BestFor(CurrentLevel + 1) : archive.BestForTrack(Track.Hash)) is not { Ghost.Length: > 0 } best)
-        {
-            return;
-        }
-
-        var look = best.Bus - 1 >= 0 && best.Bus - 1 < Cars.Length && Cars[best.Bus - 1] != null ? Cars[best.Bus - 1] : CurrentCar;
-        if (look == null)
-        {
-            return;
-        }
-
-        var ghost = GhostBus.Make(look, best.Ghost, this);
-        World!.Spawn(ghost);
-        Ghost = ghost.GetComponent<GhostBus>();
-    }
+    /// <summary>The bus is about to take its controls for a fixed step (the recording and a replay see them).</summary>
+    public void OnControlsRead(CarControlCS car) => Records.OnControlsRead(car, DrivenCar());
 
     // ----- helpers -----
 
     /// <summary>The spawned bus's controller, for the driving handlers; none while a replay drives.</summary>
-    private CarControlCS? Car() => Replaying == null ? DrivenCar() : null;
+    private CarControlCS? Car() => Records.Replaying == null ? DrivenCar() : null;
 
     private CarControlCS? DrivenCar() => CurrentCar?.GetComponent<CarControlCS>();
 
@@ -876,22 +727,6 @@ public class GameController : Behaviour
         }
     }
 
-    private void StopVehicle()
-    {
-        var body = CurrentCar?.GetComponent<RigidBody>();
-        if (body == null)
-        {
-            Log.Warning($"Vehicle '{CurrentCar?.Name}' has no rigid body; it is moved without stopping it");
-            return;
-        }
-
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
-        body.Sleep();
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
-    }
-
     private void TurnMusicDown()
     {
         if (SM != null && SM.BGMusic.Length > 0 && SM.BGMusic[0] != null)
@@ -908,20 +743,7 @@ public class GameController : Behaviour
         }
     }
 
-    private static void ShowLight(Label? label, Outline? outline, string text, Colour colour)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
-
-        if (outline != null)
-        {
-            outline.EffectColour = colour;
-        }
-    }
-
-    private sealed class Live
+    private sealed class PerWorld
     {
         public GameController? Controller { get; set; }
     }

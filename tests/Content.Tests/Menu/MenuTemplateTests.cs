@@ -161,7 +161,7 @@ public class MenuTemplateTests
         UIManager.Instance.ShowPanel<LevelPanel>();
         world.RunFor(1.5f);
         var panel = UIManager.Instance.GetPanel<LevelPanel>()!;
-        int Lit(int level) => panel.levelButtons[level - 1].Transform.Find("Face")!.SceneObject.GetComponent<Content.Ui.Panels.LevelTileStars>()!.StarsOn.Count(o => o.ActiveSelf);
+        int Lit(int level) => panel.levelButtons[level - 1].Transform.Find("Face")!.SceneObject.GetComponent<Game.Ui.Panels.LevelTileStars>()!.StarsOn.Count(o => o.ActiveSelf);
         var unlockAll = panel.Transform.FindChildByRecursive("UnlockAllBtn")!.SceneObject;
 
         Assert.Equal(2, Lit(1));

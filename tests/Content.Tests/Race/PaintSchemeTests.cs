@@ -2,6 +2,7 @@ using Coachline.Content.Race;
 using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
 using Coachline.Game.Data;
+using Coachline.Game.Race;
 
 namespace Coachline.Content.Tests.Race;
 

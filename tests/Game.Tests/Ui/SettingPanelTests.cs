@@ -141,11 +141,11 @@ public class SettingPanelTests
         w.World.Step();
         Assert.True(Shown(panel.ghostOnBtn));
         Assert.False(Shown(panel.ghostOffBtn));
-        Assert.True(GameController.GhostWanted(w.World));
+        Assert.True(RaceRecords.GhostWanted(w.World));
 
         panel.ghostOnBtn!.Press();
         Assert.Equal(0, w.World.Settings.GetInt(StoredKeys.Ghost, 1));
-        Assert.False(GameController.GhostWanted(w.World));
+        Assert.False(RaceRecords.GhostWanted(w.World));
         Assert.True(Shown(panel.ghostOffBtn));
 
         panel.ghostOffBtn!.Press();

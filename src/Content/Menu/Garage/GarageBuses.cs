@@ -4,6 +4,7 @@ using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.Rendering.Meshes;
+using Coachline.Game.Race;
 
 namespace Coachline.Content.Menu.Garage;
 
@@ -41,7 +42,7 @@ public static class GarageBuses
         var bus = new SceneObject(design.Name);
         // The body follows the skin in use, so a skin chosen in the skin shop shows on the turntable at once.
         var body = Child(bus, "Body", new MeshRenderer { Material = new Material(design.Name + "Paint") });
-        bus.Add(new BusPaint { Design = design, Body = body.GetComponent<MeshRenderer>() });
+        bus.Add(new BusPaint { BodyInSkin = n => BusModel.Body(PaintSchemes.Numbered(n).On(design)), Body = body.GetComponent<MeshRenderer>() });
         Child(bus, "Glass", new MeshRenderer(BusModel.Glass(design), new Material(design.Name + "Glass", Theme.Palette.Glass.WithAlpha(0.75f)) { Transparent = true }));
         Child(bus, "Lights", new MeshRenderer(BusModel.Lights(design), new Material(design.Name + "Lights") { Lit = false }));
         var wheel = Primitives.Wheel(design.WheelRadius, 0.4f, 16);

@@ -74,7 +74,7 @@ public sealed class FirstRaceHints : Behaviour
             return;
         }
 
-        if (race.Replaying != null)
+        if (race.Records.Replaying != null)
         {
             // A replay drives itself: there are no keys to learn in it.
             done = true;

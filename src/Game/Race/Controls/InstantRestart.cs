@@ -59,7 +59,7 @@ public static class InstantRestart
         ui.DropPanel<LostPanel>();
         ui.DropPanel<PausePanel>();
         ui.DropPanel<GamePanel>();
-        world.State<Pending>().StraightToLights = true;
+        world.State<PerWorld>().StraightToLights = true;
         world.Scenes.Load(SceneNames.RaceLevels);
         AdShow.AdInGame();
         return true;
@@ -68,7 +68,7 @@ public static class InstantRestart
     /// <summary>Whether the race starting now was restarted in place, so it goes straight to the start lights (asked once).</summary>
     public static bool TakeStraightToLights(World world)
     {
-        var pending = world.State<Pending>();
+        var pending = world.State<PerWorld>();
         var straight = pending.StraightToLights;
         pending.StraightToLights = false;
         return straight;
@@ -76,7 +76,7 @@ public static class InstantRestart
 
     private static bool OnTop<T>(UIManager ui) where T : BasePanel => ui.IsShown<T>() && ui.IsOnTop<T>();
 
-    private sealed class Pending
+    private sealed class PerWorld
     {
         public bool StraightToLights { get; set; }
     }

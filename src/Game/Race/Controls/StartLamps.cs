@@ -20,6 +20,20 @@ public class StartLamps : Behaviour
 
     private string shown = "";
 
+    /// <summary>Writes one step of the count into the start lights' label and colours its outline.</summary>
+    public static void Show(Label? label, Outline? outline, string text, Colour colour)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+
+        if (outline != null)
+        {
+            outline.EffectColour = colour;
+        }
+    }
+
     protected override void LateUpdate()
     {
         var text = Count?.Text ?? "";

@@ -33,7 +33,7 @@ public sealed class ReplayArchive
 
     public static ReplayArchive Of(World world)
     {
-        var holder = world.State<Holder>();
+        var holder = world.State<PerWorld>();
         holder.Archive ??= new ReplayArchive(world);
         return holder.Archive;
     }
@@ -197,7 +197,7 @@ public sealed class ReplayArchive
         world.Settings.ReportFile(path, why);
     }
 
-    private sealed class Holder
+    private sealed class PerWorld
     {
         public ReplayArchive? Archive { get; set; }
     }

@@ -55,7 +55,9 @@ public sealed class ReplayPlayer(Replay replay)
                     Press(race.OnClickSkipCamShow);
                     break;
                 case ReplayEventKind.Respawn:
-                    Press(race.ReplayRespawn);
+                    // The respawn happened when recorded, so the lock of the one before does not hold it back.
+                    race.CanRespawn = true;
+                    Press(race.RespawnBtnClick);
                     break;
                 case ReplayEventKind.Camera:
                     Press(race.ChangeCamera);

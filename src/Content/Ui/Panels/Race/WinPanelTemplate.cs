@@ -18,7 +18,7 @@ public static class WinPanelTemplate
         var frame = FrameKit.Popup(panel);
         var card = frame.Form.Card(new Vector2(1000, 800), ("胜利!", "Victory!"), Tone.Warm);
         card.Rays(560, new Vector2(0, 165), Palette.Gold);
-        var result = card.Add(new RaceResultView());
+        var result = card.Add(new RaceResultView { NewBestColour = Palette.SuccessDark, QuietColour = Palette.TextMuted });
         result.Stars =
         [
             Star(card, "Star1", new Vector2(-200, 160), 170),

@@ -82,7 +82,7 @@ public static class ShopPanelTemplate
         var card = page.Card(new Vector2(640, 740), ShopWords.Bus(bus), Tone.Primary);
         card.Glow(400, Palette.Primary.WithAlpha(0.3f), new Vector2(0, 215));
         var picture = card.Picture(BusPictures.Side(bus, scheme, 520), new Vector2(0, 215), new Vector2(520, 208), name: "BusPicture");
-        picture.SceneObject.Add(new BusCardPaint { Bus = bus, Width = 520 });
+        picture.SceneObject.Add(new BusCardPaint { PictureInSkin = n => BusPictures.Side(bus, PaintSchemes.Numbered(n), 520) });
         card.Label(Words.Same((index + 1).ToString(CultureInfo.InvariantCulture) + " / " + count.ToString(CultureInfo.InvariantCulture)), FontSizes.Caption, new Vector2(0, 95), new Vector2(200, 40), Palette.TextMuted, Colour.Clear, name: "PageNumber");
         Stats(card, bus);
         var item = card.Add(new SkinItem { id = index, price = index < Prices.Count ? Prices[index] : Prices[^1] });

@@ -37,8 +37,9 @@ public static class SkinShopPanelTemplate
         {
             var at = new Vector2(n % 2 == 0 ? -165 : 165, 185 - (n / 2 * 250));
             var cell = card.Inset(at, new Vector2(320, 240), "Skin" + n.ToString(CultureInfo.InvariantCulture));
+            var scheme = schemes[n];
             var swatch = cell.Picture(BusPictures.Side(city, schemes[n], SwatchWidth), new Vector2(0, 64), new Vector2(SwatchWidth, 100), name: "Swatch");
-            swatch.SceneObject.Add(new SkinSwatchPaint { Scheme = schemes[n], Width = SwatchWidth });
+            swatch.SceneObject.Add(new SkinSwatchPaint { BusCount = BusCatalogue.All.Count, PictureOnBus = b => BusPictures.Side(BusCatalogue.All[b], scheme, SwatchWidth) });
             cell.CardLabel(ShopWords.Skin(schemes[n]), FontSizes.Caption, new Vector2(0, -10), new Vector2(300, 36), name: "Name");
             var item = cell.Add(new SkinItem { id = n, price = PaintSchemes.Prices[n], buyHandler = panel.Buy, useHandler = panel.Use });
             ShopItemKit.CompactControls(cell, item, new Vector2(0, 8), new Vector2(240, 84));

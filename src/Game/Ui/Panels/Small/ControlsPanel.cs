@@ -291,7 +291,7 @@ public sealed class ControlsPanel : BasePanel
 
     private void ShowSteering()
     {
-        var smooth = GameController.SmoothKeyboard(World!);
+        var smooth = RaceInputHookup.SmoothKeyboard(World!);
         steerSmoothBtn?.SceneObject.SetActive(smooth);
         steerInstantBtn?.SceneObject.SetActive(!smooth);
         if (steerSpeed != null)

@@ -132,14 +132,14 @@ public sealed class SettingPanel : BasePanel
 
     private void ShowGhost()
     {
-        var on = Race.GameController.GhostWanted(World!);
+        var on = Race.RaceRecords.GhostWanted(World!);
         SetShown(ghostOnBtn, on);
         SetShown(ghostOffBtn, !on);
     }
 
     private void ShowSteering()
     {
-        var smooth = Race.GameController.SmoothKeyboard(World!);
+        var smooth = Race.RaceInputHookup.SmoothKeyboard(World!);
         SetShown(steerSmoothBtn, smooth);
         SetShown(steerInstantBtn, !smooth);
     }

@@ -1,9 +1,8 @@
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using Coachline.Game.Data;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Content.Ui.Panels;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>A level tile's best time with the bus in use ("Best 0:48.36"), read each time the tile shows; empty before a finish.</summary>
 public sealed class LevelTileBest : Behaviour

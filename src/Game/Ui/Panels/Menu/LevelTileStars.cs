@@ -1,7 +1,7 @@
 using Coachline.Engine.Core;
 using Coachline.Game.Data;
 
-namespace Coachline.Content.Ui.Panels;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>A level tile's stars: as many lit as the best result stored for its level (0 to 3), read each time the tile shows.</summary>
 public sealed class LevelTileStars : Behaviour

@@ -1,10 +1,9 @@
-using Coachline.Content.Theme;
 using Coachline.Engine.Core;
+using Coachline.Engine.Media;
 using Coachline.Engine.UI;
 using Coachline.Game.Race;
-using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Content.Ui.Panels;
+namespace Coachline.Game.Ui.Panels;
 
 /// <summary>
 /// Shows the finished race's result on the victory card: a star for each star the race controller showed and
@@ -22,6 +21,12 @@ public sealed class RaceResultView : Behaviour
 
     /// <summary>"New best!" with the gain, or the gap to the best.</summary>
     public Label? Best;
+
+    /// <summary>The colour a new best stands out in; set by the card's builder from the theme.</summary>
+    public Colour NewBestColour = Colour.Green;
+
+    /// <summary>The colour of the gap to the best; set by the card's builder from the theme.</summary>
+    public Colour QuietColour = Colour.Grey;
 
     protected override void OnEnable() => Mirror();
 
@@ -48,7 +53,7 @@ public sealed class RaceResultView : Behaviour
             Coins.Text = string.IsNullOrEmpty(paid) ? "+0" : "+" + paid;
         }
 
-        var finish = controller?.Finish;
+        var finish = controller?.Records.Finish;
         if (Time != null)
         {
             Time.Text = finish != null ? BestTimeWords.RaceTime(finish.Seconds) : "";
@@ -63,7 +68,7 @@ public sealed class RaceResultView : Behaviour
         {
             Best.Text = finish != null ? BestTimeWords.Verdict(finish) : "";
             // A new best stands out in green; the gap to the best stays quiet.
-            Best.Colour = finish is { IsNewBest: true } ? Palette.SuccessDark : Palette.TextMuted;
+            Best.Colour = finish is { IsNewBest: true } ? NewBestColour : QuietColour;
         }
     }
 }
