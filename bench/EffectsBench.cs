@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Coachline.Content;
+using Coachline.Desktop.Launch;
 using Coachline.Desktop.Platform;
 using Coachline.Desktop.Rendering;
 using Coachline.Engine.Core;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Coachline.Content;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Race;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Coachline.Content;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Engine.Core;
 using Coachline.Engine.Physics;
 using Coachline.Game.Autopilot;

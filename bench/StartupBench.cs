@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 
 namespace Coachline.Bench;
 

@@ -1,6 +1,6 @@
 using Coachline.Content.Race;
 using Coachline.Desktop.CommandLine;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Engine.Logging;
 
 return ProgramCommandLine.Invoke(args, RunOrExplain, busCount: BusCatalogue.All.Count);

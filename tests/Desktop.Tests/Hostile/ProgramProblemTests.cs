@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Desktop.Tests.Rendering;
 using Xunit.Abstractions;
 

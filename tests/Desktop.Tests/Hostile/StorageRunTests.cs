@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Desktop.Tests.Rendering;
 using Xunit.Abstractions;
 

@@ -1,5 +1,6 @@
 using Coachline.Content;
 using Coachline.Desktop.Host;
+using Coachline.Desktop.Launch;
 using Coachline.Desktop.Platform;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;

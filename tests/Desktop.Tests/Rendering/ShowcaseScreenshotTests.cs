@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Coachline.Content.Scenes;
-using Coachline.Desktop.Platform;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
 using StbImageSharp;

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Tests.Hostile;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 /// <summary>
 /// The daily track on the command line: --daily races a day's track headless to its race line, which names the

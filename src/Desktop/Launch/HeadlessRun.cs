@@ -6,7 +6,7 @@ using Coachline.Engine.Core;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Race;
 
-namespace Coachline.Desktop.Platform;
+namespace Coachline.Desktop.Launch;
 
 /// <summary>
 /// Runs the game without a window or sound, in simulated time as fast as the machine allows, and prints the

@@ -4,6 +4,7 @@ using Coachline.Content.Scenes;
 using Coachline.Desktop.Audio;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
+using Coachline.Desktop.Platform;
 using Coachline.Desktop.Ui;
 using Coachline.Engine.Audio;
 using Coachline.Engine.Core;
@@ -19,7 +20,7 @@ using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 using Raylib_cs;
 
-namespace Coachline.Desktop.Platform;
+namespace Coachline.Desktop.Launch;
 
 /// <summary>
 /// The desktop game: data directory, log, world, content, host, window, sound and the frame loop. Exit codes:

@@ -1,9 +1,9 @@
 using Coachline.Content.Art;
 using Coachline.Content.Sound;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Engine.Media;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 /// <summary>The switches hold for the whole process, so no other test may run beside these.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

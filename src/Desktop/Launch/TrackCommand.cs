@@ -6,7 +6,7 @@ using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
 using Coachline.Game.Workshop;
 
-namespace Coachline.Desktop.Platform;
+namespace Coachline.Desktop.Launch;
 
 /// <summary>
 /// The command line's tracks: <c>--export-level N FILE</c> writes a built-in level as a track file, and

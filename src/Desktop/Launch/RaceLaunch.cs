@@ -8,7 +8,7 @@ using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Desktop.Platform;
+namespace Coachline.Desktop.Launch;
 
 /// <summary>
 /// Starts straight in the race, as the level panel would: the level to play and the menu level index are set,

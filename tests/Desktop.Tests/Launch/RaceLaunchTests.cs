@@ -1,6 +1,7 @@
 using Coachline.Content;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
+using Coachline.Desktop.Launch;
 using Coachline.Desktop.Platform;
 using Coachline.Engine.Logging;
 using Coachline.Engine.UI;
@@ -10,7 +11,7 @@ using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 using Coachline.Tests.Support;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 public sealed class RaceLaunchTests : IDisposable
 {

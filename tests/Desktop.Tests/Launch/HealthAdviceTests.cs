@@ -9,7 +9,7 @@ using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 /// <summary>
 /// The start-up road of a returning player, frame by frame as the window would draw it: the health advice for

@@ -2,11 +2,11 @@ using System.Text.Json;
 using Coachline.Content;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Engine.Logging;
 using Coachline.Tests.Support;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 public sealed class HeadlessRoadTests : IDisposable
 {

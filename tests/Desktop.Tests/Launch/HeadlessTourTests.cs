@@ -1,10 +1,10 @@
 using Coachline.Content;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Engine.Logging;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 public class HeadlessTourTests
 {

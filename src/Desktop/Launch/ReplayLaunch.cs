@@ -7,7 +7,7 @@ using Coachline.Game.Autopilot;
 using Coachline.Game.Data;
 using Coachline.Game.Race;
 
-namespace Coachline.Desktop.Platform;
+namespace Coachline.Desktop.Launch;
 
 /// <summary>
 /// The command line's replays: <c>--replay FILE</c> reads a replay before the world is made (its seed is the

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Coachline.Desktop.Tests.Hostile;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 /// <summary>
 /// The proof that a track file says everything a level needs: each built-in level, exported with

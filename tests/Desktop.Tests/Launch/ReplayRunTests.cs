@@ -1,14 +1,14 @@
 using Coachline.Content;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
-using Coachline.Desktop.Platform;
+using Coachline.Desktop.Launch;
 using Coachline.Engine.Core;
 using Coachline.Engine.Logging;
 using Coachline.Engine.Physics;
 using Coachline.Game.Race;
 using Coachline.Tests.Support;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 /// <summary>
 /// Headless races in this process: a recorded race replays to the same race line and final pose (with a respawn

@@ -2,12 +2,13 @@ using System.Text.RegularExpressions;
 using Coachline.Content;
 using Coachline.Desktop.CommandLine;
 using Coachline.Desktop.Host;
+using Coachline.Desktop.Launch;
 using Coachline.Desktop.Platform;
 using Coachline.Engine.Logging;
 using Coachline.Game.Race;
 using Coachline.Tests.Support;
 
-namespace Coachline.Desktop.Tests.Platform;
+namespace Coachline.Desktop.Tests.Launch;
 
 /// <summary>A headless run drives on the default controls whatever bindings the player stored.</summary>
 public partial class HeadlessBindingsTests

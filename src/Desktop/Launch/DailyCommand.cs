@@ -5,7 +5,7 @@ using Coachline.Engine.Files;
 using Coachline.Engine.Logging;
 using Coachline.Game.Workshop;
 
-namespace Coachline.Desktop.Platform;
+namespace Coachline.Desktop.Launch;
 
 /// <summary>
 /// The command line's daily track: <c>--daily YYYY-MM-DD</c> makes that day's certified track to race, and with

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Coachline.Engine.Settings;
 
-namespace Coachline.Desktop.Platform;
+namespace Coachline.Desktop.Launch;
 
 /// <summary>
 /// Whether the progress of a headless run is on the disk, added to its JSON lines: <c>"saved":true</c>, or
