@@ -2,6 +2,7 @@ using Coachline.Content.Menu;
 using Coachline.Content.Race;
 using Coachline.Content.Ui;
 using Coachline.Content.Workshop;
+using Coachline.Content.Workshop.Daily;
 using Coachline.Engine.Core;
 using Coachline.Engine.Input;
 using Coachline.Engine.UI;
@@ -18,7 +19,8 @@ namespace Coachline.Content.Tests.Workshop;
 /// <summary>
 /// Leaving a test drive the way a player tries first: the back key (Esc, or the pad's Back) and the victory and
 /// defeat cards' Home lead back to the workshop, while a level raced from the home screen keeps its quit question
-/// and its Home to the home screen.
+/// and its Home to the home screen; the day's track raced from the workshop's card keeps the quit question but its
+/// victory card's Home leads back to the workshop too.
 /// </summary>
 public class TestDriveBackTests
 {
@@ -109,6 +111,51 @@ public class TestDriveBackTests
         TapHome(world, UIManager.Instance.GetPanel<LostPanel>()!.homeBtn!);
         world.RunFor(1f);
         Assert.Equal(WorkshopScene.Name, world.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void The_days_track_raced_from_the_workshop_asks_before_quitting_and_its_victory_card_leads_back()
+    {
+        using var dir = new TempDirectory();
+        var world = NewGame(dir);
+        using var scope = world.Enter();
+        Tap(world, "WorkshopBtn");
+        WaitForToday(world);
+        Tap(world, DailyCard.ButtonName);
+        Tap(world, DailyCard.RaceName);
+        world.RunFor(1f);
+        Assert.Equal(SceneNames.RaceLevels, world.Scenes.Active.Name);
+        Assert.NotNull(GameController.GC!.Track!.Daily);
+
+        // No test drive: the back key keeps its question.
+        var question = FindDeep(world, "QuitQuestion")!;
+        Press(world, Key.Escape);
+        Assert.Equal(SceneNames.RaceLevels, world.Scenes.Active.Name);
+        Assert.True(question.ActiveInHierarchy, "the day's race asks whether to quit");
+        TapAt(world, question.Transform.FindDeep("NoBtn")!.SceneObject.Rect().ScreenCenter);
+
+        GameController.GC!.OnFinishLine(null);
+        world.RunFor(1f);
+        TapHome(world, UIManager.Instance.GetPanel<WinPanel>()!.homeBtn!);
+        world.RunFor(1f);
+        Assert.Equal(WorkshopScene.Name, world.Scenes.Active.Name);
+    }
+
+    private static void WaitForToday(World world)
+    {
+        for (var i = 0; i < 3000; i++)
+        {
+            world.Step();
+            if (FindDeep(world, "DailyTrackView")?.GetComponent<DailyCardView>()?.Ready != null)
+            {
+                world.Step();
+                return;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        throw new TimeoutException("today's track was not made in 30 s");
     }
 
     private static World NewGame(TempDirectory dir)
