@@ -7,7 +7,8 @@ using Coachline.Game.Scenes;
 namespace Coachline.Content.Workshop;
 
 /// <summary>
-/// In a test drive, F5 leads back to the workshop, the same key that started the drive. It
+/// In a test drive, F5 leads back to the workshop, the same key that started the drive; so do the back key (Esc,
+/// the pad's Back) and the victory and defeat cards' Home, through the track session's return. It
 /// watches every scene load for the rest of the run and stands in the race scene only while a test drive is on.
 /// </summary>
 public sealed class TestDriveReturn : Behaviour
@@ -24,10 +25,15 @@ public sealed class TestDriveReturn : Behaviour
 
         if (World.Input.GetKeyDown(Key))
         {
-            state.TestDriving = false;
-            World.Time.TimeScale = 1f;
-            World.Scenes.Load(WorkshopScene.Name);
+            Return(World);
         }
+    }
+
+    /// <summary>Ends the test drive and loads the workshop, which takes up the track as it was.</summary>
+    public static void Return(World world)
+    {
+        WorkshopState.Of(world).TestDriving = false;
+        TrackLaunch.BackToWorkshop(world);
     }
 
     /// <summary>Starts a test drive of <paramref name="track"/> (the workshop's, or its road from one piece on): the race scene, no stamina spent, the bus in use.</summary>
@@ -44,7 +50,8 @@ public sealed class TestDriveReturn : Behaviour
         }
 
         state.TestDriving = true;
-        TrackLaunch.Choose(world, track);
+        // Made once per drive, not per frame: the race keeps it for its back key and Home.
+        TrackLaunch.Choose(world, track, home: () => Return(world), backKey: true);
         BrawnManager.Instance.tempLevelId = TrackLaunch.Slot;
         Game.Garage.MainMenuController.CurrentLevel = TrackLaunch.Slot - 1;
         world.Scenes.Load(SceneNames.RaceLevels);

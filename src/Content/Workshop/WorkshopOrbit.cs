@@ -1,12 +1,14 @@
 using System.Numerics;
 using Coachline.Engine.Core;
 using Coachline.Engine.Input;
+using Coachline.Engine.UI;
 
 namespace Coachline.Content.Workshop;
 
 /// <summary>
-/// The workshop's camera: it circles the track's middle, slowly by itself; Q and E turn it, the mouse wheel,
-/// PageUp and PageDown bring it closer or further, and it frames the whole track whenever the track changes.
+/// The workshop's camera: it circles the track's middle, slowly by itself; Q and E turn it, and so does dragging
+/// the mouse (or a finger) across the view where no button, card or slider is; the mouse wheel, PageUp and PageDown
+/// bring it closer or further, and it frames the whole track whenever the track changes.
 /// </summary>
 public sealed class WorkshopOrbit : Behaviour
 {
@@ -14,7 +16,16 @@ public sealed class WorkshopOrbit : Behaviour
 
     public float Distance = 160f;
 
+    /// <summary>Degrees the camera turns for each pixel the pointer is dragged sideways.</summary>
+    public const float DegreesPerPixel = 0.3f;
+
     private float angle = 35f;
+
+    /// <summary>The finger (0 is the mouse) turning the camera, or −1: only a press that began off the panels turns it.</summary>
+    private int dragging = -1;
+
+    /// <summary>Where round the track's middle the camera stands, in degrees.</summary>
+    public float Angle => angle;
 
     /// <summary>Frames a track lying between <paramref name="min"/> and <paramref name="max"/>.</summary>
     public void Frame(Vector3 min, Vector3 max)
@@ -39,6 +50,8 @@ public sealed class WorkshopOrbit : Behaviour
             angle += dt * 60f;
         }
 
+        Drag(input);
+
         var zoom = -input.ScrollDelta * 0.1f;
         if (input.GetKey(Key.PageUp))
         {
@@ -55,5 +68,33 @@ public sealed class WorkshopOrbit : Behaviour
         var offset = new Vector3(MathF.Sin(a), 0.75f, MathF.Cos(a)) * Distance;
         Transform.Position = Centre + offset;
         Transform.LookAt(Centre);
+    }
+
+    private void Drag(InputState input)
+    {
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                // A press on a button or a slider is the panel's; only one on the open view takes the camera.
+                if (dragging < 0 && !(UiSystem.Find(World!) is { } ui && ui.Events.IsPointerOverUi(touch.FingerId)))
+                {
+                    dragging = touch.FingerId;
+                }
+            }
+            else if (touch.FingerId == dragging)
+            {
+                if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+                {
+                    dragging = -1;
+                }
+                else
+                {
+                    // The world follows the pointer: a drag to the right swings the far side of the track to the right.
+                    angle -= touch.DeltaPosition.X * DegreesPerPixel;
+                }
+            }
+        }
     }
 }

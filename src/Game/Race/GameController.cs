@@ -142,6 +142,9 @@ public class GameController : Behaviour
 
     private float timeScaleBeforeBackKey = 1f;
 
+    /// <summary>Where the back key leads instead of the quit question (the workshop in a test drive); null in every other race.</summary>
+    private Action? backTo;
+
     /// <summary>Game time at which the start lights ended; NaN before.</summary>
     private double goAt = double.NaN;
 
@@ -207,6 +210,8 @@ public class GameController : Behaviour
     {
         GC = this;
         Track = TrackSession.Of(World!).Current;
+        var session = TrackSession.Of(World!);
+        backTo = session.BackKeyReturns ? session.Return : null;
         Records.TakeReplay(World!);
 
         // A skip clicked in the very first frame, before this start, has already ended the fly-over.
@@ -612,6 +617,13 @@ public class GameController : Behaviour
     protected override void Update()
     {
         var input = World!.Input;
+        if (backTo != null && BackKeyDown(input))
+        {
+            // A player testing a track wants the room the race came from (the workshop), not the quit question.
+            backTo();
+            return;
+        }
+
         if (input.GetKey(Key.Escape))
         {
             if (!backKeyFroze)
@@ -639,6 +651,10 @@ public class GameController : Behaviour
     public void OnControlsRead(CarControlCS car) => Records.OnControlsRead(car, DrivenCar());
 
     // ----- helpers -----
+
+    /// <summary>The back key went down: Esc, or the pad's Back or B (the desktop also holds Esc for a real pad's).</summary>
+    private static bool BackKeyDown(InputState input) =>
+        input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.Back) || input.GetPadButtonDown(PadButton.B);
 
     /// <summary>The spawned bus's controller, for the driving handlers; none while a replay drives.</summary>
     private CarControlCS? Car() => Records.Replaying == null ? DrivenCar() : null;

@@ -18,10 +18,24 @@ public sealed class TrackSession
     /// <summary>The track being raced, or null for a built-in level.</summary>
     public TrackRace? Current { get; private set; }
 
-    /// <summary>The race scene loads <paramref name="track"/> from now on, until another scene loads.</summary>
-    public void Begin(World world, TrackRace track)
+    /// <summary>
+    /// Where the victory, defeat and pause cards' Home lead instead of the home screen: back to the room the race
+    /// was started from (the workshop); null when the race leads home.
+    /// </summary>
+    public Action? Return { get; private set; }
+
+    /// <summary>Whether the race's back key takes <see cref="Return"/> too instead of asking to quit: only in a test drive.</summary>
+    public bool BackKeyReturns { get; private set; }
+
+    /// <summary>
+    /// The race scene loads <paramref name="track"/> from now on, until another scene loads; with
+    /// <paramref name="home"/> the cards' Home takes it, and with <paramref name="backKey"/> the back key as well.
+    /// </summary>
+    public void Begin(World world, TrackRace track, Action? home = null, bool backKey = false)
     {
         Current = track;
+        Return = home;
+        BackKeyReturns = home != null && backKey;
         if (this.world == null)
         {
             this.world = world;
@@ -29,7 +43,12 @@ public sealed class TrackSession
         }
     }
 
-    public void End() => Current = null;
+    public void End()
+    {
+        Current = null;
+        Return = null;
+        BackKeyReturns = false;
+    }
 
     private void OnSceneLoaded(Scene scene)
     {

@@ -127,7 +127,8 @@ public sealed class DailyCardView : Behaviour
         }
 
         var world = World!;
-        DailyLaunch.Choose(world, daily);
+        // Raced from the workshop's card, so its cards' Home leads back to the workshop; the back key still asks to quit.
+        DailyLaunch.Choose(world, daily, home: () => TrackLaunch.BackToWorkshop(world));
         BrawnManager.Instance.tempLevelId = TrackLaunch.Slot;
         Game.Garage.MainMenuController.CurrentLevel = TrackLaunch.Slot - 1;
         world.Scenes.Load(SceneNames.RaceLevels);

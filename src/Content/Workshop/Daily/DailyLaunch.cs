@@ -11,10 +11,11 @@ namespace Coachline.Content.Workshop.Daily;
 /// </summary>
 public static class DailyLaunch
 {
-    public static TrackRace Choose(World world, DailyTrack daily)
+    /// <param name="home">Where the cards' Home leads instead of the home screen (the workshop, when raced from its card).</param>
+    public static TrackRace Choose(World world, DailyTrack daily, Action? home = null)
     {
         DailyRecords.Of(world).Offered(daily.Date, daily.Hash, Today(world));
-        return TrackLaunch.Choose(world, daily.Track, DailyDate.Text(daily.Date));
+        return TrackLaunch.Choose(world, daily.Track, DailyDate.Text(daily.Date), home);
     }
 
     /// <summary>Today's date by the world's clock: the day whose track the workshop offers.</summary>

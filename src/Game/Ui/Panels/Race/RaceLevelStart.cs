@@ -3,6 +3,7 @@ using Coachline.Game.Data;
 using Coachline.Game.Garage;
 using Coachline.Game.Host;
 using Coachline.Game.Scenes;
+using Coachline.Game.Workshop;
 
 namespace Coachline.Game.Ui.Panels;
 
@@ -44,10 +45,19 @@ public static class RaceLevelStart
         return true;
     }
 
-    /// <summary>Back to the menu through the home loading scene; costs no stamina.</summary>
+    /// <summary>
+    /// Back to the menu through the home loading scene; costs no stamina. A race started from the workshop goes
+    /// back there instead, where the player was building the track.
+    /// </summary>
     public static void GoHome()
     {
         var world = World.Current;
+        if (TrackSession.Of(world).Return is { } back)
+        {
+            back();
+            return;
+        }
+
         world.Time.TimeScale = 1f;
         world.Scenes.Load(SceneNames.LoadHomeScene);
         AdShow.AdHome();
