@@ -92,10 +92,10 @@ public sealed class TrackDraft
             return false;
         }
 
-        var spec = Pieces[index].Shape.Parameters[parameter];
+        var rule = Pieces[index].Shape.Parameters[parameter];
         if (float.IsNaN(value))
         {
-            if (spec.Required)
+            if (rule.Required)
             {
                 return false;
             }
@@ -104,7 +104,7 @@ public sealed class TrackDraft
         {
             var (min, max) = Range(index, parameter);
             value = Math.Clamp(value, min, max);
-            value = spec.Whole ? MathF.Round(value) : value;
+            value = rule.Whole ? MathF.Round(value) : value;
         }
 
         var pieces = Pieces.ToList();
@@ -138,14 +138,14 @@ public sealed class TrackDraft
     public (float Min, float Max) Range(int index, int parameter)
     {
         var piece = Pieces[index];
-        var spec = piece.Shape.Parameters[parameter];
-        if (piece.Kind == PieceKind.Slope && spec.Name == "rise")
+        var rule = piece.Shape.Parameters[parameter];
+        if (piece.Kind == PieceKind.Slope && rule.Name == "rise")
         {
             var most = TrackRules.MaxGrade * piece.Value("length");
-            return (MathF.Max(spec.Min, -most), MathF.Min(spec.Max, most));
+            return (MathF.Max(rule.Min, -most), MathF.Min(rule.Max, most));
         }
 
-        return (spec.Min, spec.Max);
+        return (rule.Min, rule.Max);
     }
 
     public bool Rename(string name)

@@ -331,16 +331,16 @@ public sealed class WorkshopEditor : Behaviour
             return;
         }
 
-        var spec = piece.Shape.Parameters[i];
+        var rule = piece.Shape.Parameters[i];
         var (min, max) = Draft.Range(index, i);
-        row.Name.Text = WorkshopWords.Pick(WorkshopWords.Parameter(spec.Name));
+        row.Name.Text = WorkshopWords.Pick(WorkshopWords.Parameter(rule.Name));
         var value = piece.Value(i);
         row.Value.Text = float.IsNaN(value) ? WorkshopWords.Pick("自动", "auto") : value.ToString("0.##", CultureInfo.InvariantCulture);
         row.Slider.MinValue = min;
         row.Slider.MaxValue = max;
-        row.Slider.WholeNumbers = spec.Whole || spec.Name is "degrees" or "length";
+        row.Slider.WholeNumbers = rule.Whole || rule.Name is "degrees" or "length";
         row.Slider.SetValueWithoutNotify(float.IsNaN(value) ? (min + max) * 0.5f : value);
-        row.Auto.SceneObject.SetActive(spec.Pace);
+        row.Auto.SceneObject.SetActive(rule.Pace);
     }
 
     private int StripStart() => Math.Clamp(State.Selected - (Ui!.Strip.Length / 2), 0, Math.Max(0, Draft.Pieces.Count - Ui.Strip.Length));

@@ -114,7 +114,7 @@ public static class PlayerDataReads
         _ => "",
     };
 
-    /// <summary>The generic type's own name for an instantiation such as a list of bests; other specifications have none worth naming.</summary>
+    /// <summary>The generic type's own name for an instantiation such as a list of bests; other instantiations have none worth naming.</summary>
     private static string GenericName(MetadataReader md, TypeSpecificationHandle handle)
     {
         var blob = md.GetBlobReader(md.GetTypeSpecification(handle).Signature);
