@@ -25,6 +25,9 @@ public sealed class TrackBests
     private readonly World world;
     private bool loaded;
 
+    // Why the file is left alone this run (it could not be read), or null.
+    private string? refusal;
+
     private TrackBests(World world) => this.world = world;
 
     public string? FilePath => world.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
@@ -116,7 +119,10 @@ public sealed class TrackBests
 
         if (read.Outcome != FileReadOutcome.Read && read.Outcome != FileReadOutcome.TooLarge)
         {
-            world.Log.Warning($"The tracks' best times in {path} could not be read ({read.Error}); they are not shown this run");
+            // As with the levels' best times: what cannot be read is never written over, and the player is told.
+            refusal = $"the tracks' best times in {path} cannot be read ({read.Error}), so they are not written over";
+            world.Settings.ReportFile(path, refusal);
+            world.Log.Error($"The tracks' best times in {path} could not be read ({read.Error}); they are not shown, and nothing is saved over them this run");
             return;
         }
 
@@ -174,7 +180,7 @@ public sealed class TrackBests
 
     private void Save()
     {
-        if (FilePath is not { } path)
+        if (FilePath is not { } path || refusal != null)
         {
             return;
         }
@@ -193,10 +199,12 @@ public sealed class TrackBests
         try
         {
             AtomicFile.Write(path, Encoding.UTF8.GetBytes(text.ToString()));
+            world.Settings.ReportFile(path, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             world.Log.Warning($"The tracks' best times could not be saved to {path} ({BoundedFile.Reason(e)}); they last for this run");
+            world.Settings.ReportFile(path, $"the tracks' best times could not be saved to {path} ({BoundedFile.Reason(e)})");
         }
     }
 

@@ -49,6 +49,37 @@ public class TrackBestsTests
         Assert.Equal(new BestTime(70.0, 0), TrackBests.Of(NewWorld(dir.Path, out _)).Get(Track, 1));
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over_and_progress_counts_as_not_saved()
+    {
+        using var dir = new TempDirectory();
+        // A folder in its place: the one kind of unreadable file a test running as root can make in this process.
+        Directory.CreateDirectory(dir.File(TrackBests.FileName));
+        var world = NewWorld(dir.Path, out var log);
+        var bests = TrackBests.Of(world);
+
+        Assert.True(bests.Offer(Track, 1, new BestTime(49.74, 0)));
+
+        Assert.Equal(new BestTime(49.74, 0), bests.Get(Track, 1));
+        Assert.True(Directory.Exists(dir.File(TrackBests.FileName)));
+        Assert.Equal(1, log.Count("could not be read"));
+        Assert.Contains("not written over", world.Settings.SaveProblem);
+    }
+
+    [Fact]
+    public void A_track_best_that_cannot_be_saved_counts_as_not_saved()
+    {
+        using var dir = new TempDirectory();
+        var world = NewWorld(dir.Path, out _);
+        var bests = TrackBests.Of(world);
+        Assert.Null(bests.Get(Track, 1));
+        File.CreateSymbolicLink(dir.File(TrackBests.FileName), "/dev/null");
+
+        Assert.True(bests.Offer(Track, 1, new BestTime(50, 0)));
+
+        Assert.Contains("symbolic link", world.Settings.SaveProblem);
+    }
+
     private static World NewWorld(string folder, out CaptureLogSink log)
     {
         log = new CaptureLogSink();
