@@ -37,7 +37,7 @@ public sealed class DailyRecords
 
     public static DailyRecords Of(World world)
     {
-        var holder = world.State<Holder>();
+        var holder = world.State<PerWorld>();
         holder.Records ??= new DailyRecords(world);
         return holder.Records;
     }
@@ -289,7 +289,7 @@ public sealed class DailyRecords
         }
     }
 
-    private sealed class Holder
+    private sealed class PerWorld
     {
         public DailyRecords? Records { get; set; }
     }

@@ -34,7 +34,7 @@ public sealed class TrackBests
 
     public static TrackBests Of(World world)
     {
-        var holder = world.State<Holder>();
+        var holder = world.State<PerWorld>();
         holder.Bests ??= new TrackBests(world);
         return holder.Bests;
     }
@@ -208,7 +208,7 @@ public sealed class TrackBests
         }
     }
 
-    private sealed class Holder
+    private sealed class PerWorld
     {
         public TrackBests? Bests { get; set; }
     }

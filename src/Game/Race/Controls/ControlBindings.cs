@@ -219,10 +219,10 @@ public sealed class ControlBindings
     // ----- the bindings a world plays with -----
 
     /// <summary>The bindings <paramref name="world"/>'s races use: the player's own when the program asked for them, else the defaults.</summary>
-    public static ControlBindings Of(World world) => world.State<Holder>().Bindings;
+    public static ControlBindings Of(World world) => world.State<PerWorld>().Bindings;
 
     /// <summary>Whether <paramref name="world"/> plays with the player's stored bindings (a player at the window).</summary>
-    public static bool PlayersOwn(World world) => world.State<Holder>().Stored;
+    public static bool PlayersOwn(World world) => world.State<PerWorld>().Stored;
 
     /// <summary>
     /// Makes <paramref name="world"/> play with the player's own bindings, read from the data folder; changes on the
@@ -230,7 +230,7 @@ public sealed class ControlBindings
     /// </summary>
     public static ControlBindings UsePlayersOwn(World world)
     {
-        var holder = world.State<Holder>();
+        var holder = world.State<PerWorld>();
         holder.Stored = true;
         holder.Bindings = ControlBindingsFile.Load(world);
         return holder.Bindings;
@@ -239,14 +239,14 @@ public sealed class ControlBindings
     /// <summary>Keeps the bindings of <paramref name="world"/> after a change on the controls card (only the player's own are written).</summary>
     public static void Save(World world)
     {
-        var holder = world.State<Holder>();
+        var holder = world.State<PerWorld>();
         if (holder.Stored)
         {
             ControlBindingsFile.Save(world, holder.Bindings);
         }
     }
 
-    private sealed class Holder
+    private sealed class PerWorld
     {
         public ControlBindings Bindings { get; set; } = new();
 

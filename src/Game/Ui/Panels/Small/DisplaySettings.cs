@@ -28,9 +28,9 @@ public static class DisplaySettings
     ];
 
     /// <summary>The program's window, or null in a world without one.</summary>
-    public static IDisplayPort? Port(World world) => world.State<Holder>().Port;
+    public static IDisplayPort? Port(World world) => world.State<PerWorld>().Port;
 
-    public static void Use(World world, IDisplayPort port) => world.State<Holder>().Port = port;
+    public static void Use(World world, IDisplayPort port) => world.State<PerWorld>().Port = port;
 
     /// <summary>The common sizes a window on <paramref name="monitor"/> can have.</summary>
     public static List<WindowSize> Fitting(WindowSize monitor) => CommonSizes.Where(s => s.FitsOn(monitor)).ToList();
@@ -140,7 +140,7 @@ public static class DisplaySettings
         world.Settings.Save();
     }
 
-    private sealed class Holder
+    private sealed class PerWorld
     {
         public IDisplayPort? Port { get; set; }
     }
