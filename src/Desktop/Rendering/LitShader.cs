@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coachline.Engine.Rendering;
 using Raylib_cs;
 
 namespace Coachline.Desktop.Rendering;
@@ -47,18 +48,15 @@ internal sealed class LitShader : IDisposable
     /// Light per vertex, and the fog amount per vertex from the vertex's depth in front of the camera. Depth is
     /// affine across a triangle and so is linear fog, so the interpolated amount, clamped per pixel, is the exact
     /// per-pixel linear fog; the fragment shader pays one varying and a clamp instead of a distance and a branch.
-    /// The exponential curves (no scene of the game uses them) are worked out per vertex.
+    /// FOG_AMOUNT is the scene's own curve, compiled in: a software rasteriser runs every arm of a branch on a
+    /// uniform, so choosing the curve at run time cost each vertex two exponentials that no scene used.
     /// </summary>
     private const string LitShading = """
         float diffuse = max(dot(n, -sunDirection), 0.0);
             vec3 light = mix(vec3(1.0), ambientColour + sunColour * diffuse, surface);
             fragColour = vec4(vertexColor.rgb * tint.rgb * light + emissive, vertexColor.a * tint.a);
             float depth = dot(world.xyz - cameraPosition, cameraForward);
-            float fog = 0.0;
-            if (fogParams.w > 2.5) { float e = fogParams.z * depth; fog = 1.0 - exp(-e * e); }
-            else if (fogParams.w > 1.5) { fog = 1.0 - exp(-fogParams.z * depth); }
-            else if (fogParams.w > 0.5) { fog = (depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001); }
-            fragFog = fog * fogged;
+            fragFog = FOG_AMOUNT * fogged;
         """;
 
     private const string FloorShading = """
@@ -100,14 +98,18 @@ internal sealed class LitShader : IDisposable
     /// material (white texture) gives the same picture and saves a texture fetch per pixel on software GL.
     /// </param>
     /// <param name="floor">Places and colours the vertices only: no light, no fog.</param>
-    /// <param name="fog">Fogs the pixels; without it the same picture for meshes wholly nearer than the fog's start.</param>
-    public LitShader(bool instanced, bool textured = true, bool floor = false, bool fog = true)
+    /// <param name="fog">
+    /// The fog's curve; none draws the same picture as linear fog for meshes wholly nearer than the fog's start.
+    /// </param>
+    public LitShader(bool instanced, bool textured = true, bool floor = false, FogMode? fog = FogMode.Linear)
     {
         Instanced = instanced;
+        var foggedPixels = !floor && fog != null;
         var fragment = FragmentTemplate
             .Replace("SURFACE_COLOUR", textured ? "texture(texture0, fragTexCoord) * fragColour" : "fragColour")
-            .Replace("FINAL_COLOUR", floor || !fog ? "finalColor = c;" : "finalColor = vec4(mix(c.rgb, fogColour, clamp(fragFog, 0.0, 1.0)), c.a);");
-        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced).Replace("SHADING", floor ? FloorShading : LitShading), fragment);
+            .Replace("FINAL_COLOUR", foggedPixels ? "finalColor = vec4(mix(c.rgb, fogColour, clamp(fragFog, 0.0, 1.0)), c.a);" : "finalColor = c;");
+        var shading = floor ? FloorShading : LitShading.Replace("FOG_AMOUNT", FogAmount(fog));
+        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced).Replace("SHADING", shading), fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         sunDirection = Location("sunDirection");
         sunColour = Location("sunColour");
@@ -164,10 +166,29 @@ internal sealed class LitShader : IDisposable
 
     private void Set(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);
 
+    /// <summary>The fog's amount at a vertex <c>depth</c> in front of the eye, for fogParams (start, end, density).</summary>
+    private static string FogAmount(FogMode? fog) => fog switch
+    {
+        FogMode.Linear => "((depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001))",
+        FogMode.Exponential => "(1.0 - exp(-fogParams.z * depth))",
+        FogMode.ExponentialSquared => "(1.0 - exp(-(fogParams.z * depth) * (fogParams.z * depth)))",
+        _ => "0.0",
+    };
+
+    /// <summary>
+    /// The instanced form turns each normal by the instance matrix's cofactors: the inverse transpose up to a
+    /// scale, which the normalize removes, and the determinant's sign keeps a mirrored instance's normals facing
+    /// out. A general inverse per vertex was the dearest line of the vertex shader on a software rasteriser.
+    /// </summary>
     private static string VertexSource(bool instanced) => instanced
         ? VertexTemplate
             .Replace("MODEL_INPUTS", "in mat4 instanceTransform;")
-            .Replace("MODEL_TRANSFORM", "vec4 world = instanceTransform * vec4(vertexPosition, 1.0);\n    vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);")
+            .Replace("MODEL_TRANSFORM", """
+                vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+                    mat3 m = mat3(instanceTransform);
+                    vec3 turned = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+                    vec3 n = normalize(turned) * sign(dot(m[0], cross(m[1], m[2])));
+                """)
             .Replace("CLIP_POSITION", "mvp * world")
         : VertexTemplate
             .Replace("MODEL_INPUTS", "uniform mat4 matModel;\nuniform mat4 matNormal;")

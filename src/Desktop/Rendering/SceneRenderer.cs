@@ -30,12 +30,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Evicted groups kept for reuse: enough for the props of a level coming and going from view.</summary>
     private const int MaxSpareGroups = 64;
 
-    private readonly LitShader shader;
-    private readonly LitShader instancedShader;
-    private readonly LitShader plainShader;
-    private readonly LitShader plainInstancedShader;
+    /// <summary>Linear fog: the curve every scene of the game uses, so it is compiled at start.</summary>
+    private readonly ShaderQuartet linearFog;
     private readonly ShaderQuartet unfogged;
+    private ShaderQuartet? exponentialFog;
+    private ShaderQuartet? squaredFog;
     private ShaderQuartet? floor;
+
+    /// <summary>The fogged shaders of this camera pass's fog curve.</summary>
+    private ShaderQuartet fogged;
 
     /// <summary>How far from the eye no fog falls in this camera pass (linear fog's start; none for the other curves).</summary>
     private float fogFreeUntil;
@@ -56,23 +59,21 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(DiagnosticLog log)
     {
         this.log = log;
-        shader = new LitShader(instanced: false);
-        instancedShader = new LitShader(instanced: true);
-        plainShader = new LitShader(instanced: false, textured: false);
-        plainInstancedShader = new LitShader(instanced: true, textured: false);
-        unfogged = new ShaderQuartet(floor: false, fog: false);
-        if (!shader.IsValid || !instancedShader.IsValid || !plainShader.IsValid || !plainInstancedShader.IsValid || !unfogged.IsValid)
+        linearFog = new ShaderQuartet(floor: false, FogMode.Linear);
+        unfogged = new ShaderQuartet(floor: false, fog: null);
+        fogged = linearFog;
+        shadersValid = linearFog.IsValid && unfogged.IsValid;
+        if (!shadersValid)
         {
             log.Error("The scene shader did not compile; meshes are drawn with raylib's default shader");
         }
 
         material = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
-        shadersValid = shader.IsValid && instancedShader.IsValid && plainShader.IsValid && plainInstancedShader.IsValid && unfogged.IsValid;
         if (shadersValid)
         {
-            material.Shader = shader.Shader;
-            instancedMaterial.Shader = instancedShader.Shader;
+            material.Shader = linearFog.Pick(instanced: false, textured: true).Shader;
+            instancedMaterial.Shader = linearFog.Pick(instanced: true, textured: true).Shader;
         }
     }
 
@@ -125,11 +126,10 @@ public sealed class SceneRenderer : IDisposable
         disposed = true;
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
-        instancedShader.Dispose();
-        plainShader.Dispose();
-        plainInstancedShader.Dispose();
+        linearFog.Dispose();
         unfogged.Dispose();
+        exponentialFog?.Dispose();
+        squaredFog?.Dispose();
         floor?.Dispose();
         unsafe
         {
@@ -233,18 +233,19 @@ public sealed class SceneRenderer : IDisposable
     {
         var sunDirection = sun?.Direction ?? -Vector3.UnitY;
         var sunLight = sun == null ? Vector3.Zero : Rgb(sun.Colour) * sun.Intensity;
-        var fogMode = !env.Fog ? 0f : env.FogMode switch
-        {
-            FogMode.Linear => 1f,
-            FogMode.Exponential => 2f,
-            _ => 3f,
-        };
-        var fog = new Vector4(env.FogStartDistance, env.FogEndDistance, env.FogDensity, fogMode);
+        var fog = new Vector4(env.FogStartDistance, env.FogEndDistance, env.FogDensity, 0f);
         var look = Vector3.Normalize(forward);
-        shader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
-        instancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
-        plainShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
-        plainInstancedShader.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        fogged = env.FogMode switch
+        {
+            FogMode.Linear => linearFog,
+            FogMode.Exponential => exponentialFog ??= new ShaderQuartet(floor: false, FogMode.Exponential),
+            _ => squaredFog ??= new ShaderQuartet(floor: false, FogMode.ExponentialSquared),
+        };
+        if (env.Fog)
+        {
+            fogged.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
+        }
+
         unfogged.SetScene(Vector3.Normalize(sunDirection), sunLight, Rgb(env.AmbientColour), eye, look, fog, Rgb(env.FogColour));
         fogFreeUntil = !env.Fog ? float.MaxValue : env.FogMode == FogMode.Linear ? env.FogStartDistance : float.MinValue;
     }
@@ -410,16 +411,10 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private ShaderQuartet Floor => floor ??= new ShaderQuartet(floor: true, fog: false);
+    private ShaderQuartet Floor => floor ??= new ShaderQuartet(floor: true, fog: null);
 
     private LitShader Choose(bool instanced, EngineMaterial mat, bool clearOfFog) =>
-        FloorShading ? Floor.Pick(instanced, mat.Texture != null)
-        : clearOfFog ? unfogged.Pick(instanced, mat.Texture != null)
-        : instanced ? Pick(instancedShader, plainInstancedShader, mat)
-        : Pick(shader, plainShader, mat);
-
-    private static LitShader Pick(LitShader textured, LitShader plain, EngineMaterial mat) =>
-        mat.Texture == null ? plain : textured;
+        (FloorShading ? Floor : clearOfFog ? unfogged : fogged).Pick(instanced, mat.Texture != null);
 
     private static void SetSurface(LitShader target, EngineMaterial mat)
     {

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Coachline.Engine.Rendering;
 
 namespace Coachline.Desktop.Rendering;
 
 /// <summary>
-/// One variant of the scene shader in its four forms (textured or not, instanced or not): the floor (placed and
-/// coloured vertices), or the lit shader without fog for meshes wholly nearer than where the fog begins.
+/// One variant of the scene shader in its four forms (textured or not, instanced or not): the lit shader with one
+/// fog curve, the lit shader without fog for meshes wholly nearer than where the fog begins, or the floor (placed
+/// and coloured vertices).
 /// </summary>
 internal sealed class ShaderQuartet : IDisposable
 {
@@ -13,7 +15,7 @@ internal sealed class ShaderQuartet : IDisposable
     private readonly LitShader instanced;
     private readonly LitShader instancedTextured;
 
-    public ShaderQuartet(bool floor, bool fog)
+    public ShaderQuartet(bool floor, FogMode? fog)
     {
         single = new(instanced: false, textured: false, floor, fog);
         singleTextured = new(instanced: false, textured: true, floor, fog);

@@ -76,6 +76,51 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
         Assert.True(fogged.G > 230 && fogged.R is > 10 and < 60, $"at 90% of the way to the fog's end the wall is mostly fog, got {fogged}");
     }
 
+    /// <summary>The wall stands 90 m in front of the eye; each curve's share of fog there shows in the red channel.</summary>
+    [DisplayTheory]
+    [InlineData(FogMode.Linear, 0f, 0.889f)]
+    [InlineData(FogMode.Exponential, 0.01f, 0.593f)]
+    [InlineData(FogMode.ExponentialSquared, 0.01f, 0.555f)]
+    public void Each_fog_curve_gives_its_own_share_of_fog_at_a_distance(FogMode curve, float density, float expectedFog)
+    {
+        RequireWindow();
+        var world = SceneWithCamera(Colour.Black);
+        Add(world, Primitives.Box(new Vector3(60, 60, 1)), Material.Unlit("white", Colour.White), new Vector3(0, 0, 80.5f));
+        var env = RenderEnvironment.Of(world);
+        (env.Fog, env.FogMode, env.FogColour, env.FogDensity) = (true, curve, Colour.Green, density);
+        (env.FogStartDistance, env.FogEndDistance) = (10, 100);
+
+        var wall = Pixel(window.Draw(world), W / 2, H / 2);
+        Assert.InRange(wall.R, (255 * (1 - expectedFog)) - 8, (255 * (1 - expectedFog)) + 8);
+        Assert.True(wall.G > 245, $"the fog is green and the wall white, so green stays full, got {wall}");
+    }
+
+    /// <summary>
+    /// Renderers sharing a mesh and material are drawn instanced, and the instanced shader turns normals its own
+    /// way: a stretched ball (its faces slanted every way) must be lit the same as when it is drawn alone.
+    /// </summary>
+    [DisplayFact]
+    public void A_stretched_ball_drawn_instanced_is_lit_as_when_drawn_alone()
+    {
+        RequireWindow();
+        var shared = Primitives.Sphere(1.5f, rings: 8, segments: 12);
+        var alone = Lit(Colour.White);
+        var single = window.Draw(StretchedBalls(shared, alone, alone, twins: false));
+        var material = Lit(Colour.White);
+        var instanced = window.Draw(StretchedBalls(shared, material, material, twins: true));
+
+        var (levels, worst) = (new HashSet<int>(), 0);
+        for (var y = 0; y < H; y++)
+        {
+            var (a, b) = (Pixel(single, W / 3, y), Pixel(instanced, W / 3, y));
+            levels.Add(a.R / 16);
+            worst = Math.Max(worst, Math.Abs(a.R - b.R));
+        }
+
+        Assert.True(levels.Count >= 4, $"the ball's faces are lit at several levels down the column, got {levels.Count}");
+        Assert.True(worst <= 3, $"instanced and alone differ by up to {worst} in a pixel");
+    }
+
     [DisplayFact]
     public void Sky_clears_with_a_gradient_from_top_to_horizon_to_bottom_and_lit_faces_are_shaded()
     {
@@ -137,6 +182,27 @@ public class SceneRendererTests(RaylibWindowFixture window, ITestOutputHelper ou
         cam.Add(new Camera { ClearFlags = CameraClearFlags.SolidColour, BackgroundColour = background, FieldOfView = 60 });
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         world.Spawn(cam);
+        return world;
+    }
+
+    private static Material Lit(Colour colour) => new("lit", colour);
+
+    /// <summary>A ball stretched along the view and turned, at the left; with twins, a second of the same mesh and material at the right.</summary>
+    private static World StretchedBalls(Mesh mesh, Material left, Material right, bool twins)
+    {
+        var world = SceneWithCamera(Colour.Black);
+        RenderEnvironment.Of(world).AmbientColour = new Colour(0.1f, 0.1f, 0.1f);
+        var sun = new SceneObject("Sun");
+        sun.Add(new Light());
+        sun.Transform.LocalEulerAngles = new Vector3(40, 20, 0);
+        world.Spawn(sun);
+        foreach (var (material, x) in twins ? [(left, -2.5f), (right, 3f)] : new[] { (left, -2.5f) })
+        {
+            var ball = Add(world, mesh, material, new Vector3(x, 0, 0));
+            ball.Transform.LocalScale = new Vector3(0.6f, 1.4f, 3f);
+            ball.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
+        }
+
         return world;
     }
 
