@@ -245,9 +245,6 @@ public sealed class DesktopHost : IHostActivity, IDisposable
         console.Update();
     }
 
-    /// <summary>The title, text and button of the save-problem message, in Chinese or English.</summary>
-    public static (string Title, string Text, string Button) SaveProblemText(string problem) => SaveProblemNotice.Text(problem);
-
     public void ToggleConsole() => console.Toggle();
 
     /// <summary>Shows a toast (only remembered without a window).</summary>

@@ -37,6 +37,12 @@ public sealed class StoredSettings
     /// </summary>
     public string? SaveProblem => settingsProblem ?? (fileProblems.Count > 0 ? fileProblems[0].Problem : null);
 
+    /// <summary>
+    /// Whether the settings themselves (coins, stamina, levels and the rest) fail to save; when only another file
+    /// reported with <see cref="ReportFile"/> fails, the player's progress is kept and only that file's record is not.
+    /// </summary>
+    public bool SettingsUnsaved => settingsProblem != null;
+
     /// <summary>How many saves have failed this run.</summary>
     public int FailedSaves { get; private set; }
 

@@ -40,6 +40,45 @@ public class SaveProblemNoticeTests
         Assert.Equal(1, f.Log.Count("The player is told"));
     }
 
+    /// <summary>
+    /// A best time's file failing keeps the coins, stamina and levels saving, so the player is told only that; when
+    /// the settings then fail too, the player is told once more, that progress is not saved.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.English, "Best times cannot be saved", "Coins, stamina and levels are saved", "Progress cannot be saved")]
+    [InlineData(Language.Chinese, "最佳成绩无法保存", "金币、体力和关卡照常保存", "进度无法保存")]
+    public void A_best_file_failing_alone_says_the_progress_is_kept_until_the_settings_fail_too(Language language, string bestsTitle, string kept, string progressTitle)
+    {
+        var disk = new SwitchableDisk();
+        using var f = new HostFixture(interactive: true, settings: disk);
+        LanguageManager.mLanguage = language;
+        f.World.Settings.ReportFile("bests.json", "the best times could not be saved to bests.json (the disk is full)");
+        f.World.Step();
+
+        var dialog = f.Host.SaveProblemDialog;
+        Assert.NotNull(dialog);
+        Assert.Equal(bestsTitle, dialog.Title);
+        Assert.Contains(kept, dialog.Body);
+        Assert.Contains("bests.json", dialog.Body);
+        dialog.ChoosePrimary();
+        f.World.RunFor(1f);
+        Assert.False(dialog.IsShowing);
+
+        disk.Full = true;
+        f.World.Settings.SetInt("TestCoins", 1);
+        f.World.Settings.Save();
+        f.World.RunFor(1f);
+        Assert.True(dialog.IsShowing);
+        Assert.Equal(progressTitle, dialog.Title);
+        Assert.Equal(1, f.Log.Count("The player is told that a best time or best run cannot be saved"));
+        Assert.Equal(1, f.Log.Count("The player is told that progress cannot be saved"));
+
+        dialog.ChoosePrimary();
+        f.World.Settings.Save();
+        f.World.RunFor(1f);
+        Assert.False(dialog.IsShowing);
+    }
+
     [Fact]
     public void Without_a_window_nothing_is_drawn_and_the_log_keeps_one_line()
     {
@@ -51,6 +90,21 @@ public class SaveProblemNoticeTests
 
         Assert.Null(f.Host.SaveProblemDialog);
         Assert.Equal(1, f.Log.Count("could not be saved: the disk is full"));
+    }
+
+    private sealed class SwitchableDisk : ISettingsBackend
+    {
+        public bool Full { get; set; }
+
+        public Dictionary<string, SettingValue> Load() => new(StringComparer.Ordinal);
+
+        public void Save(IReadOnlyDictionary<string, SettingValue> values)
+        {
+            if (Full)
+            {
+                throw new IOException("the disk is full");
+            }
+        }
     }
 
     private sealed class FullDisk : ISettingsBackend
