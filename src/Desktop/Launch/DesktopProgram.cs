@@ -107,6 +107,11 @@ public static class DesktopProgram
         using var folderLock = replay == null ? DataDirectory.Lock(dataDir, out lockProblem) : null;
         if (replay == null && folderLock == null && lockProblem == null)
         {
+            if (!options.Headless)
+            {
+                FolderInUseNotice.Show(options, dataDir, () => signals.Requested);
+            }
+
             return ProgramCommandLine.BadOption;
         }
 

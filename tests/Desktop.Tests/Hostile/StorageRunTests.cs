@@ -146,6 +146,36 @@ public sealed class StorageRunTests(ITestOutputHelper output) : IDisposable
         Assert.False(File.Exists(halfWritten), "the killed game's half-written save was removed once the folder was held again");
     }
 
+    /// <summary>
+    /// A player who starts the game a second time from the desktop reads no standard error: the refused game opens
+    /// a window with the card that says why (here for 30 frames, then its picture), and still writes nothing there, not
+    /// even a log.
+    /// </summary>
+    [DisplayFact]
+    public void A_second_game_in_a_window_shows_why_it_does_not_start_and_changes_nothing()
+    {
+        HostileFiles.ReturningPlayer(Data);
+        var shot = Path.Combine(dir, "refused.png");
+        ChildRun? refused = null;
+
+        Show(ChildRun.Start(["--headless", "--autoplay", "--races", "200", "--data-dir", Data], TimeSpan.FromSeconds(120), p =>
+        {
+            WaitForLog(Data, "Road autopilot: level");
+            refused = Show(ChildRun.Start(["--frames", "30", "--screenshot", shot, "--lang", "en", "--data-dir", Data], TimeSpan.FromSeconds(60)));
+            p.Kill();
+        }));
+
+        Assert.NotNull(refused);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.StartsWith($"The data folder {Data} is in use by another Coachline", Assert.Single(refused.ErrorLines), StringComparison.Ordinal);
+        var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shot), StbImageSharp.ColorComponents.RedGreenBlue);
+        var centre = ((picture.Height / 2 * picture.Width) + (picture.Width / 2)) * 3;
+        Assert.True(picture.Data[centre] > 220 && picture.Data[centre + 1] > 220 && picture.Data[centre + 2] > 220, "the white card stands in the middle of the window");
+        var corner = ((20 * picture.Width) + 20) * 3;
+        Assert.True(picture.Data[corner] < 60, "the window behind the card is dimmed");
+        Assert.Single(Directory.GetFiles(Path.Combine(Data, "logs")));
+    }
+
     [Fact]
     public void A_replay_may_be_watched_beside_a_game_that_holds_the_folder()
     {
