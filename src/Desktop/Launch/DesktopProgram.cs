@@ -166,6 +166,8 @@ public static class DesktopProgram
     private static int Play(World world, ProgramOptions options, string dataDir, Game.Race.Replay? replay, Content.Race.TrackDefinition? track, Content.Workshop.Daily.DailyTrack? daily, Func<bool> stop)
     {
         ContentCatalogue.Register(world);
+        // The first scene's language manager chooses it too; a scene opened by name (--scene) starts without one.
+        LanguageManager.mLanguage = LanguageManager.Choose(world.Application.SystemLanguage);
         if (daily != null)
         {
             world.Log.Info(Content.Workshop.Daily.DailyTrackMaker.LogLine(daily));

@@ -75,6 +75,37 @@ public class ShowcaseScreenshotTests(ITestOutputHelper output)
     }
 
     /// <summary>Where the layout puts the Chinese label at 1280×720 (the same scene, built headless).</summary>
+    /// <summary>
+    /// A scene opened by name starts without the first scene's language manager: its texts must still be in the
+    /// language asked for, so the workshop's top bar reads differently in Chinese and in English.
+    /// </summary>
+    [DisplayFact]
+    public void A_scene_opened_by_name_speaks_the_language_asked_for()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "coachline-lang-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var bars = new[] { "zh", "en" }.Select(language =>
+            {
+                var shot = Path.Combine(dir, language + ".png");
+                var (code, log) = RunProgram("--scene", "Workshop", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, language), "--window", "1280x720", "--lang", language);
+                Assert.True(code == 0, log);
+                return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue).Data[..(1280 * 80 * 3)];
+            }).ToArray();
+
+            var differing = bars[0].Zip(bars[1]).Count(p => Math.Abs(p.First - p.Second) > 40);
+            output.WriteLine($"{differing} channel values of the top bar differ between the languages");
+            Assert.True(differing > 2000, "the top bar's buttons are labelled in each language");
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+    }
+
     private static UiRect ChineseLabelBounds()
     {
         var world = new World();
