@@ -27,16 +27,17 @@ public sealed class PersonalBests
 
     private readonly Dictionary<(int Level, int Bus), BestTime> bests = [];
     private readonly World world;
+    private readonly StoredRecordFile file;
     private bool loaded;
 
-    // Why the file is left alone this run (it could not be read, or was damaged and could not be moved aside).
-    private string? refusal;
-    private string? lastSaveProblem;
-
-    private PersonalBests(World world) => this.world = world;
+    private PersonalBests(World world)
+    {
+        this.world = world;
+        file = new StoredRecordFile(world, FileName, MaxFileBytes, "best times");
+    }
 
     /// <summary>The file the bests live in, or null when the world keeps nothing on disk.</summary>
-    public string? FilePath => world.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
+    public string? FilePath => file.FilePath;
 
     /// <summary>The bests of <paramref name="world"/>, read from the data folder the first time they are asked for.</summary>
     public static PersonalBests Of(World world)
@@ -78,43 +79,25 @@ public sealed class PersonalBests
         }
 
         loaded = true;
-        if (FilePath is not { } path)
+        if (file.Read() is not { } bytes)
         {
             return;
         }
 
-        var read = BoundedFile.Read(path, MaxFileBytes);
-        switch (read.Outcome)
-        {
-            case FileReadOutcome.Missing:
-                return;
-            case FileReadOutcome.Read:
-                break;
-            case FileReadOutcome.TooLarge:
-                SetAside(path, read.Error);
-                return;
-            default:
-                Refuse(path, $"the best times in {path} cannot be read ({read.Error}), so they are not written over");
-                world.Log.Error($"The best times in {path} could not be read ({read.Error}); they are not shown, and no best time is saved over them this run");
-                return;
-        }
-
         try
         {
-            Parse(path, read.Bytes);
+            Parse(file.FilePath!, bytes);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             bests.Clear();
-            SetAside(path, e is JsonException ? "it is not valid JSON" : e.Message);
+            file.SetAside(e is JsonException ? "it is not valid JSON" : e.Message);
         }
     }
 
     private void Parse(string path, byte[] bytes)
     {
-        // A byte-order mark written by an editor is skipped, as in the settings file.
-        var start = bytes.Length - BoundedFile.WithoutByteOrderMark(bytes).Length;
-        using var doc = JsonDocument.Parse(bytes.AsMemory(start), new JsonDocumentOptions { MaxDepth = 8 });
+        using var doc = JsonDocument.Parse(bytes.AsMemory(), new JsonDocumentOptions { MaxDepth = 8 });
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var version) || version != FormatVersion)
         {
@@ -161,34 +144,8 @@ public sealed class PersonalBests
         return null;
     }
 
-    /// <summary>The file is left as it is for the rest of the run, and the player is told that progress is not saved.</summary>
-    private void Refuse(string path, string why)
-    {
-        refusal = why;
-        world.Settings.ReportFile(path, why);
-    }
-
-    private void SetAside(string path, string why)
-    {
-        try
-        {
-            var aside = DamagedFile.MoveAside(path, world.Clock.Now);
-            world.Log.Error($"The best times were damaged ({why}); kept as {aside}; starting without them");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Refuse(path, $"the damaged best times in {path} could not be moved aside ({BoundedFile.Reason(e)}), so they are not written over");
-            world.Log.Error($"The best times were damaged ({why}) and could not be moved aside ({BoundedFile.Reason(e)}); starting without them, and no best time is saved over them this run");
-        }
-    }
-
     private void Save()
     {
-        if (FilePath is not { } path || refusal != null)
-        {
-            return;
-        }
-
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{{\"version\":{FormatVersion},\"bests\":[");
         var first = true;
@@ -200,23 +157,7 @@ public sealed class PersonalBests
         }
 
         text.Append("\n]}\n");
-        try
-        {
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(text.ToString()));
-            lastSaveProblem = null;
-            world.Settings.ReportFile(path, null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var problem = $"the best times could not be saved to {path} ({BoundedFile.Reason(e)})";
-            if (problem != lastSaveProblem)
-            {
-                world.Log.Error($"The best times could not be saved to {path} ({BoundedFile.Reason(e)}); they last for this run");
-                lastSaveProblem = problem;
-            }
-
-            world.Settings.ReportFile(path, problem);
-        }
+        file.Write(text.ToString());
     }
 
     /// <summary>This class's state in each world (<see cref="World.State{T}"/>), made on first use.</summary>

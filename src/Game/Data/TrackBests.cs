@@ -8,9 +8,9 @@ namespace Coachline.Game.Data;
 
 /// <summary>
 /// The best finishing time on each of the player's tracks per bus, keyed by the track's content hash (so an
-/// edited track starts fresh), kept in "track-bests.json" beside the levels' bests and written the same way:
-/// whole and atomically after every new best; a damaged file is logged and set aside. The levels' own bests
-/// are never touched.
+/// edited track starts fresh), kept in "track-bests.json" beside the levels' bests by the same rules
+/// (<see cref="StoredRecordFile"/>): written whole and atomically after every new best, a damaged file set aside,
+/// one that cannot be read left alone. The levels' own bests are never touched.
 /// </summary>
 public sealed class TrackBests
 {
@@ -22,15 +22,12 @@ public sealed class TrackBests
     private const int FormatVersion = 1;
 
     private readonly Dictionary<(string Track, int Bus), BestTime> bests = [];
-    private readonly World world;
+    private readonly StoredRecordFile file;
     private bool loaded;
 
-    // Why the file is left alone this run (it could not be read), or null.
-    private string? refusal;
+    private TrackBests(World world) => file = new StoredRecordFile(world, FileName, MaxFileBytes, "tracks' best times");
 
-    private TrackBests(World world) => this.world = world;
-
-    public string? FilePath => world.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
+    public string? FilePath => file.FilePath;
 
     public static TrackBests Of(World world)
     {
@@ -106,39 +103,19 @@ public sealed class TrackBests
         }
 
         loaded = true;
-        if (FilePath is not { } path)
+        if (file.Read() is not { } bytes)
         {
-            return;
-        }
-
-        var read = BoundedFile.Read(path, MaxFileBytes);
-        if (read.Outcome == FileReadOutcome.Missing)
-        {
-            return;
-        }
-
-        if (read.Outcome != FileReadOutcome.Read && read.Outcome != FileReadOutcome.TooLarge)
-        {
-            // As with the levels' best times: what cannot be read is never written over, and the player is told.
-            refusal = $"the tracks' best times in {path} cannot be read ({read.Error}), so they are not written over";
-            world.Settings.ReportFile(path, refusal);
-            world.Log.Error($"The tracks' best times in {path} could not be read ({read.Error}); they are not shown, and nothing is saved over them this run");
             return;
         }
 
         try
         {
-            if (read.Outcome == FileReadOutcome.TooLarge)
-            {
-                throw new FormatException(read.Error);
-            }
-
-            Parse(read.Bytes);
+            Parse(bytes);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
             bests.Clear();
-            SetAside(path, e is JsonException ? "it is not valid JSON" : e.Message);
+            file.SetAside(e is JsonException ? "it is not valid JSON" : e.Message);
         }
     }
 
@@ -165,26 +142,8 @@ public sealed class TrackBests
         }
     }
 
-    private void SetAside(string path, string why)
-    {
-        try
-        {
-            var aside = DamagedFile.MoveAside(path, world.Clock.Now);
-            world.Log.Error($"The tracks' best times were damaged ({why}); kept as {aside}; starting without them");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"The tracks' best times were damaged ({why}) and could not be moved aside ({BoundedFile.Reason(e)}); starting without them");
-        }
-    }
-
     private void Save()
     {
-        if (FilePath is not { } path || refusal != null)
-        {
-            return;
-        }
-
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{{\"version\":{FormatVersion},\"bests\":[");
         var first = true;
@@ -196,16 +155,7 @@ public sealed class TrackBests
         }
 
         text.Append("\n]}\n");
-        try
-        {
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(text.ToString()));
-            world.Settings.ReportFile(path, null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Warning($"The tracks' best times could not be saved to {path} ({BoundedFile.Reason(e)}); they last for this run");
-            world.Settings.ReportFile(path, $"the tracks' best times could not be saved to {path} ({BoundedFile.Reason(e)})");
-        }
+        file.Write(text.ToString());
     }
 
     private sealed class PerWorld
