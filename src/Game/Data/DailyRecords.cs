@@ -10,8 +10,8 @@ namespace Coachline.Game.Data;
 /// <summary>
 /// The daily tracks the player was offered in the last seven days (each day's content hash, the key of that
 /// day's bests in <see cref="TrackBests"/> and of its ghost) and the streak of days on which the player finished
-/// the day's track, kept in "daily.json" and written whole and atomically. A day older than seven days is
-/// forgotten with its bests and ghost. A day counts for the streak once, and only when it comes after the last
+/// the day's track, kept in "daily.json" by the rules of the player's other records (<see cref="StoredRecordFile"/>).
+/// A day older than seven days is forgotten with its bests and ghost. A day counts for the streak once, and only when it comes after the last
 /// day counted: a clock set back never grants a day twice; a day skipped starts the streak again.
 /// </summary>
 public sealed class DailyRecords
@@ -27,13 +27,18 @@ public sealed class DailyRecords
 
     private readonly SortedDictionary<DateOnly, string> days = [];
     private readonly World world;
+    private readonly StoredRecordFile file;
     private bool loaded;
     private int streak;
     private DateOnly? lastCounted;
 
-    private DailyRecords(World world) => this.world = world;
+    private DailyRecords(World world)
+    {
+        this.world = world;
+        file = new StoredRecordFile(world, FileName, MaxFileBytes, "daily tracks' records");
+    }
 
-    public string? FilePath => world.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
+    public string? FilePath => file.FilePath;
 
     public static DailyRecords Of(World world)
     {
@@ -186,32 +191,21 @@ public sealed class DailyRecords
         }
 
         loaded = true;
-        if (FilePath is not { } path)
-        {
-            return;
-        }
-
-        var read = BoundedFile.Read(path, MaxFileBytes);
-        if (read.Outcome == FileReadOutcome.Missing)
+        if (file.Read() is not { } bytes)
         {
             return;
         }
 
         try
         {
-            if (read.Outcome != FileReadOutcome.Read)
-            {
-                throw new FormatException(read.Error);
-            }
-
-            Parse(read.Bytes);
+            Parse(bytes);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
             days.Clear();
             streak = 0;
             lastCounted = null;
-            SetAside(path, e is JsonException ? "it is not valid JSON" : e.Message);
+            file.SetAside(e is JsonException ? "it is not valid JSON" : e.Message);
         }
     }
 
@@ -247,26 +241,8 @@ public sealed class DailyRecords
     private static DateOnly Date(string? text) =>
         DateOnly.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : throw new FormatException("a date is not written YYYY-MM-DD");
 
-    private void SetAside(string path, string why)
-    {
-        try
-        {
-            var aside = DamagedFile.MoveAside(path, world.Clock.Now);
-            world.Log.Error($"The daily tracks' records were damaged ({why}); kept as {aside}; starting without them");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"The daily tracks' records were damaged ({why}) and could not be moved aside ({BoundedFile.Reason(e)}); starting without them");
-        }
-    }
-
     private void Save()
     {
-        if (FilePath is not { } path)
-        {
-            return;
-        }
-
         var text = new StringBuilder();
         var last = lastCounted is { } l ? "\"" + l.ToString(DateFormat, CultureInfo.InvariantCulture) + "\"" : "null";
         text.Append(CultureInfo.InvariantCulture, $"{{\"version\":{FormatVersion},\"streak\":{streak},\"lastCounted\":{last},\"days\":[");
@@ -279,14 +255,7 @@ public sealed class DailyRecords
         }
 
         text.Append("\n]}\n");
-        try
-        {
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(text.ToString()));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Warning($"The daily tracks' records could not be saved to {path} ({BoundedFile.Reason(e)}); they last for this run");
-        }
+        file.Write(text.ToString());
     }
 
     private sealed class PerWorld
