@@ -31,6 +31,7 @@ public sealed class WorkshopEditor : Behaviour
     private const float RebuildDelay = 0.25f;
 
     private SceneObject? preview;
+    private SceneObject? problemMarks;
     private float rebuildIn = float.NaN;
     private Task<CertificationResult>? certifying;
     private Task<(TrackDefinition Track, string English, string Chinese)>? checking;
@@ -260,6 +261,7 @@ public sealed class WorkshopEditor : Behaviour
         }
 
         var stretches = TrackGeometry.Walk(Draft.Pieces);
+        MarkProblems(stretches);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var s in stretches)
@@ -274,6 +276,17 @@ public sealed class WorkshopEditor : Behaviour
         if (stretches.Count > 0)
         {
             Orbit!.Frame(min, max);
+        }
+    }
+
+    /// <summary>The red bands over the pieces that make the track impossible, laid again with the preview.</summary>
+    private void MarkProblems(IReadOnlyList<TrackStretch> stretches)
+    {
+        World!.Destroy(problemMarks);
+        problemMarks = ProblemMarks.Build(stretches, Draft.Problems);
+        if (problemMarks != null)
+        {
+            World.Spawn(problemMarks);
         }
     }
 

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Coachline.Content.Menu;
+using Coachline.Content.Race;
+using Coachline.Content.Ui;
+using Coachline.Content.Workshop;
+using Coachline.Engine.Core;
+using Coachline.Engine.Rendering;
+using Coachline.Engine.UI;
+using Coachline.Game.Scenes;
+using Coachline.Tests.Support;
+
+namespace Coachline.Content.Tests.Workshop;
+
+/// <summary>The 3D view marks in red the pieces that make the track impossible, as the strip of pieces does.</summary>
+public class ProblemMarksTests
+{
+    [Fact]
+    public void A_piece_that_makes_the_track_impossible_is_marked_where_it_lies_and_the_mark_goes_with_it()
+    {
+        using var dir = new TempDirectory();
+        var world = new World(new WorldOptions { DataFolder = dir.Path });
+        using var scope = world.Enter();
+        world.Host = new AnsweringHost(world);
+        world.Application.IsDesktop = true;
+        UiContent.Register(world);
+        RaceContent.Register(world);
+        MenuContent.Register(world);
+        WorkshopScene.Register(world.Scenes);
+        world.Scenes.LoadNow(WorkshopScene.Name);
+        world.RunFor(1f);
+        Assert.Null(world.Find(ProblemMarks.Name));
+
+        Tap(world, "Add" + PieceKind.Straight);
+        Tap(world, "Add" + PieceKind.Lift);
+        world.RunFor(0.5f);
+
+        var draft = WorkshopState.Of(world).Draft!;
+        var lift = Assert.Single(draft.Problems).Piece;
+        Assert.Equal(PieceKind.Lift, draft.Pieces[lift].Kind);
+        var mark = world.Find(ProblemMarks.Name)?.GetComponent<MeshRenderer>();
+        Assert.NotNull(mark);
+        var stretch = TrackGeometry.Walk(draft.Pieces)[lift];
+        var bounds = mark.Mesh!.Bounds;
+        foreach (var p in stretch.Line)
+        {
+            Assert.InRange(p.X, bounds.Min.X, bounds.Max.X);
+            Assert.InRange(p.Z, bounds.Min.Z, bounds.Max.Z);
+        }
+
+        Assert.True(bounds.Max.Z - bounds.Min.Z < Vector3.Distance(stretch.Start, stretch.End) + 12f, "only the lift is marked, not the road before it");
+
+        Tap(world, "Undo");
+        world.RunFor(0.5f);
+        Assert.Empty(draft.Problems);
+        Assert.Null(world.Find(ProblemMarks.Name));
+    }
+
+    private static void Tap(World world, string name)
+    {
+        var target = world.Find(name) ?? throw new InvalidOperationException($"no '{name}' on screen");
+        world.Input.SetTouch(5, target.Rect().ScreenCenter);
+        world.RunFor(0.05f);
+        world.Input.ReleaseTouch(5);
+        world.RunFor(0.05f);
+    }
+}
