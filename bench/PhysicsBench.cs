@@ -63,12 +63,14 @@ public static class PhysicsBench
         var wheels = Build(world);
         var scene = PhysicsScene.Of(world);
         var frames = new FrameTimes(MeasuredSteps);
-        var blocks = SideBySide.Run(
+        var blocks = new PairedBlocks();
+        SideBySide.Run(
             (out bool timed, out long ticks) => Frame(world, scene, frames, out timed, out ticks),
             () => scene.StepCount,
             twins[1],
             recording,
-            BlockSteps);
+            BlockSteps,
+            blocks);
         if (frames.Count != MeasuredSteps || !wheels[0].IsGrounded)
         {
             throw new InvalidOperationException($"the bus left the track or steps were skipped: {wheels[0].Transform.Position}, {frames.Count} steps");

@@ -9,9 +9,8 @@ internal static class SideBySide
     /// <summary>One frame of our scene: whether it is over, and whether it took one timed step and how long it took.</summary>
     public delegate bool Frame(out bool timed, out long ticks);
 
-    public static PairedBlocks Run(Frame frame, Func<long> sceneSteps, RawTwin twin, StepRecording recording, int blockSteps)
+    public static void Run(Frame frame, Func<long> sceneSteps, RawTwin twin, StepRecording recording, int blockSteps, PairedBlocks blocks)
     {
-        var blocks = new PairedBlocks();
         var replayed = 0;
         var over = false;
         while (!over)
@@ -32,8 +31,6 @@ internal static class SideBySide
 
             blocks.Add(oursTicks, oursSteps, rawTicks, rawSteps);
         }
-
-        return blocks;
     }
 
     /// <summary>Replays the whole recording untimed (to warm a twin's code up).</summary>

@@ -132,7 +132,7 @@ public sealed partial class PhysicsScene
             Solver.DynamicTree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (proxy is not IColliderShape { Owner: var other } || other.Mark == mark || !Qualifies(link, other) ||
+                if (ShapeOwner.Of(proxy) is not { } other || other.Mark == mark || !Qualifies(link, other) ||
                     proxy is not RigidBodyShape otherShape || otherShape.RigidBody is not { } otherBody)
                 {
                     continue;
