@@ -31,9 +31,10 @@ public sealed partial class PhysicsScene
             for (var i = 0; i < links.Count; i++)
             {
                 var link = links[i];
-                if (link.FollowsTransform)
+                var motion = link.Body.MotionType;
+                if (motion != MotionType.Dynamic)
                 {
-                    FollowTransform(link, dt);
+                    FollowTransform(link, motion, dt);
                 }
                 else
                 {
@@ -62,16 +63,19 @@ public sealed partial class PhysicsScene
     }
 
     /// <summary>Static and kinematic bodies: move to the object's pose with the velocity that gets them there in one step.</summary>
-    private static void FollowTransform(PhysicsBody link, float dt)
+    private static void FollowTransform(PhysicsBody link, MotionType motion, float dt)
     {
         var t = link.Follow;
         var body = link.Body;
-        if (t.Version == link.SyncedVersion && body.Velocity.LengthSquared() == 0f && body.AngularVelocity.LengthSquared() == 0f)
+
+        // A static body never has a velocity (only a kinematic one is given one), so an unmoved one needs no look at it.
+        if (t.Version == link.SyncedVersion &&
+            (motion == MotionType.Static || (body.Velocity.LengthSquared() == 0f && body.AngularVelocity.LengthSquared() == 0f)))
         {
             return;
         }
 
-        if (body.MotionType == MotionType.Static)
+        if (motion == MotionType.Static)
         {
             // A static collider whose object moves (a tweened prop) becomes kinematic so it pushes and carries.
             body.MotionType = MotionType.Kinematic;
