@@ -40,10 +40,11 @@ internal sealed class LevelRace : IDisposable
     public static LevelRace Start(int level, int bus) => new(level, bus);
 
     /// <summary>One frame; true once the race is over. <paramref name="timed"/>: it took one step while driving.</summary>
-    public bool Frame(out bool timed, out long ticks)
+    public bool Frame(out bool timed, out long ticks, out long wheelTicks)
     {
         timed = false;
         ticks = 0;
+        wheelTicks = 0;
         if (recorder.Results.Count > 0 || frames >= GiveUpSeconds / HeadlessRun.FrameTime)
         {
             return true;
@@ -54,13 +55,14 @@ internal sealed class LevelRace : IDisposable
         world.Step(HeadlessRun.FrameTime);
         timed = Scene.StepCount == before + 1 && UIManager.Instance.IsShown<GamePanel>();
         ticks = timed ? Scene.LastStepTicks : 0;
+        wheelTicks = timed ? Scene.LastVehicleTicks : 0;
         return false;
     }
 
     /// <summary>Runs the race to its end; <paramref name="onTimedStep"/> is told of every timed step.</summary>
     public void RunToEnd(Action<long>? onTimedStep = null)
     {
-        while (!Frame(out var timed, out var ticks))
+        while (!Frame(out var timed, out var ticks, out _))
         {
             if (timed)
             {

@@ -65,7 +65,7 @@ public static class PhysicsBench
         var frames = new FrameTimes(MeasuredSteps);
         var blocks = new PairedBlocks();
         SideBySide.Run(
-            (out bool timed, out long ticks) => Frame(world, scene, frames, out timed, out ticks),
+            (out bool timed, out long ticks, out long wheelTicks) => Frame(world, scene, frames, out timed, out ticks, out wheelTicks),
             () => scene.StepCount,
             twins[1],
             recording,
@@ -81,11 +81,12 @@ public static class PhysicsBench
         twins.ForEach(t => t.Dispose());
     }
 
-    private static bool Frame(World world, PhysicsScene scene, FrameTimes frames, out bool timed, out long ticks)
+    private static bool Frame(World world, PhysicsScene scene, FrameTimes frames, out bool timed, out long ticks, out long wheelTicks)
     {
         var index = scene.StepCount;
         timed = index >= WarmUpSteps;
         ticks = 0;
+        wheelTicks = 0;
         if (index >= WarmUpSteps + MeasuredSteps)
         {
             return true;
@@ -99,6 +100,7 @@ public static class PhysicsBench
         {
             frames.Add(end - start, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, scene);
             ticks = scene.LastStepTicks;
+            wheelTicks = scene.LastVehicleTicks;
         }
 
         return false;

@@ -47,6 +47,9 @@ internal sealed class RawTwin : IDisposable
     /// <summary>Wheel rays whose hit or miss differed from the scene's.</summary>
     public int RayMismatches { get; private set; }
 
+    /// <summary>Stopwatch ticks of the last step's wheel rays, within the step's.</summary>
+    public long LastRayTicks { get; private set; }
+
     /// <summary>The bus's pose after the last step, as a program reads it to draw the bus.</summary>
     public JVector BusPosition { get; private set; }
 
@@ -80,11 +83,14 @@ internal sealed class RawTwin : IDisposable
             Drive(bodies[state.Body], state);
         }
 
+        var raysStarted = Stopwatch.GetTimestamp();
         foreach (ref readonly var ray in recording.Rays(step))
         {
             var hit = world.DynamicTree.RayCast(ray.Origin, ray.Direction, ray.Reach, notTheBus, null, out _, out _, out _);
             RayMismatches += hit == ray.Hit ? 0 : 1;
         }
+
+        LastRayTicks = Stopwatch.GetTimestamp() - raysStarted;
 
         world.Step(dt, false);
         BusPosition = bus.Position;

@@ -6,8 +6,11 @@ namespace Coachline.Bench;
 /// </summary>
 internal static class SideBySide
 {
-    /// <summary>One frame of our scene: whether it is over, and whether it took one timed step and how long it took.</summary>
-    public delegate bool Frame(out bool timed, out long ticks);
+    /// <summary>
+    /// One frame of our scene: whether it is over, whether it took one timed step, how long the step took and how
+    /// much of that went to the wheels (their rays and the tyre model).
+    /// </summary>
+    public delegate bool Frame(out bool timed, out long ticks, out long wheelTicks);
 
     public static void Run(Frame frame, Func<long> sceneSteps, RawTwin twin, StepRecording recording, int blockSteps, PairedBlocks blocks)
     {
@@ -15,21 +18,21 @@ internal static class SideBySide
         var over = false;
         while (!over)
         {
-            var (oursTicks, oursSteps) = (0L, 0);
-            while (oursSteps < blockSteps && !(over = frame(out var timed, out var ticks)))
+            var ours = default(PairedBlocks.Side);
+            while (ours.Steps < blockSteps && !(over = frame(out var timed, out var ticks, out var wheelTicks)))
             {
-                (oursTicks, oursSteps) = timed ? (oursTicks + ticks, oursSteps + 1) : (oursTicks, oursSteps);
+                ours = timed ? ours.With(ticks, wheelTicks) : ours;
             }
 
             var until = (int)Math.Min(sceneSteps() - recording.FirstStep, recording.StepCount);
-            var (rawTicks, rawSteps) = (0L, 0);
+            var raw = default(PairedBlocks.Side);
             for (; replayed < until; replayed++)
             {
                 var ticks = twin.Step(recording, replayed);
-                (rawTicks, rawSteps) = recording.IsMeasured(replayed) ? (rawTicks + ticks, rawSteps + 1) : (rawTicks, rawSteps);
+                raw = recording.IsMeasured(replayed) ? raw.With(ticks, twin.LastRayTicks) : raw;
             }
 
-            blocks.Add(oursTicks, oursSteps, rawTicks, rawSteps);
+            blocks.Add(ours, raw);
         }
     }
 

@@ -21,9 +21,13 @@ public sealed partial class PhysicsScene
     /// <summary>Stopwatch ticks of the last step spent in the solver's own step: the rest is this scene's bookkeeping.</summary>
     public long LastSolverTicks { get; private set; }
 
+    /// <summary>Stopwatch ticks of the last step spent in the wheels (their rays and the tyre model), within the step's.</summary>
+    public long LastVehicleTicks { get; private set; }
+
     public void FixedStep(float dt)
     {
         var started = Stopwatch.GetTimestamp();
+        LastVehicleTicks = 0;
         EnsureStructure();
         stepping = true;
         try
@@ -159,7 +163,9 @@ public sealed partial class PhysicsScene
                 contacts = new WheelContact[link.Wheels.Count * 2];
             }
 
+            var wheelsStarted = Stopwatch.GetTimestamp();
             VehicleSolver.Step(this, link, ref v, contacts.AsSpan(0, link.Wheels.Count), dt);
+            LastVehicleTicks += Stopwatch.GetTimestamp() - wheelsStarted;
         }
 
         link.SetVelocities(v.Linear, v.Angular);
