@@ -10,9 +10,13 @@ namespace Coachline.Bench;
 /// A first race is recorded (what the scene hands the solver at each step, see <see cref="StepRecording"/>) and four
 /// raw twins are copied from it at its first step (see <see cref="RawTwin"/>): one replays the whole race to warm up,
 /// a second race of ours warms up ours, then three more races, each with a twin of its own, run in turn with them,
-/// 200 driving steps at a time. Ours is the scene's whole fixed step (poses in and out, the kinematic props, the wheels' rays and tyre
-/// model, the solver, the triggers and their events); raw is the twin's step (the same rays, the recorded velocities,
-/// the solver, the bus's pose read back). Races repeat exactly, so both sides run the same steps.
+/// 200 driving steps at a time.
+///
+/// Ours is the scene's whole fixed step: poses in and out, the kinematic props, the wheels' rays and tyre model, the
+/// solver, the triggers and their events. Raw is the twin's step: the same rays, the recorded velocities, the solver,
+/// the bus's pose read back. The tyre model is the game's own vehicle and its forces are replayed, not worked out, in
+/// the twin, so it weighs on our side only; the second ratio leaves the wheels out of both. Races repeat exactly, so
+/// both sides run the same steps.
 /// </summary>
 internal static class RacePhysicsBench
 {
