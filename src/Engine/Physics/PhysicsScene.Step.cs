@@ -10,6 +10,9 @@ public sealed partial class PhysicsScene
     /// <summary>A kinematic move implying more speed than this is a teleport, not a push.</summary>
     public const float TeleportSpeed = 100f;
 
+    /// <summary>This step's dynamic bodies, and its rigid bodies and characters, gathered on the way through all bodies.</summary>
+    private readonly List<PhysicsBody> stepDynamic = [];
+    private readonly List<PhysicsBody> stepMovers = [];
     private bool stepping;
 
     /// <summary>Counts fixed steps simulated (for diagnostics and tests).</summary>
@@ -32,29 +35,16 @@ public sealed partial class PhysicsScene
         stepping = true;
         try
         {
-            for (var i = 0; i < links.Count; i++)
-            {
-                var link = links[i];
-                var motion = link.Body.MotionType;
-                if (motion != MotionType.Dynamic)
-                {
-                    FollowTransform(link, motion, dt);
-                }
-                else
-                {
-                    PrepareDynamic(link, dt);
-                }
-            }
-
+            PrepareBodies(dt);
             var solverStarted = Stopwatch.GetTimestamp();
             Solver.Step(dt, false);
             LastSolverTicks = Stopwatch.GetTimestamp() - solverStarted;
-            for (var i = 0; i < links.Count; i++)
+            for (var i = 0; i < stepDynamic.Count; i++)
             {
-                WriteBack(links[i]);
+                WriteBack(stepDynamic[i]);
             }
 
-            UpdateTriggers();
+            UpdateTriggers(stepMovers);
             StepCount++;
         }
         finally
@@ -64,6 +54,31 @@ public sealed partial class PhysicsScene
 
         DispatchTriggerEvents();
         LastStepTicks = Stopwatch.GetTimestamp() - started;
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        stepDynamic.Clear();
+        stepMovers.Clear();
+        for (var i = 0; i < links.Count; i++)
+        {
+            var link = links[i];
+            if (!link.IsStaticGeometry)
+            {
+                stepMovers.Add(link);
+            }
+
+            var motion = link.Body.MotionType;
+            if (motion != MotionType.Dynamic)
+            {
+                FollowTransform(link, motion, dt);
+            }
+            else
+            {
+                stepDynamic.Add(link);
+                PrepareDynamic(link, dt);
+            }
+        }
     }
 
     /// <summary>Static and kinematic bodies: move to the object's pose with the velocity that gets them there in one step.</summary>

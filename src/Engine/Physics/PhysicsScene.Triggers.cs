@@ -25,14 +25,15 @@ public sealed partial class PhysicsScene
     /// <summary>Margin around a moving body's shape boxes, far wider than the overlap test's tolerance.</summary>
     private const float MoverBoxMargin = 0.01f;
 
-    private void UpdateTriggers()
+    /// <summary>Updates every trigger's contents; <paramref name="movers"/> are the step's rigid bodies and characters.</summary>
+    private void UpdateTriggers(List<PhysicsBody> movers)
     {
         if (triggers.Count == 0)
         {
             return;
         }
 
-        GatherMoverBoxes();
+        GatherMoverBoxes(movers);
         for (var i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
@@ -77,19 +78,13 @@ public sealed partial class PhysicsScene
     }
 
     /// <summary>The world boxes (after the step) of every shape that a static trigger could hold: those of rigid bodies and characters.</summary>
-    private void GatherMoverBoxes()
+    private void GatherMoverBoxes(List<PhysicsBody> movers)
     {
         moverBoxes.Clear();
         var margin = new JVector(MoverBoxMargin);
-        for (var i = 0; i < links.Count; i++)
+        for (var i = 0; i < movers.Count; i++)
         {
-            var link = links[i];
-            if (link.IsStaticGeometry)
-            {
-                continue;
-            }
-
-            var shapes = link.Body.Shapes;
+            var shapes = movers[i].Body.Shapes;
             for (var s = 0; s < shapes.Count; s++)
             {
                 var box = shapes[s].WorldBoundingBox;
