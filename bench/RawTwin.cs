@@ -40,7 +40,7 @@ internal sealed class RawTwin : IDisposable
 
     /// <summary>
     /// Bodies put at their recorded pose because the twin's differed: the scene's own teleports (a prop's first
-    /// placement, a respawn) and any step where the twin's bus would have moved differently (woken a step later).
+    /// placement, a respawn), and any body that moved otherwise than in the scene (none in the benches' runs).
     /// </summary>
     public int PoseCorrections { get; private set; }
 

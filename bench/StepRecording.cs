@@ -7,8 +7,8 @@ namespace Coachline.Bench;
 /// <summary>
 /// What the scene hands the solver at the start of every step of one run, recorded from the solver's own pre-step
 /// event: the pose, velocities and motion of every moving solid body (the bus after gravity, drag and its tyres; the
-/// kinematic props after their move was turned into velocities) and the wheels' rays with whether they hit. A raw
-/// twin replays it to drive the same bodies the same way.
+/// kinematic props after their move was turned into velocities), whether each is awake during the step, and the
+/// wheels' rays with whether they hit. A raw twin replays it to drive the same bodies the same way.
 /// </summary>
 internal sealed class StepRecording
 {
@@ -97,9 +97,44 @@ internal sealed class StepRecording
             rays.Add(new WheelRay(new JVector(origin.X, origin.Y, origin.Z), new JVector(-up.X, -up.Y, -up.Z), reach, wheel.IsGrounded));
         }
 
+        CarryActivationBack();
         if (solid.SolidShapeCount != solidShapes)
         {
             StructureChanges++;
+        }
+    }
+
+    /// <summary>
+    /// A body the scene wakes or sends to sleep before a step only changes state inside that step, so its flag at the
+    /// start of the step still says the old state; the state it had during the step shows at the start of the next.
+    /// Each body's flag of the step before is set to that, so the twin asks for the same change in the same step.
+    /// </summary>
+    private void CarryActivationBack()
+    {
+        var step = stateStart.Count - 1;
+        if (step < 1)
+        {
+            return;
+        }
+
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(states);
+        var now = span[stateStart[step]..];
+        var before = span[stateStart[step - 1]..stateStart[step]];
+        for (int i = 0, j = 0; i < before.Length && j < now.Length;)
+        {
+            if (before[i].Body == now[j].Body)
+            {
+                before[i] = before[i] with { Active = now[j].Active };
+                (i, j) = (i + 1, j + 1);
+            }
+            else if (before[i].Body < now[j].Body)
+            {
+                i++;
+            }
+            else
+            {
+                j++;
+            }
         }
     }
 }
