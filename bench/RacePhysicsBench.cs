@@ -60,6 +60,6 @@ internal static class RacePhysicsBench
         var result = race.Result;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"physics-race\",\"level\":{Level},{blocks.Fields()},\"bodies\":{race.Scene.BodyCount},\"recordedSteps\":{recording.StepCount},\"structureChanges\":{recording.StructureChanges},\"poseCorrections\":{twins[^1].PoseCorrections},\"rayMismatches\":{twins.Sum(t => t.RayMismatches)},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
+            $"{{\"suite\":\"physics-race\",\"level\":{Level},{blocks.Fields()},\"bodies\":{race.Scene.BodyCount},\"recordedSteps\":{recording.StepCount},\"structureChanges\":{recording.StructureChanges},\"poseCorrections\":{twins.Sum(t => t.PoseCorrections)},\"rayMismatches\":{twins.Sum(t => t.RayMismatches)},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
     }
 }
