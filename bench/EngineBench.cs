@@ -27,7 +27,7 @@ public static class EngineBench
     {
         public int Ticks;
 
-        protected override void Update() => Ticks++;
+        protected internal override void Update() => Ticks++;
     }
 
     private sealed class Waiter : Behaviour

@@ -9,8 +9,13 @@ namespace Coachline.Bench;
 /// Steady-state cost of the fixed physics step: one 10 t bus on four wheels plus two extra wheel colliders,
 /// driving circles on a 2,000-triangle track mesh, with 30 props (colliders without a rigid body) moved by
 /// their behaviours every step, as lifts and spinners are. One frame of 0.02 s runs exactly one fixed step.
-/// Prints fixed steps per second (from the median step time), the median bytes allocated per step, and the share of
-/// the scene's step spent in the solver's own step (the rest is the scene's bookkeeping).
+///
+/// A first run of the scene is recorded and copied into two raw twins at its first step (see <see cref="RawTwin"/>):
+/// one replays it to warm up, then a second run of the same scene and the other twin run in turn, 500 steps at a time
+/// after the warm-up, and each block's steps per second are compared side by side (ours: the scene's whole fixed step,
+/// without the props' behaviours, which are the game's; raw: the same wheel rays, the recorded velocities of the bus
+/// and the props, the solver step). The same second run gives fixed steps per second of the whole frame (from the
+/// median frame), the median bytes allocated per frame, and the share of the scene's step spent in the solver's own step.
 /// </summary>
 public static class PhysicsBench
 {
@@ -19,7 +24,8 @@ public static class PhysicsBench
     private const int GridZ = 50;
     private const int WarmUpSteps = 3000;
     private const int MeasuredSteps = 10000;
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(2);
+    private const int BlockSteps = 500;
+    private const float Step = 0.02f;
 
     /// <summary>Moves its object up and down and turns it, like a lift or a spinner driven by a tween.</summary>
     private sealed class Mover : Behaviour
@@ -27,7 +33,7 @@ public static class PhysicsBench
         public float Phase;
         public Vector3 Home;
 
-        protected override void FixedUpdate()
+        protected internal override void FixedUpdate()
         {
             Phase += 0.02f;
             Transform.Position = Home + new Vector3(0f, 1.5f + (1.5f * MathF.Sin(Phase)), 0f);
@@ -37,41 +43,67 @@ public static class PhysicsBench
 
     public static void Run()
     {
+        var recording = new StepRecording();
+        var twins = new List<RawTwin>();
+        var recorded = new World();
+        var recordedScene = PhysicsScene.Of(recorded);
+        Build(recorded);
+        recording.Attach(recordedScene, solid => twins.AddRange([RawTwin.Of(recordedScene, solid, Step), RawTwin.Of(recordedScene, solid, Step)]));
+        for (var i = 0; i < WarmUpSteps + MeasuredSteps; i++)
+        {
+            recorded.Step(Step);
+            if (i >= WarmUpSteps)
+            {
+                recording.MarkMeasured(recordedScene.StepCount - 1);
+            }
+        }
+
+        SideBySide.ReplayAll(twins[0], recording);
         var world = new World();
         var wheels = Build(world);
         var scene = PhysicsScene.Of(world);
-
-        var warmUp = Stopwatch.StartNew();
-        for (var i = 0; i < WarmUpSteps || warmUp.Elapsed < WarmUpTime; i++)
+        var frames = new FrameTimes(MeasuredSteps);
+        var blocks = new PairedBlocks();
+        SideBySide.Run(
+            (out bool timed, out long ticks, out long wheelTicks) => Frame(world, scene, frames, out timed, out ticks, out wheelTicks),
+            () => scene.StepCount,
+            twins[1],
+            recording,
+            BlockSteps,
+            blocks);
+        if (frames.Count != MeasuredSteps || !wheels[0].IsGrounded)
         {
-            world.Step(0.02f);
+            throw new InvalidOperationException($"the bus left the track or steps were skipped: {wheels[0].Transform.Position}, {frames.Count} steps");
         }
 
-        var micros = new double[MeasuredSteps];
-        var bytes = new long[MeasuredSteps];
-        double inStep = 0, inSolver = 0;
-        var stepsBefore = scene.StepCount;
-        for (var i = 0; i < MeasuredSteps; i++)
-        {
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            world.Step(0.02f);
-            var end = Stopwatch.GetTimestamp();
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            micros[i] = (end - start) * 1e6 / Stopwatch.Frequency;
-            (inStep, inSolver) = (inStep + scene.LastStepTicks, inSolver + scene.LastSolverTicks);
-        }
-
-        if (scene.StepCount - stepsBefore != MeasuredSteps || !wheels[0].IsGrounded)
-        {
-            throw new InvalidOperationException($"the bus left the track or steps were skipped: {wheels[0].Transform.Position}, {scene.StepCount - stepsBefore} steps");
-        }
-
-        Array.Sort(micros);
-        Array.Sort(bytes);
-        var median = micros[MeasuredSteps / 2];
         Console.WriteLine(FormattableString.Invariant(
-            $"{{\"suite\":\"physics\",\"stepsPerSecond\":{1e6 / median:F0},\"bytesPerStep\":{bytes[MeasuredSteps / 2]},\"maxBytesPerStep\":{bytes[^1]},\"p95UsPerStep\":{micros[MeasuredSteps * 95 / 100]:F1},\"solverShare\":{inSolver / Math.Max(inStep, 1):F3}}}"));
+            $"{{\"suite\":\"physics\",{frames.Fields()},{blocks.Fields()},\"poseCorrections\":{twins[1].PoseCorrections},\"rayMismatches\":{twins[1].RayMismatches}}}"));
+        twins.ForEach(t => t.Dispose());
+    }
+
+    private static bool Frame(World world, PhysicsScene scene, FrameTimes frames, out bool timed, out long ticks, out long wheelTicks)
+    {
+        var index = scene.StepCount;
+        timed = index >= WarmUpSteps;
+        ticks = 0;
+        wheelTicks = 0;
+        if (index >= WarmUpSteps + MeasuredSteps)
+        {
+            return true;
+        }
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        world.Step(Step);
+        var end = Stopwatch.GetTimestamp();
+        if (timed)
+        {
+            frames.Add(end - start, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, scene);
+            ticks = scene.LastStepTicks;
+            wheelTicks = scene.LastVehicleTicks;
+        }
+
+        return false;
     }
 
     private static List<WheelCollider> Build(World world)

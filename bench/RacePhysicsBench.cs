@@ -1,86 +1,65 @@
 using System.Globalization;
-using Coachline.Content;
 using Coachline.Desktop.Launch;
-using Coachline.Engine.Core;
-using Coachline.Engine.Physics;
-using Coachline.Game.Autopilot;
-using Coachline.Game.Ui;
-using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Bench;
 
 /// <summary>
-/// "physics --race": the physics step of a real race, level 10 with the first bus, the button autopilot driving
-/// its route from the start lights to the finish in frames of one fixed step, as the headless program runs it.
-/// Each step is timed in all and in the solver's own step (the same bodies and contacts a program using the
-/// solver directly would step), so their ratio is the share of the step the solver gets; the rest is the
-/// scene's bookkeeping: poses in and out, the kinematic props, the triggers and their events, the wheels.
+/// "physics --race": the physics step of a real race against the same scene in the bare solver. Level 10 with the
+/// first bus, the button autopilot driving its route from the start lights to the finish, headless.
+///
+/// A first race is recorded (what the scene hands the solver at each step, see <see cref="StepRecording"/>) and four
+/// raw twins are copied from it at its first step (see <see cref="RawTwin"/>): one replays the whole race to warm up,
+/// a second race of ours warms up ours, then three more races, each with a twin of its own, run in turn with them,
+/// 200 driving steps at a time.
+///
+/// Ours is the scene's whole fixed step: poses in and out, the kinematic props, the wheels' rays and tyre model, the
+/// solver, the triggers and their events. Raw is the twin's step: the same rays, the recorded velocities, the solver,
+/// the bus's pose read back. The tyre model is the game's own vehicle and its forces are replayed, not worked out, in
+/// the twin, so it weighs on our side only; the second ratio leaves the wheels out of both. Races repeat exactly, so
+/// both sides run the same steps.
 /// </summary>
 internal static class RacePhysicsBench
 {
     private const int Level = 10;
-    private const float GiveUpSeconds = 600f;
-    private const int WarmUpRaces = 2;
+    private const int Bus = 1;
+    private const int BlockSteps = 200;
+    private const int MeasuredRaces = 3;
 
     public static void Run()
     {
-        for (var i = 0; i < WarmUpRaces; i++)
+        var recording = new StepRecording();
+        var twins = new List<RawTwin>();
+        using (var first = LevelRace.Start(Level, Bus))
         {
-            Race(print: false);
+            recording.Attach(first.Scene, solid => twins.AddRange(Enumerable.Range(0, MeasuredRaces + 1).Select(_ => RawTwin.Of(first.Scene, solid, HeadlessRun.FrameTime))));
+            first.RunToEnd(_ => recording.MarkMeasured(first.Scene.StepCount - 1));
         }
 
-        Race(print: true);
-    }
-
-    private static void Race(bool print)
-    {
-        var world = new World();
-        using var scope = world.Enter();
-        world.Application.IsDesktop = true;
-        ContentCatalogue.Register(world);
-        var recorder = RaceRecorder.Attach(world);
-        RaceLaunch.DriveEveryRace(world);
-        RaceLaunch.Prepare(world, Level, bus: 1);
-        var scene = PhysicsScene.Of(world);
-        var steps = new List<double>(20_000);
-        var solver = new List<double>(20_000);
-        var frames = (int)(GiveUpSeconds / HeadlessRun.FrameTime);
-        double stepSum = 0, solverSum = 0;
-        for (var i = 0; i < frames && recorder.Results.Count == 0; i++)
+        SideBySide.ReplayAll(twins[0], recording);
+        using (var second = LevelRace.Start(Level, Bus))
         {
-            var before = scene.StepCount;
-            world.Step(HeadlessRun.FrameTime);
-            if (scene.StepCount == before + 1 && UIManager.Instance.IsShown<GamePanel>())
+            second.RunToEnd();
+        }
+
+        var blocks = new PairedBlocks();
+        for (var i = 1; i <= MeasuredRaces; i++)
+        {
+            using var race = LevelRace.Start(Level, Bus);
+            SideBySide.Run(race.Frame, () => race.Scene.StepCount, twins[i], recording, BlockSteps, blocks);
+            if (i == MeasuredRaces)
             {
-                var us = Micros(scene.LastStepTicks);
-                var inSolver = Micros(scene.LastSolverTicks);
-                steps.Add(us);
-                solver.Add(inSolver);
-                (stepSum, solverSum) = (stepSum + us, solverSum + inSolver);
+                Print(race, blocks, twins, recording);
             }
         }
 
-        if (!print)
-        {
-            return;
-        }
-
-        var result = recorder.Results.Count > 0 ? recorder.Results[0] : null;
-        Console.WriteLine(string.Create(
-            CultureInfo.InvariantCulture,
-            $"{{\"suite\":\"physics-race\",\"level\":{Level},\"drivingSteps\":{steps.Count},\"usPerStepMedian\":{Median(steps):F1},\"usSolverMedian\":{Median(solver):F1},\"solverShare\":{solverSum / Math.Max(stepSum, 1e-9):F3},\"bodies\":{scene.BodyCount},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
+        twins.ForEach(t => t.Dispose());
     }
 
-    private static double Micros(long ticks) => ticks * 1e6 / System.Diagnostics.Stopwatch.Frequency;
-
-    private static double Median(List<double> values)
+    private static void Print(LevelRace race, PairedBlocks blocks, List<RawTwin> twins, StepRecording recording)
     {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-
-        values.Sort();
-        return values[values.Count / 2];
+        var result = race.Result;
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{{\"suite\":\"physics-race\",\"level\":{Level},{blocks.Fields()},\"bodies\":{race.Scene.BodyCount},\"recordedSteps\":{recording.StepCount},\"structureChanges\":{recording.StructureChanges},\"poseCorrections\":{twins.Sum(t => t.PoseCorrections)},\"rayMismatches\":{twins.Sum(t => t.RayMismatches)},\"finished\":{(result?.Finished == true ? "true" : "false")},\"raceSeconds\":{result?.RaceSeconds ?? 0:0.00}}}"));
     }
 }

@@ -127,12 +127,12 @@ public sealed partial class PhysicsScene
         SetQuery(mask, hitTriggers, ignore);
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         if (!Solver.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayFilter, null, out var proxy, out JVector normal, out var lambda) ||
-            proxy is not IColliderShape shape)
+            ShapeOwner.Of(proxy) is not { } owner)
         {
             return false;
         }
 
-        hit = new RaycastHit(origin + (dir * lambda), normal.ToV(), lambda, shape.Owner);
+        hit = new RaycastHit(origin + (dir * lambda), normal.ToV(), lambda, owner);
         return true;
     }
 
@@ -145,7 +145,7 @@ public sealed partial class PhysicsScene
 
     private bool AcceptRayCandidate(IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape { Owner: var c })
+        if (ShapeOwner.Of(proxy) is not { } c)
         {
             return false;
         }

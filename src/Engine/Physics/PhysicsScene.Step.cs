@@ -10,6 +10,9 @@ public sealed partial class PhysicsScene
     /// <summary>A kinematic move implying more speed than this is a teleport, not a push.</summary>
     public const float TeleportSpeed = 100f;
 
+    /// <summary>This step's dynamic bodies, and its rigid bodies and characters, gathered on the way through all bodies.</summary>
+    private readonly List<PhysicsBody> stepDynamic = [];
+    private readonly List<PhysicsBody> stepMovers = [];
     private bool stepping;
 
     /// <summary>Counts fixed steps simulated (for diagnostics and tests).</summary>
@@ -21,35 +24,27 @@ public sealed partial class PhysicsScene
     /// <summary>Stopwatch ticks of the last step spent in the solver's own step: the rest is this scene's bookkeeping.</summary>
     public long LastSolverTicks { get; private set; }
 
+    /// <summary>Stopwatch ticks of the last step spent in the wheels (their rays and the tyre model), within the step's.</summary>
+    public long LastVehicleTicks { get; private set; }
+
     public void FixedStep(float dt)
     {
         var started = Stopwatch.GetTimestamp();
+        LastVehicleTicks = 0;
         EnsureStructure();
         stepping = true;
         try
         {
-            for (var i = 0; i < links.Count; i++)
-            {
-                var link = links[i];
-                if (link.FollowsTransform)
-                {
-                    FollowTransform(link, dt);
-                }
-                else
-                {
-                    PrepareDynamic(link, dt);
-                }
-            }
-
+            PrepareBodies(dt);
             var solverStarted = Stopwatch.GetTimestamp();
             Solver.Step(dt, false);
             LastSolverTicks = Stopwatch.GetTimestamp() - solverStarted;
-            for (var i = 0; i < links.Count; i++)
+            for (var i = 0; i < stepDynamic.Count; i++)
             {
-                WriteBack(links[i]);
+                WriteBack(stepDynamic[i]);
             }
 
-            UpdateTriggers();
+            UpdateTriggers(stepMovers);
             StepCount++;
         }
         finally
@@ -61,17 +56,45 @@ public sealed partial class PhysicsScene
         LastStepTicks = Stopwatch.GetTimestamp() - started;
     }
 
+    private void PrepareBodies(float dt)
+    {
+        stepDynamic.Clear();
+        stepMovers.Clear();
+        for (var i = 0; i < links.Count; i++)
+        {
+            var link = links[i];
+            if (!link.IsStaticGeometry)
+            {
+                stepMovers.Add(link);
+            }
+
+            var motion = link.Body.MotionType;
+            if (motion != MotionType.Dynamic)
+            {
+                FollowTransform(link, motion, dt);
+            }
+            else
+            {
+                stepDynamic.Add(link);
+                PrepareDynamic(link, dt);
+            }
+        }
+    }
+
     /// <summary>Static and kinematic bodies: move to the object's pose with the velocity that gets them there in one step.</summary>
-    private static void FollowTransform(PhysicsBody link, float dt)
+    private static void FollowTransform(PhysicsBody link, MotionType motion, float dt)
     {
         var t = link.Follow;
         var body = link.Body;
-        if (t.Version == link.SyncedVersion && body.Velocity.LengthSquared() == 0f && body.AngularVelocity.LengthSquared() == 0f)
+
+        // A static body never has a velocity (only a kinematic one is given one), so an unmoved one needs no look at it.
+        if (t.Version == link.SyncedVersion &&
+            (motion == MotionType.Static || (body.Velocity.LengthSquared() == 0f && body.AngularVelocity.LengthSquared() == 0f)))
         {
             return;
         }
 
-        if (body.MotionType == MotionType.Static)
+        if (motion == MotionType.Static)
         {
             // A static collider whose object moves (a tweened prop) becomes kinematic so it pushes and carries.
             body.MotionType = MotionType.Kinematic;
@@ -155,7 +178,9 @@ public sealed partial class PhysicsScene
                 contacts = new WheelContact[link.Wheels.Count * 2];
             }
 
+            var wheelsStarted = Stopwatch.GetTimestamp();
             VehicleSolver.Step(this, link, ref v, contacts.AsSpan(0, link.Wheels.Count), dt);
+            LastVehicleTicks += Stopwatch.GetTimestamp() - wheelsStarted;
         }
 
         link.SetVelocities(v.Linear, v.Angular);

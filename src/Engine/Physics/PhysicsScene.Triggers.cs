@@ -1,6 +1,8 @@
 using Coachline.Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Coachline.Engine.Physics;
 
@@ -8,26 +10,51 @@ namespace Coachline.Engine.Physics;
 /// Trigger volumes: after each solver step every trigger collects the colliders overlapping it; colliders new
 /// to the set entered, colliders gone from it left. Static geometry never enters a static trigger. A collider
 /// that is disabled, deactivated or destroyed leaves at once; the behaviours of its own object, which are
-/// going away, are not told.
+/// going away, are not told. A still trigger of the static world, which only rigid bodies and characters can enter,
+/// is not queried while none of their shapes' boxes touches it (most triggers of a track, most of the time): its
+/// query would find nothing either.
 /// </summary>
 public sealed partial class PhysicsScene
 {
     private readonly List<TriggerEvent> triggerEvents = [];
     private readonly List<Behaviour> listeners = [];
+    private readonly List<JBoundingBox> moverBoxes = [];
     private int overlapMark;
     private bool dispatching;
 
-    private void UpdateTriggers()
+    /// <summary>Margin around a moving body's shape boxes, far wider than the overlap test's tolerance.</summary>
+    private const float MoverBoxMargin = 0.01f;
+
+    /// <summary>Updates every trigger's contents; <paramref name="movers"/> are the step's rigid bodies and characters.</summary>
+    private void UpdateTriggers(List<PhysicsBody> movers)
     {
+        if (triggers.Count == 0)
+        {
+            return;
+        }
+
+        GatherMoverBoxes(movers);
         for (var i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
-            if (trigger.Link == null)
+            if (trigger.Link is not { } link)
             {
                 continue;
             }
 
-            CollectOverlaps(trigger);
+            if (!NothingCanEnter(trigger, link))
+            {
+                CollectOverlaps(trigger);
+            }
+            else if (trigger.Inside.Count == 0)
+            {
+                continue;
+            }
+            else
+            {
+                trigger.InsideNext.Clear();
+            }
+
             foreach (var other in trigger.InsideNext)
             {
                 if (!trigger.Inside.Contains(other))
@@ -50,6 +77,44 @@ public sealed partial class PhysicsScene
         }
     }
 
+    /// <summary>The world boxes (after the step) of every shape that a static trigger could hold: those of rigid bodies and characters.</summary>
+    private void GatherMoverBoxes(List<PhysicsBody> movers)
+    {
+        moverBoxes.Clear();
+        var margin = new JVector(MoverBoxMargin);
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var shapes = movers[i].Body.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                var box = shapes[s].WorldBoundingBox;
+                moverBoxes.Add(new JBoundingBox(box.Min - margin, box.Max + margin));
+            }
+        }
+    }
+
+    private bool NothingCanEnter(Collider trigger, PhysicsBody link)
+    {
+        if (!link.IsStaticGeometry || link.Body.MotionType != MotionType.Static)
+        {
+            return false;
+        }
+
+        foreach (var shape in trigger.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            for (var i = 0; i < moverBoxes.Count; i++)
+            {
+                if (!JBoundingBox.Disjoint(box, moverBoxes[i]))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     private void CollectOverlaps(Collider trigger)
     {
         var mark = ++overlapMark;
@@ -62,7 +127,7 @@ public sealed partial class PhysicsScene
             Solver.DynamicTree.Query(candidates, box);
             foreach (var proxy in candidates)
             {
-                if (proxy is not IColliderShape { Owner: var other } || other.Mark == mark || !Qualifies(link, other) ||
+                if (ShapeOwner.Of(proxy) is not { } other || other.Mark == mark || !Qualifies(link, other) ||
                     proxy is not RigidBodyShape otherShape || otherShape.RigidBody is not { } otherBody)
                 {
                     continue;

@@ -6,5 +6,5 @@ namespace Coachline.Engine.Physics;
 internal sealed class TriggerPairFilter : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !(proxyA is IColliderShape { Owner.IsTrigger: true } || proxyB is IColliderShape { Owner.IsTrigger: true });
+        !(ShapeOwner.Of(proxyA) is { IsTrigger: true } || ShapeOwner.Of(proxyB) is { IsTrigger: true });
 }

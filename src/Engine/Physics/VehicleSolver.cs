@@ -33,7 +33,14 @@ internal static class VehicleSolver
     public static void Step(PhysicsScene scene, PhysicsBody link, ref BodyVelocity body, Span<WheelContact> contacts, float dt)
     {
         var wheels = link.Wheels;
-        ShareWeight(link, body);
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            contacts[i] = default;
+            contacts[i].Mount = wheels[i].MountPoint();
+            contacts[i].Rotation = wheels[i].Transform.Rotation;
+        }
+
+        ShareWeight(link, body, contacts);
         for (var i = 0; i < wheels.Count; i++)
         {
             Sense(scene, link, wheels[i], ref contacts[i], body);
@@ -74,7 +81,7 @@ internal static class VehicleSolver
     }
 
     /// <summary>Least-norm split of the mass over the wheels that keeps the centre of mass balanced.</summary>
-    private static void ShareWeight(PhysicsBody link, in BodyVelocity body)
+    private static void ShareWeight(PhysicsBody link, in BodyVelocity body, Span<WheelContact> contacts)
     {
         var wheels = link.Wheels;
         var n = wheels.Count;
@@ -83,7 +90,7 @@ internal static class VehicleSolver
         var inverse = Quaternion.Conjugate(body.Rotation);
         for (var i = 0; i < n; i++)
         {
-            var p = Vector3.Transform(wheels[i].MountPoint() - body.Center, inverse);
+            var p = Vector3.Transform(contacts[i].Mount - body.Center, inverse);
             sx += p.X;
             sz += p.Z;
             sxx += p.X * p.X;
@@ -104,7 +111,7 @@ internal static class VehicleSolver
         var total = 0f;
         for (var i = 0; i < n; i++)
         {
-            var p = Vector3.Transform(wheels[i].MountPoint() - body.Center, inverse);
+            var p = Vector3.Transform(contacts[i].Mount - body.Center, inverse);
             var share = MathF.Max(0f, a + (b * p.X) + (c * p.Z));
             wheels[i].SprungMass = share;
             total += share;
@@ -121,9 +128,8 @@ internal static class VehicleSolver
 
     private static void Sense(PhysicsScene scene, PhysicsBody link, WheelCollider wheel, ref WheelContact c, in BodyVelocity body)
     {
-        c = default;
-        var up = wheel.Transform.Up;
-        var mount = wheel.MountPoint();
+        var up = Vector3.Transform(Vector3.UnitY, c.Rotation);
+        var mount = c.Mount;
         var travel = MathF.Max(wheel.SuspensionDistance, 0f);
         var reach = travel + wheel.Radius;
         c.Up = up;
@@ -202,7 +208,7 @@ internal static class VehicleSolver
             return;
         }
 
-        var heading = Vector3.Transform(Vector3.UnitZ, wheel.SteeredRotation());
+        var heading = Vector3.Transform(Vector3.UnitZ, wheel.SteeredRotation(c.Rotation));
         var forward = heading - (c.Normal * Vector3.Dot(heading, c.Normal));
         if (forward.LengthSquared() < 1e-8f)
         {

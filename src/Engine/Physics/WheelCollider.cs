@@ -16,6 +16,8 @@ public sealed class WheelCollider : Component
     internal const float MaxAngularSpeed = 400f;
 
     private float spinAngle;
+    private float turnedSteerAngle;
+    private Quaternion steerTurn = Quaternion.Identity;
 
     public Vector3 Center { get; set; }
 
@@ -100,8 +102,23 @@ public sealed class WheelCollider : Component
 
     internal Vector3 MountPoint() => Transform.TransformPoint(Center);
 
-    internal Quaternion SteeredRotation() =>
-        Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathUtil.Deg2Rad);
+    internal Quaternion SteeredRotation() => SteeredRotation(Transform.Rotation);
+
+    /// <summary>The steered rotation of a wheel whose object has <paramref name="rotation"/>.</summary>
+    internal Quaternion SteeredRotation(Quaternion rotation) => rotation * SteerTurn();
+
+    /// <summary>The turn about the up axis by the steering angle, made again only when the angle changes.</summary>
+    private Quaternion SteerTurn()
+    {
+        var angle = SteerAngle;
+        if (BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(turnedSteerAngle))
+        {
+            turnedSteerAngle = angle;
+            steerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathUtil.Deg2Rad);
+        }
+
+        return steerTurn;
+    }
 
     internal void SetGrounded(bool grounded) => IsGrounded = grounded;
 

@@ -6,6 +6,10 @@ namespace Coachline.Engine.Physics;
 internal struct WheelContact
 {
     public bool Grounded;
+
+    /// <summary>The wheel's mount and its object's world rotation this step, worked out once for the whole step.</summary>
+    public Vector3 Mount;
+    public Quaternion Rotation;
     public Vector3 Point;
     public Vector3 Normal;
     public Vector3 Up;

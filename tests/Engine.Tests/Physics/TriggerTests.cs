@@ -81,4 +81,65 @@ public class TriggerTests
         Assert.Equal(["enter Shell", "exit Shell"], gateProbe.Log);
         Assert.Equal(["enter Gate", "exit Gate"], carProbe.Log);
     }
+
+    /// <summary>
+    /// A trigger of the static world that never moved is not queried while no rigid body or character is near it;
+    /// a twin at the same place that was nudged once (so it is kinematic and queried every step) must report the same
+    /// entries and exits on the same steps, for a body passing, a character walking and the far end of a turning plank.
+    /// </summary>
+    [Theory]
+    [InlineData("box")]
+    [InlineData("character")]
+    [InlineData("turning plank")]
+    public void A_still_trigger_reports_on_the_same_steps_as_one_queried_every_step(string mover)
+    {
+        var world = NewWorld();
+        var still = StaticBox(world, new Vector3(0, 0, 10), new Vector3(2, 2, 2), "Still", trigger: true);
+        var nudged = StaticBox(world, new Vector3(0, 0, 10.5f), new Vector3(2, 2, 2), "Nudged", trigger: true);
+        var (stillProbe, nudgedProbe) = (still.AddComponent<StepTriggerProbe>(), nudged.AddComponent<StepTriggerProbe>());
+        world.Step(0.02f);
+        nudged.Transform.Position = new Vector3(0, 0, 10);
+        var move = Mover(world, mover);
+        for (var i = 0; i < 150; i++)
+        {
+            move();
+            world.Step(0.02f);
+        }
+
+        Assert.Equal(Jitter2.Dynamics.MotionType.Static, still.GetComponent<BoxCollider>()!.Link!.Body.MotionType);
+        Assert.Equal(Jitter2.Dynamics.MotionType.Kinematic, nudged.GetComponent<BoxCollider>()!.Link!.Body.MotionType);
+        Assert.StartsWith("enter " + mover, stillProbe.Log[0], StringComparison.Ordinal);
+        Assert.StartsWith("exit " + mover, stillProbe.Log[^1], StringComparison.Ordinal);
+        Assert.Equal(stillProbe.Log, nudgedProbe.Log);
+    }
+
+    /// <summary>Puts the mover in the world; the action it returns moves it before each step where it moves itself.</summary>
+    private static Action Mover(World world, string kind)
+    {
+        var o = new SceneObject(kind);
+        switch (kind)
+        {
+            case "box":
+                o.AddComponent<BoxCollider>();
+                var box = o.AddComponent<RigidBody>();
+                box.UseGravity = false;
+                world.Spawn(o);
+                box.Velocity = new Vector3(0, 0, 8);
+                return () => { };
+            case "character":
+                var character = o.AddComponent<CharacterController>();
+                world.Spawn(o);
+                return () => character.Move(new Vector3(0, 0, 0.17f));
+            default:
+                o.Transform.Position = new Vector3(0, 0, 4.5f);
+                o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+                o.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 12f);
+                var plank = o.AddComponent<RigidBody>();
+                plank.UseGravity = false;
+                plank.AngularDrag = 0f;
+                world.Spawn(o);
+                plank.AngularVelocity = new Vector3(0, 2f, 0);
+                return () => { };
+        }
+    }
 }
