@@ -12,6 +12,8 @@ using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Tests.Support;
 
+using static Coachline.Content.Tests.Workshop.WorkshopRun;
+
 namespace Coachline.Content.Tests.Workshop;
 
 /// <summary>
@@ -29,16 +31,8 @@ public class DailyCardTests
     {
         using var dir = new TempDirectory();
         var log = new CaptureLogSink();
-        var world = new World(new WorldOptions { DataFolder = dir.Path, SimulatedStart = Christmas, LogSinks = [log] });
+        var world = NewGame(dir.Path, SceneNames.MainMenu, start: Christmas, log: log);
         using var scope = world.Enter();
-        world.Host = new AnsweringHost(world);
-        world.Application.IsDesktop = true;
-        UiContent.Register(world);
-        RaceContent.Register(world);
-        MenuContent.Register(world);
-        WorkshopScene.Register(world.Scenes);
-        world.Scenes.LoadNow(SceneNames.MainMenu);
-        world.RunFor(1f);
 
         Tap(world, "WorkshopBtn");
         var daily = WaitForToday(world);
@@ -115,30 +109,4 @@ public class DailyCardTests
 
     private static string LabelOf(World world, string name) => FindDeep(world, name)!.GetComponent<Label>()!.Text;
 
-    private static void Tap(World world, string name)
-    {
-        var target = world.Find(name) ?? FindDeep(world, name) ?? throw new InvalidOperationException($"no '{name}' on screen");
-        world.Input.SetTouch(5, target.Rect().ScreenCenter);
-        world.RunFor(0.05f);
-        world.Input.ReleaseTouch(5);
-        world.RunFor(0.05f);
-    }
-
-    private static SceneObject? FindDeep(World world, string name)
-    {
-        foreach (var root in world.Scenes.Active.Roots)
-        {
-            if (root.Name == name)
-            {
-                return root;
-            }
-
-            if (TransformExtension.FindChildByRecursive(root.Transform, name) is { } t)
-            {
-                return t.SceneObject;
-            }
-        }
-
-        return null;
-    }
 }

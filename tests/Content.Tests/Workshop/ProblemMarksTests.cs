@@ -9,6 +9,8 @@ using Coachline.Engine.UI;
 using Coachline.Game.Scenes;
 using Coachline.Tests.Support;
 
+using static Coachline.Content.Tests.Workshop.WorkshopRun;
+
 namespace Coachline.Content.Tests.Workshop;
 
 /// <summary>The 3D view marks in red the pieces that make the track impossible, as the strip of pieces does.</summary>
@@ -18,16 +20,8 @@ public class ProblemMarksTests
     public void A_piece_that_makes_the_track_impossible_is_marked_where_it_lies_and_the_mark_goes_with_it()
     {
         using var dir = new TempDirectory();
-        var world = new World(new WorldOptions { DataFolder = dir.Path });
+        var world = NewGame(dir.Path, WorkshopScene.Name);
         using var scope = world.Enter();
-        world.Host = new AnsweringHost(world);
-        world.Application.IsDesktop = true;
-        UiContent.Register(world);
-        RaceContent.Register(world);
-        MenuContent.Register(world);
-        WorkshopScene.Register(world.Scenes);
-        world.Scenes.LoadNow(WorkshopScene.Name);
-        world.RunFor(1f);
         Assert.Null(world.Find(ProblemMarks.Name));
 
         Tap(world, "Add" + PieceKind.Straight);
@@ -55,12 +49,4 @@ public class ProblemMarksTests
         Assert.Null(world.Find(ProblemMarks.Name));
     }
 
-    private static void Tap(World world, string name)
-    {
-        var target = world.Find(name) ?? throw new InvalidOperationException($"no '{name}' on screen");
-        world.Input.SetTouch(5, target.Rect().ScreenCenter);
-        world.RunFor(0.05f);
-        world.Input.ReleaseTouch(5);
-        world.RunFor(0.05f);
-    }
 }

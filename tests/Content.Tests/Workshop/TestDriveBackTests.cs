@@ -14,6 +14,8 @@ using Coachline.Game.Ui.Panels;
 using Coachline.Game.Workshop;
 using Coachline.Tests.Support;
 
+using static Coachline.Content.Tests.Workshop.WorkshopRun;
+
 namespace Coachline.Content.Tests.Workshop;
 
 /// <summary>
@@ -28,7 +30,7 @@ public class TestDriveBackTests
     public void Esc_in_a_test_drive_returns_to_the_editor_and_a_level_race_still_asks_to_quit()
     {
         using var dir = new TempDirectory();
-        var world = NewGame(dir);
+        var world = NewGame(dir.Path, SceneNames.MainMenu);
         using var scope = world.Enter();
         var draft = TestDrive(world);
 
@@ -58,7 +60,7 @@ public class TestDriveBackTests
     public void The_pads_back_button_in_a_test_drive_returns_to_the_editor()
     {
         using var dir = new TempDirectory();
-        var world = NewGame(dir);
+        var world = NewGame(dir.Path, SceneNames.MainMenu);
         using var scope = world.Enter();
         var draft = TestDrive(world);
 
@@ -76,7 +78,7 @@ public class TestDriveBackTests
     public void Home_on_the_victory_card_of_a_test_drive_loads_the_workshop_and_a_levels_loads_home()
     {
         using var dir = new TempDirectory();
-        var world = NewGame(dir);
+        var world = NewGame(dir.Path, SceneNames.MainMenu);
         using var scope = world.Enter();
         var draft = TestDrive(world);
 
@@ -102,7 +104,7 @@ public class TestDriveBackTests
     public void Home_on_the_defeat_card_of_a_test_drive_loads_the_workshop()
     {
         using var dir = new TempDirectory();
-        var world = NewGame(dir);
+        var world = NewGame(dir.Path, SceneNames.MainMenu);
         using var scope = world.Enter();
         TestDrive(world);
 
@@ -117,7 +119,7 @@ public class TestDriveBackTests
     public void The_days_track_raced_from_the_workshop_asks_before_quitting_and_its_victory_card_leads_back()
     {
         using var dir = new TempDirectory();
-        var world = NewGame(dir);
+        var world = NewGame(dir.Path, SceneNames.MainMenu);
         using var scope = world.Enter();
         Tap(world, "WorkshopBtn");
         WaitForToday(world);
@@ -158,21 +160,6 @@ public class TestDriveBackTests
         throw new TimeoutException("today's track was not made in 30 s");
     }
 
-    private static World NewGame(TempDirectory dir)
-    {
-        var world = new World(new WorldOptions { DataFolder = dir.Path });
-        using var scope = world.Enter();
-        world.Host = new AnsweringHost(world);
-        world.Application.IsDesktop = true;
-        UiContent.Register(world);
-        RaceContent.Register(world);
-        MenuContent.Register(world);
-        WorkshopScene.Register(world.Scenes);
-        world.Scenes.LoadNow(SceneNames.MainMenu);
-        world.RunFor(1f);
-        return world;
-    }
-
     /// <summary>From the home screen into the workshop and on to a test drive of its track with F5.</summary>
     private static TrackDraft TestDrive(World world)
     {
@@ -197,38 +184,4 @@ public class TestDriveBackTests
 
     private static void TapHome(World world, Button home) => TapAt(world, home.SceneObject.Rect().ScreenCenter);
 
-    private static void Tap(World world, string name)
-    {
-        var target = world.Find(name) ?? FindDeep(world, name) ?? throw new InvalidOperationException($"no '{name}' on screen");
-        TapAt(world, target.Rect().ScreenCenter);
-    }
-
-    private static void TapAt(World world, System.Numerics.Vector2 at)
-    {
-        world.Input.SetTouch(5, at);
-        world.RunFor(0.05f);
-        world.Input.ReleaseTouch(5);
-        world.RunFor(0.05f);
-    }
-
-    private static SceneObject? FindDeep(World world, string name)
-    {
-        foreach (var root in world.Scenes.Active.Roots)
-        {
-            if (TransformExtension.FindChildByRecursive(root.Transform, name) is { } t)
-            {
-                return t.SceneObject;
-            }
-        }
-
-        return null;
-    }
-
-    private static void Press(World world, Key key)
-    {
-        world.Input.SetKey(key, true);
-        world.Step();
-        world.Input.SetKey(key, false);
-        world.Step();
-    }
 }

@@ -8,6 +8,8 @@ using Coachline.Engine.UI;
 using Coachline.Game.Ui;
 using Coachline.Tests.Support;
 
+using static Coachline.Content.Tests.Workshop.WorkshopRun;
+
 namespace Coachline.Content.Tests.Workshop;
 
 /// <summary>
@@ -20,16 +22,8 @@ public class WorkshopOrbitDragTests
     public void Dragging_the_open_view_turns_the_camera_and_dragging_a_slider_does_not()
     {
         using var dir = new TempDirectory();
-        var world = new World(new WorldOptions { DataFolder = dir.Path });
+        var world = NewGame(dir.Path, WorkshopScene.Name, settle: 0.5f);
         using var scope = world.Enter();
-        world.Host = new AnsweringHost(world);
-        world.Application.IsDesktop = true;
-        UiContent.Register(world);
-        RaceContent.Register(world);
-        MenuContent.Register(world);
-        WorkshopScene.Register(world.Scenes);
-        world.Scenes.LoadNow(WorkshopScene.Name);
-        world.RunFor(0.5f);
         var orbit = world.FindObjectOfType<WorkshopOrbit>()!;
         var camera = orbit.Transform;
 
@@ -63,16 +57,4 @@ public class WorkshopOrbitDragTests
         world.Step();
     }
 
-    private static SceneObject? FindDeep(World world, string name)
-    {
-        foreach (var root in world.Scenes.Active.Roots)
-        {
-            if (TransformExtension.FindChildByRecursive(root.Transform, name) is { } t && t.SceneObject.ActiveInHierarchy)
-            {
-                return t.SceneObject;
-            }
-        }
-
-        return null;
-    }
 }

@@ -10,6 +10,8 @@ using Coachline.Game.Ui;
 using Coachline.Game.Workshop;
 using Coachline.Tests.Support;
 
+using static Coachline.Content.Tests.Workshop.WorkshopRun;
+
 namespace Coachline.Content.Tests.Workshop;
 
 /// <summary>
@@ -22,16 +24,8 @@ public class WorkshopScreenTests
     public void A_player_builds_names_test_drives_and_comes_back_to_the_same_track()
     {
         using var dir = new TempDirectory();
-        var world = new World(new WorldOptions { DataFolder = dir.Path });
+        var world = NewGame(dir.Path, SceneNames.MainMenu);
         using var scope = world.Enter();
-        world.Host = new AnsweringHost(world);
-        world.Application.IsDesktop = true;
-        UiContent.Register(world);
-        RaceContent.Register(world);
-        MenuContent.Register(world);
-        WorkshopScene.Register(world.Scenes);
-        world.Scenes.LoadNow(SceneNames.MainMenu);
-        world.RunFor(1f);
 
         Tap(world, "WorkshopBtn");
         world.RunFor(0.5f);
@@ -73,33 +67,4 @@ public class WorkshopScreenTests
         Assert.True(UIManager.Instance.IsShown<Coachline.Game.Ui.Panels.MainPanel>(), "the home screen is back");
     }
 
-    private static void Tap(World world, string name)
-    {
-        var target = world.Find(name) ?? FindDeep(world, name) ?? throw new InvalidOperationException($"no '{name}' on screen");
-        world.Input.SetTouch(5, target.Rect().ScreenCenter);
-        world.RunFor(0.05f);
-        world.Input.ReleaseTouch(5);
-        world.RunFor(0.05f);
-    }
-
-    private static SceneObject? FindDeep(World world, string name)
-    {
-        foreach (var root in world.Scenes.Active.Roots)
-        {
-            if (TransformExtension.FindChildByRecursive(root.Transform, name) is { } t)
-            {
-                return t.SceneObject;
-            }
-        }
-
-        return null;
-    }
-
-    private static void Press(World world, Engine.Input.Key key)
-    {
-        world.Input.SetKey(key, true);
-        world.Step();
-        world.Input.SetKey(key, false);
-        world.Step();
-    }
 }
