@@ -21,7 +21,8 @@ public sealed class Painter
         Width = width;
         Height = height;
         Scale = scale;
-        buffer = new float[width * height * 4];
+        // A blank painter lays nothing, so it keeps no canvas to lay it on.
+        buffer = Blank ? [] : new float[width * height * 4];
     }
 
     /// <summary>
@@ -70,7 +71,7 @@ public sealed class Painter
 
     public void Clear(Colour colour)
     {
-        if (Blank)
+        if (Blank || buffer.Length == 0)
         {
             return;
         }
@@ -88,6 +89,11 @@ public sealed class Painter
     public Colour PixelAt(int x, int y)
     {
         var i = ((y * Width) + x) * 4;
+        if (buffer.Length == 0)
+        {
+            return Colour.Clear;
+        }
+
         var a = buffer[i + 3];
         return a <= 0f ? Colour.Clear : new Colour(buffer[i] / a, buffer[i + 1] / a, buffer[i + 2] / a, a);
     }
@@ -121,7 +127,7 @@ public sealed class Painter
     /// </summary>
     private void Cover(IShape shape, Box units, float reach, Paint paint, float opacity, float soft)
     {
-        if (Blank)
+        if (Blank || buffer.Length == 0)
         {
             return;
         }

@@ -26,13 +26,15 @@ public static class HeadlessRun
     /// <summary>
     /// Leaves out, for the rest of the process, the work whose result only a window or a speaker would show:
     /// synthesising sound (clips keep their lengths, which the audio model's clock runs on) and painting the
-    /// interface's pictures (they keep their sizes and borders, which the layout reads). Nothing a headless run
-    /// prints depends on a sample or a pixel.
+    /// interface's pictures (they keep their sizes and borders, which the layout reads), and moving the race's
+    /// looks (the bus's shadow, sparks, splashes, confetti). Nothing a headless run prints depends on a sample, a
+    /// pixel or where a particle flies.
     /// </summary>
     public static void SkipWhatNobodyReads()
     {
         Synth.Silent = true;
         Painter.Blank = true;
+        UnseenLooks.Skipped = true;
     }
 
     public static int Run(World world, ProgramOptions options, TextWriter output, Func<bool>? stop = null, Replay? replay = null)

@@ -1,7 +1,19 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Coachline.Content;
 using Coachline.Content.Art;
+using Coachline.Content.Race;
 using Coachline.Content.Sound;
+using Coachline.Desktop.CommandLine;
+using Coachline.Desktop.Host;
 using Coachline.Desktop.Launch;
+using Coachline.Engine.Core;
+using Coachline.Engine.Logging;
 using Coachline.Engine.Media;
+using Coachline.Engine.Physics;
+using Coachline.Game.Race;
+using Coachline.Tests.ContentSupport;
+using Coachline.Tests.Support;
 
 namespace Coachline.Desktop.Tests.Launch;
 
@@ -13,8 +25,9 @@ public sealed class ProcessSwitchesCollection
 }
 
 /// <summary>
-/// A headless run synthesises no sound and paints no picture, yet every clip keeps its length (the audio model's
-/// clock runs on it) and every picture its size and borders (the layout reads them).
+/// A headless run synthesises no sound, paints no picture and moves none of the race's looks, yet every clip keeps
+/// its length (the audio model's clock runs on it), every picture its size and borders (the layout reads them), and
+/// a race drives the same to the bit.
 /// </summary>
 [Collection(ProcessSwitchesCollection.Name)]
 public class HeadlessSkipsUnseenWorkTests
@@ -51,6 +64,82 @@ public class HeadlessSkipsUnseenWorkTests
         }
     }
 
+    [Fact]
+    public void The_race_looks_stay_still_the_shadow_the_confetti_the_splash_and_the_sparks()
+    {
+        var (world, gc, shadow, effects) = WithUnseenWorkSkipped(() =>
+        {
+            var (w, g) = Race();
+            var s = g.CurrentCar!.GetComponent<BlobShadow>()!;
+            var e = w.FindObjectOfType<RaceEffects>()!;
+            using var scope = w.Enter();
+            var builtAt = s.Shadow!.Transform.Position;
+            w.RunFor(1f, 0.02f);
+            Assert.Equal(builtAt, s.Shadow.Transform.Position);
+
+            // A checkpoint's confetti, the splash of a bus falling into the sea, sparks thrown by hand.
+            g.CheckPointCleared(g.ActiveCheckpoints()[1]);
+            g.CurrentCar.Transform.Position = new Vector3(300f, e.SeaLevel + 3f, 300f);
+            g.CurrentCar.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -12f, 0);
+            e.Sparks!.Emit(Vector3.Zero, Vector3.UnitY, 1f, 6, 1f);
+            w.RunFor(0.6f, 0.02f);
+            return (w, g, s, e);
+        });
+
+        using var scope = world.Enter();
+        ParticleBurst[] bursts = [effects.Sparks!, effects.Splash!, .. effects.Confetti];
+        Assert.All(bursts, b => Assert.All(b.Particles, p => Assert.False(p.ActiveSelf, $"{p.Name} flies")));
+
+        // Made normally again, the same scene moves them: the switch is what held them.
+        gc.CurrentCar!.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        world.RunFor(0.5f, 0.02f);
+        effects.Sparks!.Emit(Vector3.Zero, Vector3.UnitY, 1f, 6, 1f);
+        world.Step(0.02f);
+        Assert.True(effects.Sparks.Alive > 0);
+        Assert.True(shadow.Shadow!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_race_with_nothing_unseen_made_drives_the_same_to_the_bit(int level)
+    {
+        var seen = RaceLine(level);
+        var unseen = WithUnseenWorkSkipped(() => RaceLine(level));
+
+        Assert.Contains("\"finished\":true", seen, StringComparison.Ordinal);
+        Assert.Equal(seen, unseen);
+    }
+
+    /// <summary>A headless race's line without its wall time, which is the machine's.</summary>
+    private static string RaceLine(int level)
+    {
+        using var dir = new TempDirectory();
+        var options = new ProgramOptions { Level = level, Autoplay = true, Headless = true, Seed = 1 };
+        var world = DesktopProgram.CreateWorld(options, dir.File("data"), [new CaptureLogSink()]);
+        var output = new StringWriter();
+        using (world.Enter())
+        {
+            ContentCatalogue.Register(world);
+            DesktopHost.Attach(world, new HostConfig(), interactive: false);
+            Assert.Equal(0, HeadlessRun.Run(world, options, output));
+        }
+
+        return Regex.Replace(output.ToString().Trim(), "\"wallSeconds\":[0-9.]+,", "");
+    }
+
+    private static (World World, GameController Gc) Race()
+    {
+        var world = ProgramWorld.Create();
+        using var scope = world.Enter();
+        world.Scenes.LoadNow(RaceLevelsScene.Name);
+        world.Step();
+        var gc = GameController.GC!;
+        gc.OnClickSkipCamShow();
+        world.RunFor(3.2f);
+        return (world, gc);
+    }
+
     private static T WithUnseenWorkSkipped<T>(Func<T> make)
     {
         try
@@ -62,6 +151,7 @@ public class HeadlessSkipsUnseenWorkTests
         {
             Synth.Silent = false;
             Painter.Blank = false;
+            UnseenLooks.Skipped = false;
         }
     }
 

@@ -57,6 +57,11 @@ public class ParticleBurst : Behaviour
     /// </summary>
     public void Emit(Vector3 at, Vector3 velocity, float spread, int count, float lifetime)
     {
+        if (UnseenLooks.Skipped)
+        {
+            return;
+        }
+
         for (var k = 0; k < count && Particles.Length > 0; k++)
         {
             var i = next;
@@ -79,6 +84,11 @@ public class ParticleBurst : Behaviour
 
     protected override void LateUpdate()
     {
+        if (UnseenLooks.Skipped)
+        {
+            return;
+        }
+
         var dt = RealTime ? World!.Time.UnscaledDeltaTime : World!.Time.DeltaTime;
         var alive = 0;
         for (var i = 0; i < Particles.Length; i++)

@@ -49,6 +49,11 @@ public class RaceEffects : Behaviour
 
     protected override void LateUpdate()
     {
+        if (UnseenLooks.Skipped)
+        {
+            return;
+        }
+
         // The finish camera is hung on its anchor and turned to the line in the frames after the finish.
         if (finishPending > 0 && --finishPending == 0)
         {

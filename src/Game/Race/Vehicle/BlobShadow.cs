@@ -34,7 +34,7 @@ public class BlobShadow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Shadow == null || World == null)
+        if (Shadow == null || World == null || UnseenLooks.Skipped)
         {
             return;
         }
