@@ -191,21 +191,11 @@ public sealed class DailyRecords
         }
 
         loaded = true;
-        if (file.Read() is not { } bytes)
-        {
-            return;
-        }
-
-        try
-        {
-            Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        if (!file.Load(Parse))
         {
             days.Clear();
             streak = 0;
             lastCounted = null;
-            file.SetAside(e is JsonException ? "it is not valid JSON" : e.Message);
         }
     }
 

@@ -79,19 +79,9 @@ public sealed class PersonalBests
         }
 
         loaded = true;
-        if (file.Read() is not { } bytes)
-        {
-            return;
-        }
-
-        try
-        {
-            Parse(file.FilePath!, bytes);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        if (!file.Load(bytes => Parse(file.FilePath!, bytes)))
         {
             bests.Clear();
-            file.SetAside(e is JsonException ? "it is not valid JSON" : e.Message);
         }
     }
 

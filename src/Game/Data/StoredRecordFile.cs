@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Coachline.Engine.Core;
 using Coachline.Engine.Files;
 
@@ -60,6 +61,30 @@ public sealed class StoredRecordFile
                 Refuse(path, $"the {what} in {path} cannot be read ({read.Error}), so they are not written over");
                 world.Log.Error($"The {what} in {path} could not be read ({read.Error}); they are not shown, and nothing is saved over them this run");
                 return null;
+        }
+    }
+
+    /// <summary>
+    /// Reads the file and hands its bytes to <paramref name="parse"/>. When the parse finds it damaged (not JSON, or
+    /// a value missing, of the wrong kind or out of range), the file is set aside and false is returned: the owner
+    /// starts without what it held.
+    /// </summary>
+    public bool Load(Action<byte[]> parse)
+    {
+        if (Read() is not { } bytes)
+        {
+            return true;
+        }
+
+        try
+        {
+            parse(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        {
+            SetAside(e is JsonException ? "it is not valid JSON" : e.Message);
+            return false;
         }
     }
 

@@ -103,19 +103,9 @@ public sealed class TrackBests
         }
 
         loaded = true;
-        if (file.Read() is not { } bytes)
-        {
-            return;
-        }
-
-        try
-        {
-            Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        if (!file.Load(Parse))
         {
             bests.Clear();
-            file.SetAside(e is JsonException ? "it is not valid JSON" : e.Message);
         }
     }
 
