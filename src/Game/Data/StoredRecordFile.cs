@@ -40,7 +40,7 @@ public sealed class StoredRecordFile
     /// The file's bytes, a byte-order mark left out; null when there is no file, or it cannot be read (left alone
     /// for the run) or is too large to be one of ours (set aside).
     /// </summary>
-    public byte[]? Read()
+    private byte[]? Read()
     {
         if (FilePath is not { } path)
         {
@@ -89,7 +89,7 @@ public sealed class StoredRecordFile
     }
 
     /// <summary>Moves the damaged file aside, keeping it for whoever wants to look, so the game starts without it.</summary>
-    public void SetAside(string why)
+    private void SetAside(string why)
     {
         if (FilePath is not { } path)
         {
