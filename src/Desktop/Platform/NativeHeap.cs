@@ -10,6 +10,7 @@ namespace Coachline.Desktop.Platform;
 public static partial class NativeHeap
 {
     private static bool unavailable = !OperatingSystem.IsLinux();
+    private static int trimQueued;
 
     /// <summary>Gives the heap's free pages back to the system (glibc); false where the C library has no such call.</summary>
     public static bool Trim()
@@ -30,6 +31,26 @@ public static partial class NativeHeap
             unavailable = true;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Trims on a worker thread, so a frame that just freed buffers does not wait the millisecond or few a trim
+    /// takes; one trim at a time.
+    /// </summary>
+    public static void TrimInBackground()
+    {
+        if (unavailable || Interlocked.Exchange(ref trimQueued, 1) == 1)
+        {
+            return;
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(
+            static _ =>
+            {
+                Trim();
+                Volatile.Write(ref trimQueued, 0);
+            },
+            null);
     }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]

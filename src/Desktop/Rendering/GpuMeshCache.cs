@@ -71,6 +71,13 @@ internal sealed class GpuMeshCache : IDisposable
             entries.Remove(mesh);
         }
 
+        if (stale.Count > 0)
+        {
+            // On a software renderer the buffers were C-heap memory: the space a scene left behind goes back to the
+            // system now, not at the next scene load.
+            Coachline.Desktop.Platform.NativeHeap.TrimInBackground();
+        }
+
         stale.Clear();
     }
 

@@ -8,9 +8,12 @@ public class NativeHeapTests
 {
     private const int Block = 64 * 1024;
     private const int Blocks = 256;
+    private const int FreedKb = Blocks / 2 * Block / 1024;
 
-    [Fact]
-    public unsafe void Trimming_gives_the_pages_of_freed_blocks_back_to_the_system()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Trimming_gives_the_pages_of_freed_blocks_back_to_the_system(bool inBackground)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -18,8 +21,35 @@ public class NativeHeapTests
             return;
         }
 
-        // 16 MB in blocks of 64 kB, every other one freed: the freed space lies between blocks still in use, where
-        // freeing alone never hands it back (only free space at the heap's very end is).
+        var kept = AllocateWithHoles();
+        var before = ResidentAnonymousKb();
+        if (inBackground)
+        {
+            NativeHeap.TrimInBackground();
+        }
+        else
+        {
+            Assert.True(NativeHeap.Trim());
+        }
+
+        // The worker's trim lands a little later: watch for it, giving up after a while.
+        var after = ResidentAnonymousKb();
+        for (var wait = 0; inBackground && before - after <= FreedKb / 2 && wait < 100; wait++)
+        {
+            await Task.Delay(50);
+            after = ResidentAnonymousKb();
+        }
+
+        FreeAll(kept);
+        Assert.True(before - after > FreedKb / 2, $"resident anonymous memory {before} kB before the trim, {after} kB after; {FreedKb} kB were freed");
+    }
+
+    /// <summary>
+    /// 16 MB in blocks of 64 kB, every other one freed again: the freed space lies between blocks still in use,
+    /// where freeing alone never hands it back (only free space at the heap's very end is). Returns those kept.
+    /// </summary>
+    private static unsafe nint[] AllocateWithHoles()
+    {
         var blocks = new nint[Blocks];
         for (var i = 0; i < Blocks; i++)
         {
@@ -27,21 +57,22 @@ public class NativeHeapTests
             new Span<byte>((void*)blocks[i], Block).Fill(1);
         }
 
+        var kept = new nint[Blocks / 2];
         for (var i = 0; i < Blocks; i += 2)
         {
             NativeMemory.Free((void*)blocks[i]);
+            kept[i / 2] = blocks[i + 1];
         }
 
-        var before = ResidentAnonymousKb();
-        Assert.True(NativeHeap.Trim());
-        var after = ResidentAnonymousKb();
-        for (var i = 1; i < Blocks; i += 2)
+        return kept;
+    }
+
+    private static unsafe void FreeAll(nint[] blocks)
+    {
+        foreach (var b in blocks)
         {
-            NativeMemory.Free((void*)blocks[i]);
+            NativeMemory.Free((void*)b);
         }
-
-        var freedKb = Blocks / 2 * Block / 1024;
-        Assert.True(before - after > freedKb / 2, $"resident anonymous memory {before} kB before the trim, {after} kB after; {freedKb} kB were freed");
     }
 
     private static long ResidentAnonymousKb()
