@@ -8,6 +8,8 @@ namespace Coachline.Desktop.Platform;
 /// hardly ever runs on its own; what it does collect at a load has lived long enough to be promoted, so the
 /// scenes left behind (meshes, colliders, interface objects) piled up in the oldest generation and the process
 /// grew load after load. Collected as the new scene comes up, while a loading screen was on anyway, they go at once.
+/// The C heap is trimmed then too: what the old scene and the driver's shader compilations freed there goes back
+/// to the system instead of staying in the process as free pages.
 /// </summary>
 public static class SceneLoadCollection
 {
@@ -18,5 +20,6 @@ public static class SceneLoadCollection
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         // Aggressive also gives the freed space back to the system, which a forced collection keeps for later.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 }

@@ -8,7 +8,10 @@ namespace Coachline.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, made on first draw and again when a mesh's version changes. Meshes not
-/// drawn for a while (their scene was unloaded) are freed, so scene reloads do not pile up buffers.
+/// drawn for a while (their scene was unloaded) are freed, so scene reloads do not pile up buffers. The vertex
+/// arrays raylib is handed to upload are freed once they are in the GPU's buffers: nothing reads them again (the
+/// engine's mesh is the source for a new upload), and on a software renderer they would be a third copy of every
+/// mesh in the process's memory, besides the engine's and the driver's.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -68,6 +71,13 @@ internal sealed class GpuMeshCache : IDisposable
             entries.Remove(mesh);
         }
 
+        if (stale.Count > 0)
+        {
+            // On a software renderer the buffers were C-heap memory: the space a scene left behind goes back to the
+            // system now, not at the next scene load.
+            Coachline.Desktop.Platform.NativeHeap.TrimInBackground();
+        }
+
         stale.Clear();
     }
 
@@ -122,7 +132,24 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         Raylib.UploadMesh(ref gpu, false);
+        ReleaseVertexArrays(ref gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// Frees the uploaded mesh's CPU vertex arrays. The index array stays: raylib draws a mesh as indexed only while
+    /// its index pointer is set (two bytes an index, a small part of the 36 a vertex freed here).
+    /// </summary>
+    private static unsafe void ReleaseVertexArrays(ref GpuMesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
     }
 
     private static unsafe void Write3(float* dst, int i, Vector3 v)

@@ -71,6 +71,12 @@ internal sealed class GpuTextureCache : IDisposable
             entries.Remove(picture);
         }
 
+        if (stale.Count > 0)
+        {
+            // On a software renderer the textures were C-heap memory: give it back to the system.
+            Coachline.Desktop.Platform.NativeHeap.TrimInBackground();
+        }
+
         stale.Clear();
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Coachline.Engine.Files;
 using StbTrueTypeSharp;
 
@@ -8,13 +7,13 @@ namespace Coachline.Desktop.Ui;
 internal sealed unsafe class FontFace : IDisposable
 {
     private readonly StbTrueType.stbtt_fontinfo info;
-    private byte* data;
+    private readonly MappedFontFile file;
 
-    private FontFace(string path, int index, byte* data, StbTrueType.stbtt_fontinfo info)
+    private FontFace(string path, int index, MappedFontFile file, StbTrueType.stbtt_fontinfo info)
     {
         Path = path;
         Index = index;
-        this.data = data;
+        this.file = file;
         this.info = info;
         EmScale = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1f);
         int ascent, descent, lineGap;
@@ -44,26 +43,22 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Reads font <paramref name="index"/> of a file; null when the file is missing, not a regular file of at most <see cref="MaxFontBytes"/>, or not a font.</summary>
     public static FontFace? Load(string path, int index)
     {
-        var read = BoundedFile.Read(path, MaxFontBytes);
-        if (!read.Succeeded || read.Bytes.Length == 0)
+        // The rasteriser keeps a pointer to the font data for as long as the face lives: the mapped file.
+        var file = MappedFontFile.Open(path, MaxFontBytes);
+        if (file == null)
         {
             return null;
         }
 
-        var bytes = read.Bytes;
-
-        // The rasteriser keeps a pointer to the font data for as long as the face lives.
-        var copy = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-        bytes.AsSpan().CopyTo(new Span<byte>(copy, bytes.Length));
-        var offset = StbTrueType.stbtt_GetFontOffsetForIndex(copy, index);
+        var offset = StbTrueType.stbtt_GetFontOffsetForIndex(file.Data, index);
         var info = new StbTrueType.stbtt_fontinfo();
-        if (offset < 0 || StbTrueType.stbtt_InitFont(info, copy, offset) == 0)
+        if (offset < 0 || StbTrueType.stbtt_InitFont(info, file.Data, offset) == 0)
         {
-            NativeMemory.Free(copy);
+            file.Dispose();
             return null;
         }
 
-        return new FontFace(path, index, copy, info);
+        return new FontFace(path, index, file, info);
     }
 
     public int GlyphIndex(int codepoint) => StbTrueType.stbtt_FindGlyphIndex(info, codepoint);
@@ -95,12 +90,5 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (data != null)
-        {
-            NativeMemory.Free(data);
-            data = null;
-        }
-    }
+    public void Dispose() => file.Dispose();
 }

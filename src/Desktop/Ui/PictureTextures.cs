@@ -72,6 +72,7 @@ internal sealed unsafe class PictureTextures(UiAtlas atlas) : IDisposable
             }
         }
 
+        var released = false;
         foreach (var picture in expired)
         {
             var e = entries[picture];
@@ -82,9 +83,16 @@ internal sealed unsafe class PictureTextures(UiAtlas atlas) : IDisposable
             else
             {
                 Release(e);
+                released = true;
             }
 
             entries.Remove(picture);
+        }
+
+        if (released)
+        {
+            // On a software renderer a picture's own texture was C-heap memory: give it back to the system.
+            Coachline.Desktop.Platform.NativeHeap.TrimInBackground();
         }
 
         expired.Clear();
