@@ -10,6 +10,7 @@ namespace Coachline.Game.Race;
 /// key acts only when its on-screen button could be pressed: the race is running (the controls are on screen,
 /// nothing is frozen, the finish has not been reached) and no panel or dialog lies above the controls. When the
 /// controls go out of reach, held controls are let go, and a key still down when they come back counts as a new press.
+/// During the fly-over, Enter or Space presses its Skip button.
 /// </summary>
 public sealed class RaceKeyboard
 {
@@ -55,6 +56,7 @@ public sealed class RaceKeyboard
     /// <summary>Reads this frame's keys and calls the race controller's handlers for them.</summary>
     public void Read(InputState input)
     {
+        SkipFlyOver(input);
         if (!ControlsReachable)
         {
             LetGo();
@@ -85,6 +87,23 @@ public sealed class RaceKeyboard
             // As the pause button does: the card freezes the race, and the held controls are let go first.
             LetGo();
             UIManager.Instance.ShowPanel<PausePanel>();
+        }
+    }
+
+    /// <summary>
+    /// Enter or Space during the fly-over presses its Skip button, as a desktop player skips an intro: only while
+    /// the button shows and the race is not frozen (the quit question, a host video).
+    /// </summary>
+    private void SkipFlyOver(InputState input)
+    {
+        if (race.skip || race.skipHide is not { ActiveInHierarchy: true } || race.World!.Time.EffectiveTimeScale <= 0f)
+        {
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        {
+            race.OnClickSkipCamShow();
         }
     }
 
