@@ -140,6 +140,9 @@ public class GameController : Behaviour
     /// <summary>The back key froze the race and its question has not been answered yet.</summary>
     private bool backKeyFroze;
 
+    /// <summary>Whether the back key's quit question holds the race.</summary>
+    public bool AskingToQuit => backKeyFroze;
+
     private float timeScaleBeforeBackKey = 1f;
 
     /// <summary>Where the back key leads instead of the quit question (the workshop in a test drive); null in every other race.</summary>

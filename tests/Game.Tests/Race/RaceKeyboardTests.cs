@@ -70,6 +70,27 @@ public class RaceKeyboardTests
     }
 
     [Fact]
+    public void The_pause_key_closes_the_pause_it_opened_but_not_while_another_card_lies_over_it()
+    {
+        using var rig = RaceRig.Build();
+        rig.World.Application.IsDesktop = true;
+        rig.StartDriving();
+
+        Tap(rig, Key.P);
+        Assert.True(rig.IsShown<PausePanel>(), "the pause key opens the pause");
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+
+        UIManager.Instance.ShowPanel<BrawnPanel>();
+        Tap(rig, Key.P);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+
+        UIManager.Instance.HidePanel<BrawnPanel>();
+        Tap(rig, Key.P);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.True(rig.Panel<PausePanel>()!.IsHiding, "the pause closes as its Continue button closes it");
+    }
+
+    [Fact]
     public void A_panel_fading_out_above_the_controls_no_longer_holds_the_keys_back()
     {
         using var rig = RaceRig.Build();
@@ -162,6 +183,14 @@ public class RaceKeyboardTests
                 break;
         }
 
+        rig.World.Step(RaceRig.Frame);
+    }
+
+    private static void Tap(RaceRig rig, Key key)
+    {
+        rig.World.Input.SetKey(key, true);
+        rig.World.Step(RaceRig.Frame);
+        rig.World.Input.SetKey(key, false);
         rig.World.Step(RaceRig.Frame);
     }
 }

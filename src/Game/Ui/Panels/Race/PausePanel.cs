@@ -1,11 +1,17 @@
 using Coachline.Engine.UI;
 using Coachline.Game.Host;
+using Coachline.Game.Race;
 
 namespace Coachline.Game.Ui.Panels;
 
-/// <summary>The pause screen: freezes the race while it is shown; resume, restart, home, or the controls card over it.</summary>
+/// <summary>
+/// The pause screen: freezes the race while it is shown; resume, restart, home, or the controls card over it. On the
+/// desktop the pause key (P, the pad's Start) closes it again, as its Continue button does.
+/// </summary>
 public sealed class PausePanel : BasePanel
 {
+    private long openedInFrame = -1;
+
     public Button? restartBtn;
 
     public Button? homeBtn;
@@ -25,7 +31,8 @@ public sealed class PausePanel : BasePanel
     public override void ShowPanel()
     {
         base.ShowPanel();
-        World!.Time.TimeScale = 0f;
+        openedInFrame = World!.Time.FrameCount;
+        World.Time.TimeScale = 0f;
         AdShow.AdPause();
     }
 
@@ -37,6 +44,26 @@ public sealed class PausePanel : BasePanel
     }
 
     public void Resume() => UIManager.Instance.HidePanel<PausePanel>();
+
+    /// <summary>
+    /// The pause key resumes only while this card is the one on top (not under the controls card or the quit
+    /// question) and not in the frame the same key press opened it.
+    /// </summary>
+    protected override void Update()
+    {
+        var world = World!;
+        if (!world.Application.IsDesktop || world.Time.FrameCount == openedInFrame || IsHiding
+            || !UIManager.Instance.IsOnTop<PausePanel>() || GameController.GC is { AskingToQuit: true })
+        {
+            return;
+        }
+
+        var keys = ControlBindings.Of(world);
+        if (keys.KeyPressed(world.Input, RaceAction.Pause) || keys.PadPressed(world.Input, RaceAction.Pause))
+        {
+            Resume();
+        }
+    }
 
     public void Restart() => RaceLevelStart.Begin(next: false);
 
