@@ -19,6 +19,13 @@ public sealed class WorkshopOrbit : Behaviour
     /// <summary>Degrees the camera turns for each pixel the pointer is dragged sideways.</summary>
     public const float DegreesPerPixel = 0.3f;
 
+    /// <summary>
+    /// In a portrait window the palette and the piece's card fill the lower half: the camera looks down by this much
+    /// more, so the track's middle shows in the open part above them.
+    /// </summary>
+    public const float PortraitTiltDegrees = 26f;
+
+
     private float angle = 35f;
 
     /// <summary>The finger (0 is the mouse) turning the camera, or −1: only a press that began off the panels turns it.</summary>
@@ -64,10 +71,15 @@ public sealed class WorkshopOrbit : Behaviour
         }
 
         Distance = Math.Clamp(Distance * (1f + zoom), 30f, 1200f);
+        var portrait = World.Screen.Height > World.Screen.Width;
         var a = angle * MathF.PI / 180f;
         var offset = new Vector3(MathF.Sin(a), 0.75f, MathF.Cos(a)) * Distance;
         Transform.Position = Centre + offset;
         Transform.LookAt(Centre);
+        if (portrait)
+        {
+            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, PortraitTiltDegrees * MathF.PI / 180f);
+        }
     }
 
     private void Drag(InputState input)
