@@ -23,13 +23,13 @@ public class RouteProgressTests
     [InlineData(1f, 40f)]
     public void Following_the_bus_gives_the_dense_search_answer_on_every_level(float sideways, float speed)
     {
-        foreach (var (level, path) in LevelRoutes())
+        foreach (var (level, path) in LevelRoutes.All())
         {
             var followed = 0f;
             var worst = 0f;
             for (var along = 0f; along <= path.Length; along += speed * Frame)
             {
-                var position = Beside(path, along, sideways);
+                var position = LevelRoutes.Beside(path, along, sideways);
                 followed = RouteProgress.Follow(path, position, followed);
                 var reference = DenseSearch(path, position, followed);
                 worst = MathF.Max(worst, Gap(path, position, followed, reference));
@@ -43,7 +43,7 @@ public class RouteProgressTests
     [Fact]
     public void Following_stays_within_its_stretch_and_a_jump_is_found_anywhere()
     {
-        var (_, path) = LevelRoutes().Last();
+        var (_, path) = LevelRoutes.All().Last();
         var far = path.Length * 0.75f;
         var position = path.PointAt(far);
 
@@ -74,30 +74,5 @@ public class RouteProgressTests
         }
 
         return best;
-    }
-
-    private static Vector3 Beside(BezierPath path, float along, float sideways)
-    {
-        var tangent = path.TangentAt(along);
-        var side = Vector3.Cross(Vector3.UnitY, tangent);
-        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
-        return path.PointAt(along) + (side * sideways) + new Vector3(0f, 0.8f, 0f);
-    }
-
-    private static IEnumerable<(int Level, BezierPath Path)> LevelRoutes()
-    {
-        var world = new World();
-        using var scope = world.Enter();
-        RaceContent.Register(world);
-        world.Scenes.LoadNow(RaceLevelsScene.Name);
-        var gc = world.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
-        var routes = new List<(int, BezierPath)>();
-        for (var i = 0; i < gc.Levels.Length; i++)
-        {
-            gc.Levels[i].SetActive(true);
-            routes.Add((i, gc.Levels[i].GetComponent<RaceRoute>()!.Path));
-        }
-
-        return routes;
     }
 }

@@ -25,14 +25,14 @@ public class RouteTrackingTests
     [InlineData(-6f, 18f)]
     public void Near_the_last_answer_the_search_gives_what_every_sample_gives_on_every_level(float sideways, float speed)
     {
-        foreach (var (level, path) in LevelRoutes())
+        foreach (var (level, path) in LevelRoutes.All())
         {
             var last = 0f;
             var differing = 0;
             var first = "";
             for (var along = 0f; along <= path.Length; along += speed * Frame)
             {
-                var position = Beside(path, along, sideways);
+                var position = LevelRoutes.Beside(path, along, sideways);
                 var found = RouteTracking.Locate(path, position, last, anywhere: false);
                 var expected = EverySample(path, position, last, RouteTracking.DrivingSample);
                 if (BitConverter.SingleToInt32Bits(found) != BitConverter.SingleToInt32Bits(expected))
@@ -55,11 +55,11 @@ public class RouteTrackingTests
     [InlineData(45f)]
     public void A_bus_away_from_the_last_answer_is_found_as_every_sample_finds_it(float offset)
     {
-        foreach (var (level, path) in LevelRoutes())
+        foreach (var (level, path) in LevelRoutes.All())
         {
             for (var last = 0f; last < path.Length; last += 37f)
             {
-                var position = Beside(path, Math.Clamp(last + offset, 0f, path.Length), 1.5f);
+                var position = LevelRoutes.Beside(path, Math.Clamp(last + offset, 0f, path.Length), 1.5f);
                 var found = RouteTracking.Locate(path, position, last, anywhere: false);
                 Assert.True(
                     BitConverter.SingleToInt32Bits(found) == BitConverter.SingleToInt32Bits(EverySample(path, position, last, RouteTracking.DrivingSample)),
@@ -101,30 +101,5 @@ public class RouteTrackingTests
         }
 
         return MathF.Max((lo + hi) * 0.5f, last - RouteTracking.Behind);
-    }
-
-    private static Vector3 Beside(BezierPath path, float along, float sideways)
-    {
-        var tangent = path.TangentAt(along);
-        var side = Vector3.Cross(Vector3.UnitY, tangent);
-        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
-        return path.PointAt(along) + (side * sideways) + new Vector3(0f, 0.8f, 0f);
-    }
-
-    private static IEnumerable<(int Level, BezierPath Path)> LevelRoutes()
-    {
-        var world = new World();
-        using var scope = world.Enter();
-        RaceContent.Register(world);
-        world.Scenes.LoadNow(RaceLevelsScene.Name);
-        var gc = world.Find(GameController.ObjectName)!.GetComponent<GameController>()!;
-        var routes = new List<(int, BezierPath)>();
-        for (var i = 0; i < gc.Levels.Length; i++)
-        {
-            gc.Levels[i].SetActive(true);
-            routes.Add((i, gc.Levels[i].GetComponent<RaceRoute>()!.Path));
-        }
-
-        return routes;
     }
 }
