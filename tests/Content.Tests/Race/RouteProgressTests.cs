@@ -1,9 +1,5 @@
 using System.Numerics;
-using Coachline.Content.Race;
-using Coachline.Engine.Core;
 using Coachline.Engine.Paths;
-using Coachline.Game.Autopilot;
-using Coachline.Game.Race;
 using Coachline.Game.Ui.Panels;
 
 namespace Coachline.Content.Tests.Race;

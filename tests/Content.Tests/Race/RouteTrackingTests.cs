@@ -1,9 +1,6 @@
 using System.Numerics;
-using Coachline.Content.Race;
-using Coachline.Engine.Core;
 using Coachline.Engine.Paths;
 using Coachline.Game.Autopilot;
-using Coachline.Game.Race;
 
 namespace Coachline.Content.Tests.Race;
 

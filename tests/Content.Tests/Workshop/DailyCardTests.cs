@@ -1,6 +1,3 @@
-using Coachline.Content.Menu;
-using Coachline.Content.Race;
-using Coachline.Content.Ui;
 using Coachline.Content.Workshop;
 using Coachline.Content.Workshop.Daily;
 using Coachline.Engine.Core;
@@ -9,8 +6,6 @@ using Coachline.Engine.UI;
 using Coachline.Game.Autopilot;
 using Coachline.Game.Race;
 using Coachline.Game.Scenes;
-using Coachline.Game.Ui;
-using Coachline.Tests.Support;
 
 using static Coachline.Content.Tests.Workshop.WorkshopRun;
 

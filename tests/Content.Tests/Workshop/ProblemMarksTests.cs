@@ -1,13 +1,7 @@
 using System.Numerics;
-using Coachline.Content.Menu;
 using Coachline.Content.Race;
-using Coachline.Content.Ui;
 using Coachline.Content.Workshop;
-using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
-using Coachline.Engine.UI;
-using Coachline.Game.Scenes;
-using Coachline.Tests.Support;
 
 using static Coachline.Content.Tests.Workshop.WorkshopRun;
 

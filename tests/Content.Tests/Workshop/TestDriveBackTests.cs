@@ -1,6 +1,3 @@
-using Coachline.Content.Menu;
-using Coachline.Content.Race;
-using Coachline.Content.Ui;
 using Coachline.Content.Workshop;
 using Coachline.Content.Workshop.Daily;
 using Coachline.Engine.Core;
@@ -12,7 +9,6 @@ using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Ui.Panels;
 using Coachline.Game.Workshop;
-using Coachline.Tests.Support;
 
 using static Coachline.Content.Tests.Workshop.WorkshopRun;
 

@@ -1,12 +1,7 @@
 using System.Numerics;
-using Coachline.Content.Menu;
-using Coachline.Content.Race;
-using Coachline.Content.Ui;
 using Coachline.Content.Workshop;
 using Coachline.Engine.Core;
 using Coachline.Engine.UI;
-using Coachline.Game.Ui;
-using Coachline.Tests.Support;
 
 using static Coachline.Content.Tests.Workshop.WorkshopRun;
 

@@ -1,14 +1,9 @@
-using Coachline.Content.Menu;
 using Coachline.Content.Race;
-using Coachline.Content.Ui;
 using Coachline.Content.Workshop;
-using Coachline.Engine.Core;
-using Coachline.Engine.UI;
 using Coachline.Game.Race;
 using Coachline.Game.Scenes;
 using Coachline.Game.Ui;
 using Coachline.Game.Workshop;
-using Coachline.Tests.Support;
 
 using static Coachline.Content.Tests.Workshop.WorkshopRun;
 

@@ -1,9 +1,7 @@
 using Coachline.Content.Race;
 using Coachline.Content.Workshop;
-using Coachline.Engine.Core;
 using Coachline.Engine.Rendering;
 using Coachline.Engine.UI;
-using Coachline.Tests.Support;
 using static Coachline.Content.Tests.Workshop.WorkshopRun;
 
 namespace Coachline.Content.Tests.Workshop;
