@@ -30,9 +30,6 @@ public sealed class WorkshopEditor : Behaviour
     /// <summary>Seconds after the last edit before the 3D track is built again.</summary>
     private const float RebuildDelay = 0.25f;
 
-    /// <summary>The race's fly-over rig in a laid track, which the workshop's view leaves out.</summary>
-    private const string FlyOverRig = "FlyOver";
-
     private SceneObject? preview;
     private SceneObject? problemMarks;
     private float rebuildIn = float.NaN;
@@ -257,7 +254,7 @@ public sealed class WorkshopEditor : Behaviour
         {
             preview = TrackLayout.Build(Kit!, Draft.Track, TrackLaunch.Slot, null, null, null);
             // The track is laid as for a race, fly-over camera and all; here the workshop's own camera shows it.
-            preview.Transform.FindDeep(FlyOverRig)?.SceneObject.SetActive(false);
+            preview.Transform.FindDeep(LevelBuilder.FlyOverName)?.SceneObject.SetActive(false);
             World!.Spawn(preview);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)

@@ -113,10 +113,13 @@ public sealed partial class LevelBuilder
         Add(TrackProps.Sea(kit, (min + max) * 0.5f, MathF.Max(max.X - min.X, max.Z - min.Z) + 700f));
     }
 
+    /// <summary>The name of a laid track's fly-over rig (its camera and way-points).</summary>
+    public const string FlyOverName = "FlyOver";
+
     /// <summary>Up to six way-points high beside the route, each looking at the road a little ahead.</summary>
     private void AddFlyOver()
     {
-        var rig = new SceneObject("FlyOver");
+        var rig = new SceneObject(FlyOverName);
         var cam = new SceneObject("FlyOverCamera");
         cam.Add(new Camera { FieldOfView = 55f, FarClipPlane = 900f });
         cam.Transform.SetParent(rig.Transform, keepWorldPose: false);
