@@ -167,7 +167,7 @@ public static class DesktopProgram
     {
         ContentCatalogue.Register(world);
         // The first scene's language manager chooses it too; a scene opened by name (--scene) starts without one.
-        LanguageManager.mLanguage = LanguageManager.Choose(world.Application.SystemLanguage);
+        LanguageManager.FollowTheDevice(world);
         if (daily != null)
         {
             world.Log.Info(Content.Workshop.Daily.DailyTrackMaker.LogLine(daily));

@@ -36,7 +36,7 @@ internal static class FolderInUseNotice
         using var scope = world.Enter();
         world.Application.IsDesktop = true;
         world.Application.LanguageOverride = options.Language;
-        LanguageManager.mLanguage = LanguageManager.Choose(world.Application.SystemLanguage);
+        LanguageManager.FollowTheDevice(world);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, options.Fullscreen, options.VSync, world.Log);
         if (window == null)

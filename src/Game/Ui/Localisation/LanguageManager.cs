@@ -37,6 +37,9 @@ public sealed class LanguageManager : Behaviour
             ? Language.Chinese
             : Language.English;
 
+    /// <summary>Makes the device's language (or the one asked for on the command line) the run's language.</summary>
+    public static void FollowTheDevice(World world) => world.State<PerWorld>().Language = Choose(world.Application.SystemLanguage);
+
     /// <summary>Applies the current language to every localised picture, then every localised label, active or not.</summary>
     public static void ChangLanguge()
     {
@@ -77,7 +80,7 @@ public sealed class LanguageManager : Behaviour
 
         isLoad = true;
         World!.KeepAlive(SceneObject);
-        mLanguage = Choose(World.Application.SystemLanguage);
+        FollowTheDevice(World);
         World.Scenes.SceneLoaded += OnSceneLoaded;
         subscribed = true;
     }
