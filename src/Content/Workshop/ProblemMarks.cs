@@ -23,18 +23,17 @@ public static class ProblemMarks
     /// <summary>The marks for <paramref name="problems"/> along <paramref name="stretches"/>, or null when no piece has a problem.</summary>
     public static SceneObject? Build(IReadOnlyList<TrackStretch> stretches, IReadOnlyList<TrackProblem> problems)
     {
-        var builder = new MeshBuilder();
-        builder.Paint(Colour.White);
-        var marked = 0;
-        foreach (var index in problems.Select(p => p.Piece).Where(i => i >= 0 && i < stretches.Count).Distinct())
-        {
-            Band(builder, Course(stretches[index]));
-            marked++;
-        }
-
-        if (marked == 0)
+        var pieces = problems.Select(p => p.Piece).Where(i => i >= 0 && i < stretches.Count).Distinct().ToList();
+        if (pieces.Count == 0)
         {
             return null;
+        }
+
+        var builder = new MeshBuilder();
+        builder.Paint(Colour.White);
+        foreach (var index in pieces)
+        {
+            Band(builder, Course(stretches[index]));
         }
 
         var root = new SceneObject(Name);
